@@ -1,0 +1,1 @@
+namespace FlowerShop.Game; internal static class Placeholder { }

@@ -1,0 +1,54 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// What the engine knows about a component type, computed once per type: a fast constructor, which of the
+/// every-frame hooks it overrides (only those are called), and its serialized fields.
+/// </summary>
+public sealed class ComponentTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> cache = new();
+    private readonly Func<Component> create;
+
+    private ComponentTypeInfo(Type type)
+    {
+        Type = type;
+        if (type.GetConstructor(Type.EmptyTypes) is { } ctor)
+            create = Expression.Lambda<Func<Component>>(Expression.New(ctor)).Compile();
+        else
+            create = () => throw new InvalidOperationException($"component '{type.Name}' needs a parameterless constructor");
+        HasUpdate = Overrides(type, "Update");
+        HasFixedUpdate = Overrides(type, "FixedUpdate");
+        HasLateUpdate = Overrides(type, "LateUpdate");
+        SerializedFields = SerializedMembers.Of(type);
+    }
+
+    /// <summary>The component type.</summary>
+    public Type Type { get; }
+
+    /// <summary>True when the type overrides <see cref="Component.Update"/>.</summary>
+    public bool HasUpdate { get; }
+
+    /// <summary>True when the type overrides <see cref="Component.FixedUpdate"/>.</summary>
+    public bool HasFixedUpdate { get; }
+
+    /// <summary>True when the type overrides <see cref="Component.LateUpdate"/>.</summary>
+    public bool HasLateUpdate { get; }
+
+    /// <summary>The fields copied by Instantiate and set by content files.</summary>
+    public IReadOnlyList<FieldInfo> SerializedFields { get; }
+
+    /// <summary>The cached description of <paramref name="type"/>.</summary>
+    public static ComponentTypeInfo Get(Type type) => cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
+
+    internal Component Create() => create();
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}

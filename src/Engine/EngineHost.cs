@@ -1,0 +1,171 @@
+using Engine.Assets;
+using Engine.InputDevices;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Storage;
+
+namespace Engine;
+
+/// <summary>
+/// One running engine: its objects, scenes, clock, input, random source, log, saved values, resources and
+/// systems. The executable makes one; tests make their own. The static entry points (<see cref="Time"/>,
+/// <see cref="Input"/>, <see cref="Log"/>, ...) resolve to the host current on the calling thread: the
+/// last one constructed there or the one running a frame. Everything runs on that one thread.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    [ThreadStatic] private static EngineHost? current;
+
+    private readonly List<EngineSystem> systems = new();
+    private readonly Dictionary<Type, EngineSystem> systemsByType = new();
+    private bool disposed;
+
+    /// <summary>Creates a host and makes it current on this thread.</summary>
+    public EngineHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        current = this;
+        Log = options.Log ?? new Logger();
+        Store = options.Store ?? new MemoryKeyValueStore();
+        InputSource = options.Input ?? new NullInputSource();
+        Renderer = options.Renderer;
+        var seed = options.Seed ?? Environment.TickCount & int.MaxValue;
+        Random = new GameRandom(seed);
+        Time = new TimeState();
+        Input = new InputState();
+        Lifecycle = new LifecycleManager(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Resources = new ResourceLibrary(this, options.ContentRoot);
+    }
+
+    /// <summary>The host current on this thread; throws when there is none.</summary>
+    public static EngineHost Current => current ?? throw new InvalidOperationException("no engine host is running on this thread");
+
+    /// <summary>The host current on this thread, or null.</summary>
+    public static EngineHost? CurrentOrNull => current;
+
+    /// <summary>Clock values.</summary>
+    public TimeState Time { get; }
+
+    /// <summary>The log.</summary>
+    public Logger Log { get; }
+
+    /// <summary>The saved-value store; written when due at the end of frames and at disposal.</summary>
+    public KeyValueStore Store { get; }
+
+    /// <summary>The run's random source.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>The input model, sampled at the start of each frame.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The input backend; may be swapped between frames (the autoplayer does).</summary>
+    public InputSource InputSource { get; set; }
+
+    /// <summary>The drawing backend, or null headless.</summary>
+    public Renderer? Renderer { get; set; }
+
+    /// <summary>Scenes and scene loading.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>Resources by path.</summary>
+    public ResourceLibrary Resources { get; }
+
+    internal LifecycleManager Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>Number of live routines.</summary>
+    public int RoutineCount => Routines.Count;
+
+    /// <summary>Raised at the very end of every frame.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Makes this host the current one on the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>The system of type T, created and attached on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T { Host = this };
+        systemsByType[typeof(T)] = created;
+        var at = systems.FindIndex(x => x.Order > created.Order);
+        if (at < 0) systems.Add(created);
+        else systems.Insert(at, created);
+        created.OnAttached();
+        return created;
+    }
+
+    /// <summary>The system of type T when it exists, else null.</summary>
+    public T? FindSystem<T>() where T : EngineSystem
+        => systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDeltaSeconds"/> real time, in the documented order: input;
+    /// physics steps; Update, routines and systems; LateUpdate and late systems; drawing; destroys, scene
+    /// loads and the store's write when due.
+    /// </summary>
+    public void RunFrame(double realDeltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        current = this;
+        Time.BeginFrame(realDeltaSeconds);
+
+        // 1. input
+        Input.Sample(InputSource, Time.UnscaledTimeAsDouble);
+
+        // 2. physics steps
+        while (Time.TryTakeStep())
+        {
+            Time.InFixedStep = true;
+            Lifecycle.RunStarts();
+            Lifecycle.RunFixedUpdates();
+            for (var i = 0; i < systems.Count; i++) systems[i].OnFixedStep();
+            Routines.RunFixedStep();
+            Time.InFixedStep = false;
+        }
+
+        // 3. every frame
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.RunFrame();
+        for (var i = 0; i < systems.Count; i++) systems[i].OnUpdate();
+
+        // 4. after all movement
+        Lifecycle.RunLateUpdates();
+        for (var i = 0; i < systems.Count; i++) systems[i].OnLateUpdate();
+
+        // 5. drawing
+        Renderer?.Render(this);
+
+        // 6. end of frame
+        Lifecycle.ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+        for (var i = 0; i < systems.Count; i++) systems[i].OnEndOfFrame();
+        Store.Tick(Time.UnscaledTimeAsDouble);
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames of <paramref name="realDeltaSeconds"/> each.</summary>
+    public void RunFrames(int count, double realDeltaSeconds = 1.0 / 60.0)
+    {
+        for (var i = 0; i < count; i++) RunFrame(realDeltaSeconds);
+    }
+
+    /// <summary>Shuts the systems down and writes the saved values; the host cannot run afterwards.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var s in systems)
+        {
+            try { s.OnShutdown(); }
+            catch (Exception e) { Log.Error($"{s.GetType().Name} shutdown failed: {e}"); }
+        }
+        Store.Flush();
+        Log.Flush();
+        if (current == this) current = null;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.InputDevices;
+
+namespace Engine;
+
+/// <summary>Static entry to the running host's input model (<see cref="EngineHost.Input"/>).</summary>
+public static class Input
+{
+    private static InputState State => EngineHost.Current.Input;
+
+    /// <summary>Whether the primary pointer is held.</summary>
+    public static bool PointerHeld => State.PointerHeld;
+
+    /// <summary>True on the frame the pointer went down.</summary>
+    public static bool PointerPressed => State.PointerPressed;
+
+    /// <summary>True on the frame the pointer came up.</summary>
+    public static bool PointerReleased => State.PointerReleased;
+
+    /// <summary>Pointer position in window pixels, origin top-left.</summary>
+    public static Vector2 PointerPosition => State.PointerPosition;
+
+    /// <summary>The multi-touch switch.</summary>
+    public static bool MultiTouchEnabled
+    {
+        get => State.MultiTouchEnabled;
+        set => State.MultiTouchEnabled = value;
+    }
+
+    /// <summary>Whether a key is held.</summary>
+    public static bool GetKey(KeyCode key) => State.GetKey(key);
+
+    /// <summary>True on the frame a key went down.</summary>
+    public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
+
+    /// <summary>True on the frame a key came up.</summary>
+    public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
+
+    /// <summary>Window width in pixels.</summary>
+    public static int ScreenWidth => State.ScreenWidth;
+
+    /// <summary>Window height in pixels.</summary>
+    public static int ScreenHeight => State.ScreenHeight;
+}

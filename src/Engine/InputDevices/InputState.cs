@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Engine.InputDevices;
+
+/// <summary>
+/// The input model the game reads: the primary pointer (held, pressed and released this frame, position
+/// in pixels), keys, the multi-touch switch and the window's size and visibility. Sampled from the host's
+/// <see cref="InputSource"/> in step 1 of every frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly RawInput raw = new();
+    private readonly bool[] previousKeys;
+    private bool previousPointer;
+
+    internal InputState() => previousKeys = new bool[raw.Keys.Length];
+
+    /// <summary>Whether several touches are tracked; the desktop has one pointer either way.</summary>
+    public bool MultiTouchEnabled { get; set; }
+
+    /// <summary>Whether the primary pointer is held.</summary>
+    public bool PointerHeld => raw.PointerHeld;
+
+    /// <summary>True on the frame the pointer went down.</summary>
+    public bool PointerPressed => raw.PointerHeld && !previousPointer;
+
+    /// <summary>True on the frame the pointer came up.</summary>
+    public bool PointerReleased => !raw.PointerHeld && previousPointer;
+
+    /// <summary>Pointer position in window pixels, origin at the top-left, Y down.</summary>
+    public Vector2 PointerPosition => raw.PointerPosition;
+
+    /// <summary>Window width in pixels.</summary>
+    public int ScreenWidth => raw.ScreenWidth;
+
+    /// <summary>Window height in pixels.</summary>
+    public int ScreenHeight => raw.ScreenHeight;
+
+    /// <summary>False while the window is minimised or hidden.</summary>
+    public bool WindowVisible => raw.Visible;
+
+    /// <summary>False while another window has focus.</summary>
+    public bool WindowFocused => raw.Focused;
+
+    /// <summary>True once the user asked to close the window.</summary>
+    public bool QuitRequested => raw.QuitRequested;
+
+    /// <summary>Whether a key is held.</summary>
+    public bool GetKey(KeyCode key) => raw.Keys[(int)key];
+
+    /// <summary>True on the frame a key went down.</summary>
+    public bool GetKeyDown(KeyCode key) => raw.Keys[(int)key] && !previousKeys[(int)key];
+
+    /// <summary>True on the frame a key came up.</summary>
+    public bool GetKeyUp(KeyCode key) => !raw.Keys[(int)key] && previousKeys[(int)key];
+
+    internal void Sample(InputSource source, double realTime)
+    {
+        previousPointer = raw.PointerHeld;
+        Array.Copy(raw.Keys, previousKeys, previousKeys.Length);
+        source.Sample(raw, realTime);
+    }
+}

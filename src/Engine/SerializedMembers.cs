@@ -1,0 +1,42 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// The serialized fields of a type (a component or a plain record nested in one): public instance fields
+/// and fields marked <see cref="SerializeFieldAttribute"/>, base classes first, minus readonly, const and
+/// [NonSerialized] fields. Content files and Instantiate agree on this one definition.
+/// </summary>
+public static class SerializedMembers
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> cache = new();
+
+    /// <summary>The serialized fields of <paramref name="type"/>, cached.</summary>
+    public static FieldInfo[] Of(Type type) => cache.GetOrAdd(type, Collect);
+
+    /// <summary>The serialized field named <paramref name="name"/>, or null.</summary>
+    public static FieldInfo? Find(Type type, string name)
+    {
+        foreach (var f in Of(type)) if (f.Name == name) return f;
+        return null;
+    }
+
+    private static FieldInfo[] Collect(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t != null && t != typeof(object) && t != typeof(Component); t = t.BaseType) chain.Add(t);
+        chain.Reverse();
+        var result = new List<FieldInfo>();
+        foreach (var t in chain)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly || f.IsLiteral || (f.Attributes & FieldAttributes.NotSerialized) != 0) continue;
+                if (f.Name.Contains('<')) continue; // compiler-generated backing fields
+                if (f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute), false)) result.Add(f);
+            }
+        }
+        return result.ToArray();
+    }
+}

@@ -1,0 +1,266 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Engine.Logging;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// The store kept in <c>prefs.json</c> in the data directory: one flat JSON object of text to text, keys in
+/// ordinal order, indented, non-ASCII written as itself. Each write goes whole to <c>prefs.json.tmp</c>, is
+/// flushed to disk, and then replaces <c>prefs.json</c> while the old file becomes <c>prefs.json.bak</c>,
+/// so at every instant a complete file sits under a name the loader tries. The loader never reads the
+/// temporary file; it moves an unreadable file aside as <c>prefs.json.corrupt-&lt;UTC time&gt;</c> with a
+/// warning and falls back to the backup, then to an empty store. When the folder cannot be written the
+/// values stay in memory, one warning is logged for the whole failing spell, and the schedule keeps trying
+/// quietly every <see cref="KeyValueStore.RetryInterval"/> seconds (and at exit), so a folder that comes
+/// back is written again. Lone UTF-16 surrogates cannot be stored in JSON text and are written as U+FFFD.
+/// </summary>
+public sealed class FileKeyValueStore : KeyValueStore
+{
+    /// <summary>Name of the saved-values file in the data directory.</summary>
+    public const string FileName = "prefs.json";
+
+    private readonly Logger? log;
+    private readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
+    private readonly Utf8JsonWriter json;
+    private string[] keys = new string[64];
+    private bool directoryReady;
+    private bool failing;
+
+    private enum ReadResult
+    {
+        Missing,
+        Loaded,
+        Unreadable,
+    }
+
+    /// <summary>
+    /// Loads <c>prefs.json</c> from <paramref name="dataDirectory"/> (or its backup, as above). Never throws
+    /// for what it finds on disk; problems go to <paramref name="log"/> as warnings. The folder is created
+    /// by the first write, not here.
+    /// </summary>
+    public FileKeyValueStore(string dataDirectory, Logger? log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
+        this.log = log;
+        DirectoryPath = Path.GetFullPath(dataDirectory);
+        FilePath = Path.Combine(DirectoryPath, FileName);
+        BackupPath = FilePath + ".bak";
+        TempPath = FilePath + ".tmp";
+        json = new Utf8JsonWriter(buffer, new JsonWriterOptions
+        {
+            Indented = true,
+            NewLine = "\n",
+            // A data file, never embedded in a page: keep Chinese and quotes readable.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        });
+        Load();
+    }
+
+    /// <summary>Full path of the data directory.</summary>
+    public string DirectoryPath { get; }
+
+    /// <summary>Full path of <c>prefs.json</c>.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Full path of the previous file, <c>prefs.json.bak</c>.</summary>
+    public string BackupPath { get; }
+
+    /// <summary>Full path of the file a write goes to before it replaces <c>prefs.json</c>.</summary>
+    public string TempPath { get; }
+
+    /// <inheritdoc />
+    protected override bool Persist()
+    {
+        try
+        {
+            if (!directoryReady)
+            {
+                Directory.CreateDirectory(DirectoryPath);
+                directoryReady = true;
+            }
+            Serialize();
+            // No stream buffer: the bytes are ready, and Flush(true) must reach the disk before the rename.
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(buffer.WrittenSpan);
+                stream.Flush(flushToDisk: true);
+            }
+            // Replace links the old file to .bak and then renames over it, so prefs.json never goes missing.
+            if (File.Exists(FilePath))
+                File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            else
+                File.Move(TempPath, FilePath, overwrite: true);
+            if (failing)
+            {
+                failing = false;
+                log?.Info($"Saved values are written to {FilePath} again.");
+            }
+            return true;
+        }
+        catch (Exception e)
+        {
+            // The folder may have gone away with the failure; make the next try create it again.
+            directoryReady = false;
+            if (!failing)
+            {
+                failing = true;
+                log?.Warning($"Cannot write saved values to {FilePath} ({e.Message}); keeping them in memory " +
+                    $"and trying again every {RetryInterval:0} s.");
+            }
+            return false;
+        }
+    }
+
+    private void Serialize()
+    {
+        var count = 0;
+        var entries = GetEntries();
+        while (entries.MoveNext())
+        {
+            if (count == keys.Length)
+                Array.Resize(ref keys, count * 2);
+            keys[count++] = entries.Current.Key;
+        }
+        Array.Sort(keys, 0, count, StringComparer.Ordinal);
+
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
+        json.WriteStartObject();
+        for (var i = 0; i < count; i++)
+            json.WriteString(keys[i], GetString(keys[i]));
+        json.WriteEndObject();
+        json.Flush();
+        buffer.GetSpan(1)[0] = (byte)'\n';
+        buffer.Advance(1);
+        Array.Clear(keys, 0, count);
+    }
+
+    private void Load()
+    {
+        var main = Read(FilePath, out var values, out var reason);
+        if (main == ReadResult.Loaded)
+        {
+            Apply(values!);
+            return;
+        }
+        if (main == ReadResult.Unreadable)
+            MoveAside(FilePath, reason!);
+
+        var backup = Read(BackupPath, out values, out reason);
+        switch (backup)
+        {
+            case ReadResult.Loaded:
+                Apply(values!);
+                log?.Warning($"Loaded saved values from the backup {BackupPath}.");
+                break;
+            case ReadResult.Unreadable:
+                MoveAside(BackupPath, reason!);
+                log?.Warning("Starting with no saved values.");
+                break;
+            case ReadResult.Missing when main == ReadResult.Unreadable:
+                log?.Warning($"No backup {BackupPath} to fall back on; starting with no saved values.");
+                break;
+            case ReadResult.Missing:
+                // Neither file: a fresh save, nothing to report.
+                break;
+        }
+    }
+
+    private void Apply(Dictionary<string, string> values)
+    {
+        foreach (var (key, value) in values)
+            SetLoaded(key, value);
+    }
+
+    private static ReadResult Read(string path, out Dictionary<string, string>? values, out string? reason)
+    {
+        values = null;
+        reason = null;
+        if (!File.Exists(path))
+            return ReadResult.Missing;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return ReadResult.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message;
+            return ReadResult.Unreadable;
+        }
+        values = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (TryParse(bytes, values, out reason))
+            return ReadResult.Loaded;
+        values = null;
+        return ReadResult.Unreadable;
+    }
+
+    /// <summary>Reads one flat JSON object whose values are all strings; anything else is unreadable.</summary>
+    internal static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, string> into, out string? reason)
+    {
+        // Tolerate the byte-order mark an editor may add by hand.
+        if (bytes.StartsWith("\uFEFF"u8))
+            bytes = bytes[3..];
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 4 });
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                reason = "the file is not a JSON object";
+                return false;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = reader.GetString()!;
+                if (!reader.Read() || reader.TokenType != JsonTokenType.String)
+                {
+                    reason = $"the value of \"{key}\" is not text";
+                    return false;
+                }
+                into[key] = reader.GetString()!;
+            }
+            if (reader.TokenType != JsonTokenType.EndObject)
+            {
+                reason = "the object is not closed";
+                return false;
+            }
+            // Anything after the object is damage too; the reader throws on it.
+            if (reader.Read())
+            {
+                reason = "there is more after the object";
+                return false;
+            }
+            reason = null;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            reason = e.Message;
+            return false;
+        }
+    }
+
+    private void MoveAside(string path, string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = FilePath + ".corrupt-" + stamp;
+        for (var suffix = 2; File.Exists(aside) || Directory.Exists(aside); suffix++)
+            aside = FilePath + ".corrupt-" + stamp + "-" + suffix.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, aside);
+            log?.Warning($"Cannot read saved values in {path} ({reason}); moved it aside as {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"Cannot read saved values in {path} ({reason}), nor move it aside as {aside} ({e.Message}).");
+        }
+    }
+}

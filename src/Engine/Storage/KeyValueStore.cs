@@ -1,0 +1,154 @@
+namespace Engine.Storage;
+
+/// <summary>
+/// The per-device store of text values the game keeps everything it remembers in. Values live in memory;
+/// a backend writes the whole map out when <see cref="Tick"/> finds changes and at least
+/// <see cref="WriteInterval"/> seconds of real time have passed since the previous write, and at once on
+/// <see cref="Flush"/>. So a change made after a quiet spell goes out on the next frame, and at most half a
+/// second of changes is ever at risk. A write that fails leaves the store dirty and is tried again at
+/// most every <see cref="RetryInterval"/> seconds. Owned by the host, which ticks it once a frame after
+/// everything else and disposes it at exit; single-threaded like the frame. A frame with nothing to write
+/// allocates nothing.
+/// </summary>
+public abstract class KeyValueStore : IDisposable
+{
+    /// <summary>Least real time between two scheduled writes, in seconds.</summary>
+    public const double WriteInterval = 0.5;
+
+    /// <summary>Least real time between scheduled attempts after a failed write, in seconds.</summary>
+    public const double RetryInterval = 5.0;
+
+    private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    private bool attempted;
+    private double lastAttempt;
+    private double lastTick;
+
+    /// <summary>Number of keys held.</summary>
+    public int Count => values.Count;
+
+    /// <summary>True while there are changes the backend has not written yet.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>True when the most recent write failed; the values are then only in memory.</summary>
+    public bool LastWriteFailed { get; private set; }
+
+    /// <summary>The value stored under <paramref name="key"/>, or empty text when there is none.</summary>
+    public string GetString(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var value) ? value : string.Empty;
+    }
+
+    /// <summary>
+    /// Stores <paramref name="value"/> (null means empty text) under <paramref name="key"/>. Only a real change
+    /// (a new key or a different value) makes the store dirty; nothing is written here.
+    /// </summary>
+    public void SetString(string key, string? value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        value ??= string.Empty;
+        if (values.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
+            return;
+        values[key] = value;
+        IsDirty = true;
+    }
+
+    /// <summary>Whether a value is stored under <paramref name="key"/> (empty text counts).</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    /// <summary>Removes <paramref name="key"/>; answers false (and stays clean) when it was not there.</summary>
+    public bool DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!values.Remove(key))
+            return false;
+        IsDirty = true;
+        return true;
+    }
+
+    /// <summary>Removes every key: a fresh save once written.</summary>
+    public void DeleteAll()
+    {
+        if (values.Count == 0)
+            return;
+        values.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>A copy of every entry in ordinal key order, for reports, tools and tests. Allocates.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Snapshot()
+    {
+        var entries = new List<KeyValuePair<string, string>>(values);
+        entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
+
+    /// <summary>
+    /// Called every frame with the host's real (unscaled) time since start, in seconds. Writes when dirty and
+    /// the interval since the previous attempt has passed (always on the first attempt). A clock that went
+    /// backwards counts as due, so a reset clock cannot hold writes back.
+    /// </summary>
+    public void Tick(double realTimeSeconds)
+    {
+        lastTick = realTimeSeconds;
+        if (!IsDirty)
+            return;
+        if (attempted)
+        {
+            var wait = LastWriteFailed ? RetryInterval : WriteInterval;
+            var since = realTimeSeconds - lastAttempt;
+            if (since >= 0 && since < wait)
+                return;
+        }
+        WriteNow();
+    }
+
+    /// <summary>Writes now when dirty, whatever the schedule says. The host calls it at exit.</summary>
+    public void Flush()
+    {
+        if (IsDirty)
+            WriteNow();
+    }
+
+    /// <summary>Flushes. The store holds no open file between writes, so it stays usable afterwards.</summary>
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>
+    /// Writes every entry to the backing medium. Called on the frame's thread, only when dirty; answers false
+    /// when the write failed (the store then stays dirty). Must not throw for ordinary I/O trouble.
+    /// </summary>
+    protected abstract bool Persist();
+
+    /// <summary>Flushes when <paramref name="disposing"/>; backends holding resources add their release.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing)
+            Flush();
+    }
+
+    /// <summary>Every entry, unordered, for <see cref="Persist"/>. A struct enumerator: allocates nothing.</summary>
+    protected Dictionary<string, string>.Enumerator GetEntries() => values.GetEnumerator();
+
+    /// <summary>Puts a value read from the medium in place without marking the store dirty. For loading.</summary>
+    protected void SetLoaded(string key, string value) => values[key] = value;
+
+    private void WriteNow()
+    {
+        attempted = true;
+        lastAttempt = lastTick;
+        // Clear first: the snapshot is taken synchronously, so nothing can change under the write.
+        IsDirty = false;
+        var ok = Persist();
+        LastWriteFailed = !ok;
+        if (!ok)
+            IsDirty = true;
+    }
+}

@@ -1,0 +1,211 @@
+using Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+public class KeyValueStoreTests
+{
+    /// <summary>A backend whose writes fail while <see cref="Broken"/> is set.</summary>
+    private sealed class FlakyStore : KeyValueStore
+    {
+        public bool Broken { get; set; }
+
+        public int Attempts { get; private set; }
+
+        protected override bool Persist()
+        {
+            Attempts++;
+            return !Broken;
+        }
+    }
+
+    [Fact]
+    public void GetString_OfAMissingKey_IsEmptyText()
+    {
+        var store = new MemoryKeyValueStore();
+
+        Assert.Equal("", store.GetString("coins"));
+        Assert.False(store.HasKey("coins"));
+    }
+
+    [Fact]
+    public void NullKey_Throws_AndNullValue_IsEmptyText()
+    {
+        var store = new MemoryKeyValueStore();
+
+        Assert.Throws<ArgumentNullException>(() => store.GetString(null!));
+        Assert.Throws<ArgumentNullException>(() => store.SetString(null!, "x"));
+        Assert.Throws<ArgumentNullException>(() => store.HasKey(null!));
+
+        store.SetString("name", null);
+        Assert.True(store.HasKey("name"));
+        Assert.Equal("", store.GetString("name"));
+    }
+
+    [Fact]
+    public void SetString_MarksDirtyOnlyWhenSomethingChanges()
+    {
+        var store = new MemoryKeyValueStore([new("coins", "10")]);
+        Assert.False(store.IsDirty);
+
+        store.SetString("coins", "10");
+        Assert.False(store.IsDirty);
+
+        store.SetString("coins", "11");
+        Assert.True(store.IsDirty);
+        store.Flush();
+
+        store.SetString("fresh", "");
+        Assert.True(store.IsDirty, "a new key holding empty text is still a change");
+        store.Flush();
+
+        Assert.False(store.DeleteKey("absent"));
+        Assert.False(store.IsDirty);
+        Assert.True(store.DeleteKey("fresh"));
+        Assert.True(store.IsDirty);
+        Assert.Equal(1, store.Count);
+    }
+
+    [Fact]
+    public void Tick_WritesAChangeOnlyOnceHalfASecondHasPassedSinceTheLastWrite()
+    {
+        var store = new MemoryKeyValueStore();
+
+        store.SetString("coins", "1");
+        store.Tick(0.0);
+        Assert.Equal(1, store.WriteCount);
+
+        store.SetString("coins", "2");
+        store.Tick(0.125);
+        store.Tick(0.25);
+        store.Tick(0.375);
+        Assert.Equal(1, store.WriteCount);
+        Assert.True(store.IsDirty);
+
+        store.Tick(0.5);
+        Assert.Equal(2, store.WriteCount);
+        Assert.False(store.IsDirty);
+
+        // Clean: no write however much time passes.
+        store.Tick(1.0);
+        store.Tick(10.0);
+        Assert.Equal(2, store.WriteCount);
+
+        // A change after a quiet spell goes out on the very next frame.
+        store.SetString("coins", "3");
+        store.Tick(10.0625);
+        Assert.Equal(3, store.WriteCount);
+    }
+
+    [Fact]
+    public void Tick_UnderAStreamOfChanges_WritesAtMostEveryHalfSecond()
+    {
+        var store = new MemoryKeyValueStore();
+
+        // Two seconds of 60 fps frames, each changing a value.
+        for (var frame = 0; frame <= 120; frame++)
+        {
+            store.SetString("coins", frame.ToString());
+            store.Tick(frame / 60.0);
+        }
+
+        // Writes at 0, 0.5, 1.0, 1.5, 2.0.
+        Assert.Equal(5, store.WriteCount);
+    }
+
+    [Fact]
+    public void Flush_WritesAtOnceWhenDirty_AndNotWhenClean()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("coins", "1");
+        store.Tick(0.0);
+        store.SetString("coins", "2");
+        store.Tick(0.1);
+
+        store.Flush();
+        Assert.Equal(2, store.WriteCount);
+        Assert.False(store.IsDirty);
+
+        store.Flush();
+        store.Dispose();
+        Assert.Equal(2, store.WriteCount);
+    }
+
+    [Fact]
+    public void Tick_WithAClockThatWentBack_StillWrites()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("coins", "1");
+        store.Tick(100.0);
+
+        store.SetString("coins", "2");
+        store.Tick(0.0);
+
+        Assert.Equal(2, store.WriteCount);
+    }
+
+    [Fact]
+    public void FailedWrite_StaysDirty_AndIsRetriedAfterTheRetryInterval()
+    {
+        var store = new FlakyStore { Broken = true };
+        store.SetString("coins", "1");
+        store.Tick(0.0);
+        Assert.Equal(1, store.Attempts);
+        Assert.True(store.IsDirty);
+        Assert.True(store.LastWriteFailed);
+
+        store.SetString("coins", "2");
+        store.Tick(1.0);
+        store.Tick(4.9);
+        Assert.Equal(1, store.Attempts);
+
+        store.Broken = false;
+        store.Tick(KeyValueStore.RetryInterval);
+        Assert.Equal(2, store.Attempts);
+        Assert.False(store.IsDirty);
+        Assert.False(store.LastWriteFailed);
+
+        // Back to the normal pace.
+        store.SetString("coins", "3");
+        store.Tick(KeyValueStore.RetryInterval + KeyValueStore.WriteInterval);
+        Assert.Equal(3, store.Attempts);
+    }
+
+    [Fact]
+    public void Flush_TriesEvenWhileARetryIsPending()
+    {
+        var store = new FlakyStore { Broken = true };
+        store.SetString("coins", "1");
+        store.Tick(0.0);
+
+        store.Broken = false;
+        store.Flush();
+
+        Assert.Equal(2, store.Attempts);
+        Assert.False(store.IsDirty);
+    }
+
+    [Fact]
+    public void Snapshot_ListsEveryEntryInOrdinalKeyOrder()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("b", "2");
+        store.SetString("B", "1");
+        store.SetString("a", "3");
+
+        var snapshot = store.Snapshot();
+
+        Assert.Equal(["B", "a", "b"], snapshot.Select(e => e.Key));
+        Assert.Equal(["1", "3", "2"], snapshot.Select(e => e.Value));
+    }
+
+    [Fact]
+    public void DeleteAll_EmptiesTheStore()
+    {
+        var store = new MemoryKeyValueStore([new("a", "1"), new("b", "2")]);
+
+        store.DeleteAll();
+
+        Assert.Equal(0, store.Count);
+        Assert.True(store.IsDirty);
+    }
+}

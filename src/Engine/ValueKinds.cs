@@ -46,7 +46,7 @@ public static class ValueKinds
             return Of(t.GetElementType()!) == ValueKind.Unsupported ? ValueKind.Unsupported : ValueKind.Array;
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
             return Of(t.GetGenericArguments()[0]) == ValueKind.Unsupported ? ValueKind.Unsupported : ValueKind.List;
-        if ((t.Attributes & System.Reflection.TypeAttributes.Serializable) != 0 && !typeof(Delegate).IsAssignableFrom(t) && !t.IsGenericType
+        if (t.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(t) && !t.IsGenericType
             && (t.IsValueType || t.GetConstructor(Type.EmptyTypes) != null))
             return ValueKind.Record;
         return ValueKind.Unsupported;

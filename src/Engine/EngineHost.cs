@@ -17,6 +17,7 @@ public sealed class EngineHost : IDisposable
     [ThreadStatic] private static EngineHost? current;
 
     private readonly List<EngineSystem> systems = new();
+    private readonly System.Diagnostics.Stopwatch wallClock = System.Diagnostics.Stopwatch.StartNew();
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
     private bool disposed;
 
@@ -144,7 +145,9 @@ public sealed class EngineHost : IDisposable
         Lifecycle.ProcessDestroys();
         Scenes.ProcessPendingLoad();
         for (var i = 0; i < systems.Count; i++) systems[i].OnEndOfFrame();
-        Store.Tick(Time.UnscaledTimeAsDouble);
+        // The store's half-second schedule is wall-clock time: a headless run simulates far faster than
+        // real time, and what matters is how much a crash could lose.
+        Store.Tick(wallClock.Elapsed.TotalSeconds);
         FrameEnded?.Invoke();
     }
 

@@ -10,7 +10,10 @@ public sealed class ContentException : Exception
     /// <param name="file">The file's name as messages show it.</param>
     /// <param name="line">1-based line, or 0 when unknown.</param>
     /// <param name="column">1-based column, or 0 when unknown.</param>
-    /// <param name="objectPath">Path of the object concerned ("Field Rose/Lock"), or null when not inside one.</param>
+    /// <param name="objectPath">
+    /// Path of the object concerned ("Field Rose/Lock"), or null when not inside one. An instance without a
+    /// name of its own shows as its template path in angle brackets: "&lt;Player/Player&gt;/Body".
+    /// </param>
     /// <param name="field">
     /// The property or field concerned, or null. Component fields are prefixed with their component's type and
     /// nested fields and list items follow it: "position", "FlowerLand.trsRows[1]", "FlowerLand.data.Level".

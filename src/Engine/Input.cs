@@ -17,7 +17,7 @@ public static class Input
     /// <summary>True on the frame the pointer came up.</summary>
     public static bool PointerReleased => State.PointerReleased;
 
-    /// <summary>Pointer position in window pixels, origin top-left.</summary>
+    /// <summary>Pointer position in screen pixels, origin at the bottom-left, Y up.</summary>
     public static Vector2 PointerPosition => State.PointerPosition;
 
     /// <summary>The multi-touch switch.</summary>

@@ -27,7 +27,7 @@ public sealed class InputState
     /// <summary>True on the frame the pointer came up.</summary>
     public bool PointerReleased => !raw.PointerHeld && previousPointer;
 
-    /// <summary>Pointer position in window pixels, origin at the top-left, Y down.</summary>
+    /// <summary>Pointer position in screen pixels, origin at the bottom-left of the window, Y up.</summary>
     public Vector2 PointerPosition => raw.PointerPosition;
 
     /// <summary>Window width in pixels.</summary>

@@ -11,7 +11,7 @@ public sealed class RawInput
     /// <summary>Whether the primary pointer (left mouse button, first touch) is held.</summary>
     public bool PointerHeld;
 
-    /// <summary>Pointer position in window pixels, origin at the top-left, Y down.</summary>
+    /// <summary>Pointer position in screen pixels, origin at the bottom-left, Y up (backends convert).</summary>
     public Vector2 PointerPosition;
 
     /// <summary>Held keys, indexed by <see cref="KeyCode"/>.</summary>

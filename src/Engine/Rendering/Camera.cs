@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// The rendering camera: looks along its transform's +Z with +Y up and +X to the right of the screen.
 /// Its matrices define exactly how world points reach the screen; the renderer draws with them and the
 /// UI projects labels with <see cref="WorldToScreenPoint"/>, so both always agree. Screen points are in
-/// window pixels with the origin at the top-left and Y down.
+/// pixels with the origin at the bottom-left of the window and Y up, like the pointer's position.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -89,7 +89,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>
-    /// A world point to the screen: x and y in pixels (top-left origin), z the distance in front of the
+    /// A world point to the screen: x and y in pixels (bottom-left origin), z the distance in front of the
     /// camera along its forward axis (negative behind it, where x and y mean nothing).
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
@@ -108,14 +108,14 @@ public sealed class Camera : Component
             nx = local.X / (depth * ty * Aspect);
             ny = local.Y / (depth * ty);
         }
-        return new Vector3((nx * 0.5f + 0.5f) * PixelWidth, (0.5f - ny * 0.5f) * PixelHeight, local.Z);
+        return new Vector3((nx * 0.5f + 0.5f) * PixelWidth, (ny * 0.5f + 0.5f) * PixelHeight, local.Z);
     }
 
-    /// <summary>The ray from the camera through a screen point in pixels (top-left origin).</summary>
+    /// <summary>The ray from the camera through a screen point in pixels (bottom-left origin).</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
         var nx = screen.X / PixelWidth * 2f - 1f;
-        var ny = 1f - screen.Y / PixelHeight * 2f;
+        var ny = screen.Y / PixelHeight * 2f - 1f;
         var t = Transform;
         if (Orthographic)
         {

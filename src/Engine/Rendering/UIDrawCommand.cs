@@ -14,7 +14,8 @@ public enum UIDrawKind
 }
 
 /// <summary>
-/// One flat thing to draw over the 3D scene, in window pixels (origin top-left, Y down). The UI system
+/// One flat thing to draw over the 3D scene, in window pixels (origin top-left, Y down, as the renderer
+/// draws; unlike screen points, whose origin is the bottom-left). The UI system
 /// fills these in step 4 of the frame, in back-to-front order; the renderer draws them as they come.
 /// </summary>
 public struct UIDrawCommand

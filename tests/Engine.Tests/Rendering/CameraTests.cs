@@ -17,8 +17,8 @@ public class CameraTests
     [Theory]
     [InlineData(0, 0, 10, 640, 360, 10)]      // straight ahead: the centre
     [InlineData(10, 0, 10, 640 + 640 * 0.5625, 360, 10)] // x / (z · tan · aspect) = 0.5625 of the half width
-    [InlineData(0, 10, 10, 640, 0, 10)]       // top edge at 45° up
-    [InlineData(0, -10, 10, 640, 720, 10)]    // bottom edge
+    [InlineData(0, 10, 10, 640, 720, 10)]     // top edge at 45° up (screen Y is up)
+    [InlineData(0, -10, 10, 640, 0, 10)]      // bottom edge
     [InlineData(0, 0, -5, double.NaN, double.NaN, -5)] // behind: negative depth
     public void WorldToScreen_TableOfPoints(float x, float y, float z, double sx, double sy, float depth)
     {
@@ -60,6 +60,6 @@ public class CameraTests
         var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
         var screen = cam.WorldToScreenPoint(world);
         Assert.Equal((ndc.X * 0.5f + 0.5f) * 1280, screen.X, 2);
-        Assert.Equal((0.5f - ndc.Y * 0.5f) * 720, screen.Y, 2);
+        Assert.Equal((ndc.Y * 0.5f + 0.5f) * 720, screen.Y, 2);
     }
 }

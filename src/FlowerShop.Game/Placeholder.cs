@@ -1,1 +1,0 @@
-namespace FlowerShop.Game; internal static class Placeholder { }

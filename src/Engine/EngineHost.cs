@@ -157,11 +157,19 @@ public sealed class EngineHost : IDisposable
         for (var i = 0; i < count; i++) RunFrame(realDeltaSeconds);
     }
 
-    /// <summary>Shuts the systems down and writes the saved values; the host cannot run afterwards.</summary>
+    /// <summary>
+    /// Destroys every live object (running their OnDisable and OnDestroy), shuts the systems down and
+    /// writes the saved values; the host cannot run afterwards.
+    /// </summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        current = this;
+        // Everything alive gets its OnDisable/OnDestroy, so class-wide registrations (singletons,
+        // listeners) made by components are undone before the next host starts.
+        foreach (var scene in Scenes.LoadedScenes.ToList())
+            foreach (var go in scene.RootObjects.ToList()) Lifecycle.DestroyNow(go);
         foreach (var s in systems)
         {
             try { s.OnShutdown(); }

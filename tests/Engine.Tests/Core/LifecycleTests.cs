@@ -234,4 +234,19 @@ public class LifecycleTests
         Assert.False(go.IsDestroyed);
         Assert.EndsWith("a.OnDisable a.OnDestroy", string.Join(" ", journal));
     }
+
+    [Fact]
+    public void HostDisposal_DestroysEveryLiveObject_SurvivorsToo()
+    {
+        var journal = new List<string>();
+        var host = TestHost.Create();
+        TestHost.AddRecorder(new GameObject("a"), journal, "a");
+        var keeper = new GameObject("k");
+        TestHost.AddRecorder(keeper, journal, "k");
+        GameObject.DontDestroyOnLoad(keeper);
+        host.Dispose();
+        Assert.Contains("a.OnDestroy", journal);
+        Assert.Contains("k.OnDestroy", journal);
+        Assert.Null(EngineHost.CurrentOrNull);
+    }
 }

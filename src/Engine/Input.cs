@@ -36,6 +36,9 @@ public static class Input
     /// <summary>True on the frame a key came up.</summary>
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
 
+    /// <summary>WASD and arrow keys as a stick direction (x right, y up); zero when none is held.</summary>
+    public static Vector2 KeyStick => State.KeyStick;
+
     /// <summary>Window width in pixels.</summary>
     public static int ScreenWidth => State.ScreenWidth;
 

@@ -45,6 +45,24 @@ public sealed class InputState
     /// <summary>True once the user asked to close the window.</summary>
     public bool QuitRequested => raw.QuitRequested;
 
+    /// <summary>
+    /// The desktop's stick: WASD and the arrow keys as a direction in screen axes (x right, y up), each
+    /// axis -1, 0 or 1, normalised on diagonals; zero when no steering key is held. The game feeds it into
+    /// the same movement as the floating on-screen stick.
+    /// </summary>
+    public Vector2 KeyStick
+    {
+        get
+        {
+            var x = (Held(KeyCode.D) || Held(KeyCode.Right) ? 1f : 0f) - (Held(KeyCode.A) || Held(KeyCode.Left) ? 1f : 0f);
+            var y = (Held(KeyCode.W) || Held(KeyCode.Up) ? 1f : 0f) - (Held(KeyCode.S) || Held(KeyCode.Down) ? 1f : 0f);
+            var v = new Vector2(x, y);
+            return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+        }
+    }
+
+    private bool Held(KeyCode key) => raw.Keys[(int)key];
+
     /// <summary>Whether a key is held.</summary>
     public bool GetKey(KeyCode key) => raw.Keys[(int)key];
 

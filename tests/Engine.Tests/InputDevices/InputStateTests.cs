@@ -49,6 +49,6 @@ public class InputStateTests
         host.RunFrames(5, 0.01);
         Assert.False(host.Input.GetKey(KeyCode.Space));
         host.RunFrames(6, 0.01);
-        Assert.True(host.Input.GetKeyDown(KeyCode.Space) || host.Input.GetKey(KeyCode.Space));
+        Assert.True(host.Input.GetKey(KeyCode.Space));
     }
 }

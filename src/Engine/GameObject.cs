@@ -18,7 +18,7 @@ public sealed class GameObject
     private int layer;
 
     /// <summary>Creates a live, active root object in the current host's active scene.</summary>
-    public GameObject(string name) : this(name, EngineHost.Current, EngineHost.Current.Scenes.ActiveScene) { }
+    public GameObject(string name) : this(name, EngineHost.Current, EngineHost.Current.Scenes.CreationScene) { }
 
     internal GameObject(string name, EngineHost host, Scene? scene)
     {

@@ -17,11 +17,7 @@ internal static class ObjectCloner
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed) throw new InvalidOperationException($"cannot copy destroyed object '{original.Name}'");
         var host = original.Host;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CloneTree(original, host, map);
-        foreach (var (src, dst) in map)
-            if (src is Component sc && sc is not Transform) CopyFields(sc, (Component)dst, map);
-
+        var copy = CloneDetached(original);
         var targetScene = parent != null ? parent.GameObject.Scene : host.Scenes.CreationScene;
         if (parent != null) copy.Transform.SetParentRaw(parent);
         copy.MoveToScene(targetScene);
@@ -35,6 +31,19 @@ internal static class ObjectCloner
             copy.Transform.Rotation = o.Rotation;
         }
         copy.RefreshActiveTree();
+        return copy;
+    }
+
+    /// <summary>
+    /// A copy of the tree in no scene, never woken: the caller places it (Instantiate) or keeps building
+    /// with it (template instances inside content files).
+    /// </summary>
+    public static GameObject CloneDetached(GameObject original)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CloneTree(original, original.Host, map);
+        foreach (var (src, dst) in map)
+            if (src is Component sc && sc is not Transform) CopyFields(sc, (Component)dst, map);
         return copy;
     }
 

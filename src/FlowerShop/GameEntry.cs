@@ -1,11 +1,13 @@
 using System.Text.Json.Nodes;
 using Engine;
+using Engine.Content;
 
 namespace FlowerShop;
 
 /// <summary>
 /// Where the executable hands over to the game, once the host is ready and before the first frame. Until
-/// the game project provides its start-up, this loads the default scene when there is one.
+/// the game project provides its start-up, this connects the content files and loads the default scene
+/// when there is one.
 /// </summary>
 public static class GameEntry
 {
@@ -18,6 +20,8 @@ public static class GameEntry
     /// </summary>
     public static Action<JsonObject>? Start(EngineHost host, LaunchOptions options)
     {
+        // No game components exist yet; the game's own start-up passes its assembly here.
+        ContentLibrary.Install(host);
         if (host.Scenes.Exists(DefaultScene))
             host.Scenes.LoadSceneNow(DefaultScene);
         else

@@ -107,7 +107,8 @@ public static class Launcher
         using var frontEnd = CreateFrontEnd(options, log);
         using var stopping = CancellationTokenSource.CreateLinkedTokenSource(stop);
         using var signals = new InterruptSignals(stopping);
-        var stats = new FrameStats(WarmupFrames(RunLimits.From(options)));
+        var limits = RunLimits.From(options);
+        var stats = new FrameStats(WarmupFrames(limits));
         var game = new JsonObject();
         var status = 0;
         var host = new EngineHost(new HostOptions
@@ -122,7 +123,7 @@ public static class Launcher
             frontEnd.Attach(host);
             var fillReport = startGame(host, options);
             stats.Start();
-            frontEnd.Run(host, RunLimits.From(options), stats, stopping.Token);
+            frontEnd.Run(host, limits, stats, stopping.Token);
             stats.Finish();
             fillReport?.Invoke(game);
         }

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+
+namespace FlowerShop;
+
+/// <summary>
+/// What the main loop measures for the report: frames, simulated and wall time, the wall time of every
+/// frame, and the bytes this thread allocated per frame once the first <see cref="WarmupFrames"/> frames
+/// (loading, first calls, caches filling) are behind. The front end calls <see cref="BeginFrame"/> and
+/// <see cref="EndFrame"/> around each frame on the frame's thread; neither allocates.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly FrameTimeHistogram frameTimes = new();
+    private long startTimestamp;
+    private long endTimestamp;
+    private long frameStart;
+    private long startBytes;
+    private long steadyBytes;
+    private long endBytes;
+    private bool running;
+
+    /// <summary>Creates stats that leave the first <paramref name="warmupFrames"/> frames out of the allocation figure.</summary>
+    public FrameStats(long warmupFrames)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(warmupFrames);
+        WarmupFrames = warmupFrames;
+    }
+
+    /// <summary>Frames left out of <see cref="AllocatedBytesPerFrame"/>.</summary>
+    public long WarmupFrames { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Sum of the frame steps, in seconds.</summary>
+    public double SimSeconds { get; private set; }
+
+    /// <summary>Wall time from <see cref="Start"/> to <see cref="Finish"/> (or to now while running), in seconds.</summary>
+    public double WallSeconds => startTimestamp == 0 ? 0
+        : Stopwatch.GetElapsedTime(startTimestamp, running ? Stopwatch.GetTimestamp() : endTimestamp).TotalSeconds;
+
+    /// <summary>Wall time per frame.</summary>
+    public FrameTimeHistogram FrameTimes => frameTimes;
+
+    /// <summary>
+    /// Bytes allocated on the frame's thread per frame after the warm-up, rounded; over the whole run when
+    /// it ended within the warm-up.
+    /// </summary>
+    public long AllocatedBytesPerFrame
+    {
+        get
+        {
+            if (Frames == 0) return 0;
+            var (bytes, frames) = Frames > WarmupFrames ? (endBytes - steadyBytes, Frames - WarmupFrames) : (endBytes - startBytes, Frames);
+            return (long)Math.Round((double)bytes / frames);
+        }
+    }
+
+    /// <summary>Starts the wall clock; call on the frame's thread before the first frame.</summary>
+    public void Start()
+    {
+        running = true;
+        startTimestamp = Stopwatch.GetTimestamp();
+        startBytes = GC.GetAllocatedBytesForCurrentThread();
+        steadyBytes = startBytes;
+        endBytes = startBytes;
+    }
+
+    /// <summary>Marks the start of a frame.</summary>
+    public void BeginFrame()
+    {
+        if (Frames == WarmupFrames) steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+        frameStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Marks the end of a frame that advanced the clock by <paramref name="step"/> seconds.</summary>
+    public void EndFrame(double step)
+    {
+        frameTimes.Record(Stopwatch.GetTimestamp() - frameStart);
+        // Read here rather than in Finish, so whatever the front end does between frames and after the last
+        // one stays out of the figure.
+        endBytes = GC.GetAllocatedBytesForCurrentThread();
+        Frames++;
+        SimSeconds += step;
+    }
+
+    /// <summary>Stops the wall clock; call on the frame's thread after the last frame.</summary>
+    public void Finish()
+    {
+        if (!running) return;
+        endTimestamp = Stopwatch.GetTimestamp();
+        running = false;
+    }
+
+    /// <summary>Converts Stopwatch ticks to milliseconds.</summary>
+    public static double TicksToMilliseconds(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}

@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json.Nodes;
+using Engine;
+using Engine.Logging;
+using Engine.Storage;
+
+namespace FlowerShop;
+
+/// <summary>
+/// The composition root: reads the command line, builds the log, the saved-value store and the host,
+/// starts the game, lets a front end run the frames, and at exit writes the saved values, the report and
+/// the log. Exit status: 0 after a run, 1 when the run or its report failed, 2 for a bad command line.
+/// </summary>
+public static class Launcher
+{
+    /// <summary>Exit status of a bad command line.</summary>
+    public const int UsageError = 2;
+
+    // Steady state starts after two seconds of frames, or after a tenth of a short run.
+    private const long MaxWarmupFrames = 120;
+
+    /// <summary>
+    /// Runs the program with <paramref name="args"/>. <paramref name="startGame"/> replaces
+    /// <see cref="GameEntry.Start"/>, and cancelling <paramref name="stop"/> ends the run like Ctrl+C does.
+    /// </summary>
+    public static int Run(string[] args, Terminal terminal, Func<EngineHost, LaunchOptions, Action<JsonObject>?>? startGame = null,
+        CancellationToken stop = default)
+    {
+        ArgumentNullException.ThrowIfNull(terminal);
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            terminal.Error.WriteLine($"FlowerShop: {error}");
+            terminal.Error.Write(CommandLine.Usage);
+            return UsageError;
+        }
+        if (options.Help)
+        {
+            terminal.Out.Write(CommandLine.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            terminal.Out.WriteLine($"FlowerShop {Version}");
+            return 0;
+        }
+        if (options.ValidateContent)
+            return RunValidateContent(FindContentRoot(), terminal.Out);
+        return RunGame(options, terminal, startGame ?? GameEntry.Start, stop);
+    }
+
+    /// <summary>The program's informational version, such as "0.1.0".</summary>
+    public static string Version =>
+        typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>
+    /// The content folder: content/ next to the program (the build copies it there), else the content/
+    /// of the source tree the program was built in. Null when neither exists.
+    /// </summary>
+    public static string? FindContentRoot()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "FlowerShop.slnx")))
+            {
+                var source = Path.Combine(dir.FullName, "content");
+                return Directory.Exists(source) ? source : null;
+            }
+        }
+        return null;
+    }
+
+    private static int RunValidateContent(string? contentRoot, TextWriter output)
+    {
+        output.WriteLine("content validation is not available in this build");
+        return 1;
+    }
+
+    private static int RunGame(LaunchOptions options, Terminal terminal, Func<EngineHost, LaunchOptions, Action<JsonObject>?> startGame,
+        CancellationToken stop)
+    {
+        string dataDir;
+        try
+        {
+            dataDir = DataDirectory.Resolve(options.DataDir);
+        }
+        catch (InvalidOperationException e)
+        {
+            terminal.Error.WriteLine($"FlowerShop: {e.Message}");
+            return 1;
+        }
+
+        using var log = new Logger { MinimumLevel = options.LogLevel };
+        log.AddSink(new ConsoleLogSink(terminal.OpenLogStream()));
+        if (FileLogSink.TryOpen(dataDir, out var fileSink, out var fileError)) log.AddSink(fileSink);
+        else log.Warning(fileError);
+
+        var seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
+        log.Info($"FlowerShop {Version}, data in {dataDir}");
+        log.Info($"seed {seed.ToString(CultureInfo.InvariantCulture)}");
+        var contentRoot = FindContentRoot();
+        if (contentRoot is null) log.Warning("No content/ folder next to the program or in its source tree.");
+
+        using var frontEnd = CreateFrontEnd(options, log);
+        using var stopping = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        using var signals = new InterruptSignals(stopping);
+        var limits = RunLimits.From(options);
+        var stats = new FrameStats(WarmupFrames(limits));
+        var game = new JsonObject();
+        var status = 0;
+        var host = new EngineHost(new HostOptions
+        {
+            Seed = seed,
+            Log = log,
+            Store = new FileKeyValueStore(dataDir, log),
+            ContentRoot = contentRoot,
+        });
+        try
+        {
+            frontEnd.Attach(host);
+            var fillReport = startGame(host, options);
+            stats.Start();
+            frontEnd.Run(host, limits, stats, stopping.Token);
+            stats.Finish();
+            fillReport?.Invoke(game);
+        }
+        catch (Exception e)
+        {
+            // Whatever broke, what the player earned is still written and the report still tells the tale.
+            stats.Finish();
+            log.Error($"The run stopped: {e}");
+            status = 1;
+        }
+        finally
+        {
+            host.Dispose();
+            host.Store.Dispose();
+        }
+
+        if (options.ReportPath is { } reportPath && !WriteReport(stats, log, seed, game, reportPath))
+            status = 1;
+        if (frontEnd.IsHeadless)
+        {
+            terminal.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"FlowerShop: {stats.Frames} frames, {stats.SimSeconds:0.###} sim s in {stats.WallSeconds:0.###} wall s ({SimSpeed(stats):0.#}x)"));
+        }
+        log.Flush();
+        return status;
+    }
+
+    private static IFrontEnd CreateFrontEnd(LaunchOptions options, Logger log)
+    {
+        if (!options.Headless) log.Warning("The window is not available in this build yet; running headless.");
+        if (options.ScreenshotPath is not null) log.Warning("--screenshot needs the window; no picture is taken.");
+        return new HeadlessFrontEnd();
+    }
+
+    private static long WarmupFrames(RunLimits limits) =>
+        limits.ExpectedFrames(HeadlessFrontEnd.FrameStep) is { } expected ? Math.Min(MaxWarmupFrames, expected / 10) : MaxWarmupFrames;
+
+    private static bool WriteReport(FrameStats stats, Logger log, int seed, JsonObject game, string path)
+    {
+        using var process = Process.GetCurrentProcess();
+        var report = RunReport.Build(stats, log, seed, process.PeakWorkingSet64, game);
+        try
+        {
+            RunReport.Write(report, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Cannot write the report to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static double SimSpeed(FrameStats stats) => stats.WallSeconds > 0 ? stats.SimSeconds / stats.WallSeconds : 0;
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Engine;
+using Engine.Storage;
+
+namespace FlowerShop.Tests;
+
+public class HeadlessRunTests
+{
+    private sealed class Spinner : Component
+    {
+        public int Updates;
+
+        protected override void Update()
+        {
+            Updates++;
+            Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void Run_WritesTheFullReportAtExit()
+    {
+        using var temp = new TempDirectory();
+        var reportPath = Path.Combine(temp.Path, "out", "r.json");
+        var terminal = new CapturedTerminal();
+
+        var status = terminal.Run("--headless", "--frames", "120", "--seed", "7", "--data-dir", temp.File("data"), "--report", reportPath);
+
+        Assert.Equal(0, status);
+        var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
+        Assert.Equal(
+            ["frames", "simSeconds", "wallSeconds", "simSpeed", "frameMs", "allocatedBytesPerFrame", "peakWorkingSetMB", "log", "seed", "game"],
+            report.Select(p => p.Key));
+        Assert.Equal(["avg", "p50", "p99", "max"], report["frameMs"]!.AsObject().Select(p => p.Key));
+        Assert.Equal(120, (long)report["frames"]!);
+        Assert.Equal(2.0, (double)report["simSeconds"]!, 1e-6);
+        Assert.Equal(7, (int)report["seed"]!);
+        Assert.Equal(0, (long)report["allocatedBytesPerFrame"]!);
+        Assert.True((double)report["wallSeconds"]! > 0);
+        Assert.True((double)report["peakWorkingSetMB"]! > 0);
+        var frameMs = report["frameMs"]!;
+        Assert.InRange((double)frameMs["p50"]!, 0, (double)frameMs["p99"]!);
+        Assert.InRange((double)frameMs["p99"]!, 0, (double)frameMs["max"]!);
+        Assert.IsType<JsonObject>(report["game"]);
+        Assert.False(File.Exists(reportPath + ".tmp"));
+
+        // The counts are the logger's: every line the console got, nothing more.
+        var console = terminal.ConsoleLog;
+        Assert.Contains("[I] seed 7\n", console);
+        Assert.Equal(Regex.Count(console, @"^\[I\] ", RegexOptions.Multiline), (long)report["log"]!["info"]!);
+        Assert.Equal(Regex.Count(console, @"^\[W\] ", RegexOptions.Multiline), (long)report["log"]!["warning"]!);
+        Assert.Equal(Regex.Count(console, @"^\[E\] ", RegexOptions.Multiline), (long)report["log"]!["error"]!);
+        Assert.Single(Directory.GetFiles(Path.Combine(temp.File("data"), "logs"), "flowershop-*.log"));
+        Assert.Matches(@"^FlowerShop: 120 frames, 2 sim s in .* wall s \(.*x\)\n$", terminal.Error.ToString().ReplaceLineEndings("\n"));
+    }
+
+    [Theory]
+    [InlineData("--sim-seconds 1.5", 90)]
+    [InlineData("--sim-seconds=1.5 --frames 30", 30)]
+    [InlineData("--frames 200 --sim-seconds 1.5", 90)]
+    [InlineData("--sim-seconds 0.01", 1)]
+    [InlineData("--frames 0", 0)]
+    public void Run_StopsAtTheFirstLimitReached(string limits, long expectedFrames)
+    {
+        using var temp = new TempDirectory();
+        var terminal = new CapturedTerminal();
+        string[] args = ["--headless", "--data-dir", temp.File("data"), "--report", temp.File("r.json"), .. limits.Split(' ')];
+
+        Assert.Equal(0, terminal.Run(args));
+
+        var report = JsonNode.Parse(File.ReadAllText(temp.File("r.json")))!;
+        Assert.Equal(expectedFrames, (long)report["frames"]!);
+        Assert.Equal(expectedFrames / 60.0, (double)report["simSeconds"]!, 1e-6);
+    }
+
+    [Fact]
+    public void Run_WithoutLimits_StopsWhenAskedAndKeepsWhatTheGameSaved()
+    {
+        using var temp = new TempDirectory();
+        using var stop = new CancellationTokenSource();
+        var terminal = new CapturedTerminal();
+        Spinner? spinner = null;
+        var frames = 0;
+
+        Action<JsonObject>? StartGame(EngineHost host, LaunchOptions options)
+        {
+            host.Scenes.Register(GameEntry.DefaultScene, _ => spinner = new GameObject("spinner").AddComponent<Spinner>());
+            GameEntry.Start(host, options);
+            host.Store.SetString("coins", "12");
+            host.FrameEnded += () =>
+            {
+                if (++frames == 300) stop.Cancel();
+            };
+            return game => game["coins"] = host.Store.GetString("coins");
+        }
+
+        var status = Launcher.Run(["--headless", "--data-dir", temp.File("data"), "--report", temp.File("r.json")], terminal.Terminal, StartGame, stop.Token);
+
+        Assert.Equal(0, status);
+        var report = JsonNode.Parse(File.ReadAllText(temp.File("r.json")))!;
+        Assert.Equal(300, (long)report["frames"]!);
+        Assert.Equal("12", (string)report["game"]!["coins"]!);
+        // The default entry loaded the scene it found.
+        Assert.DoesNotContain("No scene", terminal.ConsoleLog);
+        Assert.Equal(300, spinner!.Updates);
+        // A live scene with a component updating every frame still allocates nothing per frame.
+        Assert.Equal(0, (long)report["allocatedBytesPerFrame"]!);
+        using var saved = new FileKeyValueStore(temp.File("data"), null);
+        Assert.Equal("12", saved.GetString("coins"));
+    }
+
+    [Fact]
+    public void Run_LogLevelFiltersTheConsoleButTheReportCountsEverything()
+    {
+        using var temp = new TempDirectory();
+        var terminal = new CapturedTerminal();
+
+        Assert.Equal(0, terminal.Run("--headless", "--frames", "1", "--log-level", "warning", "--data-dir", temp.File("data"), "--report", temp.File("r.json")));
+
+        Assert.DoesNotContain("[I] ", terminal.ConsoleLog);
+        Assert.True((long)JsonNode.Parse(File.ReadAllText(temp.File("r.json")))!["log"]!["info"]! >= 1);
+    }
+
+    [Fact]
+    public void Run_DataDirectoryThatCannotBeWritten_WarnsAndPlaysOn()
+    {
+        using var temp = new TempDirectory();
+        // A file where the folder should be: neither the log nor the saved values can go there.
+        var blocked = temp.File("blocked");
+        File.WriteAllText(blocked, "not a folder");
+        var terminal = new CapturedTerminal();
+
+        Action<JsonObject>? StartGame(EngineHost host, LaunchOptions options)
+        {
+            host.Store.SetString("coins", "3");
+            return null;
+        }
+
+        var status = Launcher.Run(["--headless", "--frames", "10", "--data-dir", blocked, "--report", temp.File("r.json")], terminal.Terminal, StartGame);
+
+        Assert.Equal(0, status);
+        Assert.Contains("[W] cannot write the log in", terminal.ConsoleLog);
+        Assert.Contains("[W] Cannot write saved values", terminal.ConsoleLog);
+        Assert.Equal(10, (long)JsonNode.Parse(File.ReadAllText(temp.File("r.json")))!["frames"]!);
+    }
+}

@@ -20,8 +20,7 @@ public static class GameEntry
     /// </summary>
     public static Action<JsonObject>? Start(EngineHost host, LaunchOptions options)
     {
-        // No game components exist yet; the game's own start-up passes its assembly here.
-        ContentLibrary.Install(host);
+        ContentLibrary.Install(host, FlowerShop.Game.GameAssembly.Assembly);
         if (host.Scenes.Exists(DefaultScene))
             host.Scenes.LoadSceneNow(DefaultScene);
         else

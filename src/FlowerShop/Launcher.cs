@@ -75,8 +75,12 @@ public static class Launcher
 
     private static int RunValidateContent(string? contentRoot, TextWriter output)
     {
-        output.WriteLine("content validation is not available in this build");
-        return 1;
+        if (contentRoot == null)
+        {
+            output.WriteLine("no content/ folder found next to the program or in the source tree");
+            return 1;
+        }
+        return Engine.Content.ContentValidator.ValidateAll(contentRoot, new[] { FlowerShop.Game.GameAssembly.Assembly }, output) == 0 ? 0 : 1;
     }
 
     private static int RunGame(LaunchOptions options, Terminal terminal, Func<EngineHost, LaunchOptions, Action<JsonObject>?> startGame,

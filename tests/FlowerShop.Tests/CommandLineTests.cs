@@ -71,7 +71,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--help", 0, @"^Usage: FlowerShop \[options\]")]
     [InlineData("--version", 0, @"^FlowerShop \d+\.\d+\.\d+\S*\n$")]
-    [InlineData("--validate-content", 1, "^content validation is not available in this build\n$")]
+    [InlineData("--validate-content", 0, @"content OK: \d+ files\n$")]
     public void Run_InformationalOptions_PrintToOutputAndExit(string option, int expectedStatus, string expectedOutput)
     {
         var terminal = new CapturedTerminal();

@@ -92,44 +92,35 @@ internal sealed class LifecycleManager
         startQueue.Clear();
     }
 
-    public void RunFixedUpdates()
-    {
-        var list = fixedUpdates;
-        var n = list.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var c = list[i];
-            if (c == null || !c.started) continue;
-            try { c.FixedUpdate(); }
-            catch (Exception e) { Report(e, c, "FixedUpdate"); }
-        }
-        list.Compact();
-    }
+    public void RunFixedUpdates() => RunEach(fixedUpdates, Hook.FixedUpdate);
 
-    public void RunUpdates()
-    {
-        var list = updates;
-        var n = list.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var c = list[i];
-            if (c == null || !c.started) continue;
-            try { c.Update(); }
-            catch (Exception e) { Report(e, c, "Update"); }
-        }
-        list.Compact();
-    }
+    public void RunUpdates() => RunEach(updates, Hook.Update);
 
-    public void RunLateUpdates()
+    public void RunLateUpdates() => RunEach(lateUpdates, Hook.LateUpdate);
+
+    private enum Hook { FixedUpdate, Update, LateUpdate }
+
+    /// <summary>
+    /// Calls one every-frame hook on the list as it stood when the walk began: components enabled meanwhile
+    /// wait for the next walk, removed ones are skipped, and nothing runs before its Start.
+    /// </summary>
+    private void RunEach(ComponentList list, Hook hook)
     {
-        var list = lateUpdates;
         var n = list.Count;
         for (var i = 0; i < n; i++)
         {
             var c = list[i];
             if (c == null || !c.started) continue;
-            try { c.LateUpdate(); }
-            catch (Exception e) { Report(e, c, "LateUpdate"); }
+            try
+            {
+                switch (hook)
+                {
+                    case Hook.FixedUpdate: c.FixedUpdate(); break;
+                    case Hook.Update: c.Update(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e) { Report(e, c, hook.ToString()); }
         }
         list.Compact();
     }

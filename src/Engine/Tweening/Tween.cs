@@ -118,7 +118,10 @@ public abstract class Tween
         return t;
     }
 
-    /// <summary>Calls <paramref name="callback"/> once after <paramref name="seconds"/> (game time by default).</summary>
+    /// <summary>
+    /// Calls <paramref name="callback"/> once after <paramref name="seconds"/> (game time by default). Bind it
+    /// with <c>SetTarget</c> to the object the callback works on, so its destruction cancels the call.
+    /// </summary>
     public static Tweener DelayedCall(float seconds, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
@@ -136,8 +139,8 @@ public abstract class Tween
     }
 
     /// <summary>
-    /// Kills every tween bound to <paramref name="target"/> (a game object also matches the tweens of
-    /// its transform), including sequences bound to it and matching tweens inside other sequences.
+    /// Kills every tween bound to <paramref name="target"/> (a game object and its transform match each
+    /// other), including sequences bound to it and matching tweens inside other sequences.
     /// With <paramref name="complete"/> they jump to their end values and fire OnComplete first.
     /// Returns how many were killed.
     /// </summary>

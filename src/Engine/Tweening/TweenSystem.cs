@@ -72,8 +72,11 @@ public sealed class TweenSystem : EngineSystem
         return false;
     }
 
+    // An object and its transform name the same thing to game code, whichever one a tween was bound to.
     internal static bool Matches(Tween t, object target)
-        => ReferenceEquals(t.target, target) || (target is GameObject g && ReferenceEquals(t.target, g.Transform));
+        => ReferenceEquals(t.target, target)
+           || (target is GameObject g && ReferenceEquals(t.target, g.Transform))
+           || (target is Transform tr && ReferenceEquals(t.target, tr.GameObject));
 
     /// <summary>The system that plays tweens bound to <paramref name="target"/>, if it exists yet.</summary>
     internal static TweenSystem? Find(object target)

@@ -110,6 +110,25 @@ public class SequenceTests
     }
 
     [Fact]
+    public void OneFrameOverSeveralLoops_PlaysEveryLoopsCallbacks()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 1 });
+        host.Time.MaximumDeltaTime = 20f;
+        var a = new GameObject("a").Transform;
+        var log = new List<string>();
+        Tween.Sequence()
+            .Append(a.MoveTo(Far, 1f).OnComplete(() => log.Add("move")))
+            .AppendCallback(() => log.Add("after"))
+            .SetLoops(3)
+            .OnComplete(() => log.Add("seq"));
+
+        host.RunFrame(10.0);
+
+        Assert.Equal(["move", "after", "move", "after", "move", "after", "seq"], log);
+        Assert.Equal(Far, a.Position);
+    }
+
+    [Fact]
     public void KillWithComplete_PlaysTheRestOfTheTimelineInOrder()
     {
         using var host = new EngineHost(new HostOptions { Seed = 1 });

@@ -1,0 +1,148 @@
+namespace Engine.Tweening;
+
+/// <summary>
+/// Plays the tweens of one host (<c>host.GetSystem&lt;TweenSystem&gt;()</c>, created by the first tween).
+/// Every frame, after Update and routines (step 3), it advances each playing top-level tween by the
+/// frame's game time (or real time for real-time tweens) in the order they were made; a tween made during
+/// a frame starts advancing with the next one. Tweens killed or finished during the walk (by callbacks,
+/// say) are skipped and dropped afterwards, and tweens made during it wait for the next frame, so
+/// callbacks may kill and start tweens freely. A callback that throws is logged and the tween goes on;
+/// a tween whose setter throws is logged and killed. The walk allocates nothing.
+/// </summary>
+public sealed class TweenSystem : EngineSystem
+{
+    private readonly List<Tween> tweens = new(256);
+
+    /// <summary>The system of <paramref name="host"/>, created on first use.</summary>
+    public static TweenSystem Of(EngineHost host) => host.GetSystem<TweenSystem>();
+
+    /// <summary>Number of top-level tweens still active (sequences count once).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < tweens.Count; i++)
+                if (tweens[i].parent == null && tweens[i].IsActive) n++;
+            return n;
+        }
+    }
+
+    /// <summary>See <see cref="Tween.Kill(object, bool)"/>.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var killedCount = 0;
+        // Tweens started by completion callbacks below are new and survive.
+        var n = tweens.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var t = tweens[i];
+            if (t.killed || t.parent != null) continue;
+            if (Matches(t, target))
+            {
+                t.Kill(complete);
+                killedCount++;
+            }
+            else if (t is Sequence s) killedCount += s.KillChildrenOf(target, complete);
+        }
+        return killedCount;
+    }
+
+    /// <summary>Kills every tween of this host, completing them first when asked.</summary>
+    public void KillAll(bool complete = false)
+    {
+        var n = tweens.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var t = tweens[i];
+            if (!t.killed && t.parent == null) t.Kill(complete);
+        }
+    }
+
+    /// <summary>True when some active tween (or a tween inside an active sequence) is bound to <paramref name="target"/>.</summary>
+    public bool IsTweening(object target)
+    {
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.killed || t.parent != null) continue;
+            if (Matches(t, target) || (t is Sequence s && s.HasChildOf(target))) return true;
+        }
+        return false;
+    }
+
+    // An object and its transform name the same thing to game code, whichever one a tween was bound to.
+    internal static bool Matches(Tween t, object target)
+        => ReferenceEquals(t.target, target)
+           || (target is GameObject g && ReferenceEquals(t.target, g.Transform))
+           || (target is Transform tr && ReferenceEquals(t.target, tr.GameObject));
+
+    /// <summary>The system that plays tweens bound to <paramref name="target"/>, if it exists yet.</summary>
+    internal static TweenSystem? Find(object target)
+    {
+        var host = target switch
+        {
+            Component c => c.GameObject?.Host,
+            GameObject g => g.Host,
+            _ => null,
+        } ?? EngineHost.CurrentOrNull;
+        return host?.FindSystem<TweenSystem>();
+    }
+
+    internal void Register(Tween t)
+    {
+        t.system = this;
+        t.createdFrame = Host.Time.FrameCount;
+        tweens.Add(t);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnUpdate()
+    {
+        var time = Host.Time;
+        double scaled = time.FrameDeltaTime;
+        double real = time.UnscaledDeltaTime;
+        var frame = time.FrameCount;
+        var n = tweens.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var t = tweens[i];
+            if (t.killed || t.parent != null || t.createdFrame >= frame) continue;
+            if (t.TargetGone)
+            {
+                t.killed = true;
+                continue;
+            }
+            if (t.paused) continue;
+            var dt = t.realTime ? real : scaled;
+            if (dt <= 0) continue;
+            try { t.Advance(dt); }
+            catch (Exception e)
+            {
+                t.killed = true;
+                Host.Log.Error($"tween on '{t.target}' failed and was killed: {e}");
+            }
+        }
+        Sweep();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnShutdown()
+    {
+        for (var i = 0; i < tweens.Count; i++) tweens[i].killed = true;
+        tweens.Clear();
+    }
+
+    private void Sweep()
+    {
+        var w = 0;
+        for (var r = 0; r < tweens.Count; r++)
+        {
+            var t = tweens[r];
+            if (t.killed || t.parent != null) continue;
+            tweens[w++] = t;
+        }
+        if (w < tweens.Count) tweens.RemoveRange(w, tweens.Count - w);
+    }
+}

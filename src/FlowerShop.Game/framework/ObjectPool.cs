@@ -116,12 +116,20 @@ public class ObjectPool : Component, BaseModule
         subPool.DeSpawnObject(_deSpawn, _isDestroy);
     }
 
-    public static void DeSpawnThisTypePool(string _path) => DeSpawnThisTypePool(LoadTemplate(_path), _path);
+    public static void DeSpawnThisTypePool(string _path)
+    {
+        var template = LoadTemplate(_path);
+        DeSpawnThisTypePool(template, template?.Name ?? _path);
+    }
 
     /// <summary>Returns every handed-out copy of one template; <paramref name="_type"/> is the template or one of its copies.</summary>
     public static void DeSpawnThisTypePool(GameObject _type) => DeSpawnThisTypePool(_type, _type.Name);
 
-    public static void DestroyThisTypePool(string _path) => DestroyThisTypePool(LoadTemplate(_path), _path);
+    public static void DestroyThisTypePool(string _path)
+    {
+        var template = LoadTemplate(_path);
+        DestroyThisTypePool(template, template?.Name ?? _path);
+    }
 
     /// <summary>Destroys one sub-pool with all its copies; <paramref name="_type"/> is the template or one of its copies.</summary>
     public static void DestroyThisTypePool(GameObject _type) => DestroyThisTypePool(_type, _type.Name);
@@ -143,6 +151,9 @@ public class ObjectPool : Component, BaseModule
     public static GameObject? LoadTemplate(string _path) => Resources.Load<GameObject>(_path);
 
     internal void Forget(GameObject _copy) => spawnedToSubPool.Remove(_copy);
+
+    /// <summary>Copies the lookup still knows, for tests.</summary>
+    internal int TrackedCopyCount => spawnedToSubPool.Count;
 
     private static ObjectPool Pool => Client.Ins?.ObjectPool ?? throw new InvalidOperationException("ObjectPool: no client has started");
 

@@ -20,8 +20,6 @@ public class ClientStartupTests
     {
         using var world = new GameWorld(someSavedValues);
         world.Write("Resources/Flower/Rose.probe", "");
-        world.Write("Resources/UIManager.tpl", "object UIManager { }");
-        world.Write("Resources/AudioManager.tpl", "object AudioManager { }");
         var seenByFlowerInit = "";
         // The flower catalogue is the last module to init: it loads Flower/Rose, and this loader looks around.
         world.Host.Resources.RegisterLoader<GameObject>(".probe", (_, _) =>
@@ -56,7 +54,6 @@ public class ClientStartupTests
     {
         using var world = new GameWorld();
         world.Write("Resources/Flower/Rose.probe", "");
-        world.Write("Resources/UIManager.tpl", "object UIManager { }");
         world.Host.Resources.RegisterLoader<GameObject>(".probe", (_, _) => throw new InvalidOperationException("broken flower"));
         var mainPanelOpened = false;
         GameInitAction.OpenMainPanel = () => mainPanelOpened = true;
@@ -86,8 +83,6 @@ public class ClientStartupTests
     public void Startup_Completes_WhateverGameDataHolds(string? gameData, int errors)
     {
         using var world = new GameWorld();
-        world.Write("Resources/UIManager.tpl", "object UIManager { }");
-        world.Write("Resources/AudioManager.tpl", "object AudioManager { }");
         if (gameData != null) world.Write("Resources/GameData.json", gameData);
         var mainPanelOpened = false;
         GameInitAction.OpenMainPanel = () => mainPanelOpened = true;
@@ -103,7 +98,7 @@ public class ClientStartupTests
     [Fact]
     public void Startup_WithAnEmptyStore_SavesZeroBalances_AndWaitsInLevelOne()
     {
-        using var world = new GameWorld();
+        using var world = new GameWorld(managers: false);
         var client = world.StartAndLoadLevel();
 
         Assert.Equal(["0", "0", "0"], new[] { "Coin", "Diamond", "Exp" }.Select(world.Store.GetString));
@@ -163,6 +158,18 @@ public class ClientStartupTests
         world.Host.Input.MultiTouchEnabled = !multiTouch;
         world.StartClient(multiTouch);
         Assert.Equal(multiTouch, world.Host.Input.MultiTouchEnabled);
+    }
+
+    [Fact]
+    public void AClientWithoutSettings_IsReported_AndStillStarts()
+    {
+        using var world = new GameWorld();
+        world.Host.Input.MultiTouchEnabled = true;
+        new GameObject("Client").AddComponent<Client>();
+
+        Assert.True(Client.IsInited);
+        Assert.False(world.Host.Input.MultiTouchEnabled);
+        Assert.Contains(world.Errors, e => e.Contains("ClientSetting"));
     }
 
     [Fact]

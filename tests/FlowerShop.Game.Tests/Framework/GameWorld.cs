@@ -11,13 +11,13 @@ namespace FlowerShop.Game.Tests.Framework;
 /// <summary>
 /// A small game world for tests: a host with a fixed seed, a captured log, a temporary content folder for
 /// templates, the level scenes Main1 and Main2 (each a bare level root) and a settable device clock.
-/// Dispose puts every class-wide hook back.
+/// The UI and audio manager templates exist unless asked otherwise. Dispose puts every class-wide hook back.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
     private readonly string contentDir;
 
-    public GameWorld(IEnumerable<KeyValuePair<string, string>>? saved = null)
+    public GameWorld(IEnumerable<KeyValuePair<string, string>>? saved = null, bool managers = true)
     {
         contentDir = Path.Combine(Path.GetTempPath(), "flowershop-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(contentDir, "Resources"));
@@ -29,6 +29,9 @@ public sealed class GameWorld : IDisposable
         foreach (var scene in new[] { "Main1", "Main2" })
             Host.Scenes.Register(scene, _ => new GameObject("---LevelManagerRoot").AddComponent<LevelManager>());
         STimeModule.Clock = () => Now;
+        if (!managers) return;
+        Write("Resources/UIManager.tpl", "object UIManager { }");
+        Write("Resources/AudioManager.tpl", "object AudioManager { }");
     }
 
     public EngineHost Host { get; }

@@ -55,7 +55,7 @@ public class Client : Singleton<Client>
     /// Starts the framework: modules made and stored in discovery order, "GameData" loaded, every
     /// <see cref="BaseModule.ModuleInit"/> then every <see cref="BaseModule.ModuleReady"/>, the UI and audio
     /// managers made, and then <paramref name="_GameInit"/>. A module hook that fails ends start-up there,
-    /// with <see cref="IsInited"/> false.
+    /// with <see cref="IsInited"/> false. Called once, by the client's Awake.
     /// </summary>
     public void Init(Action? _GameInit)
     {

@@ -5,7 +5,7 @@ namespace ClientOru;
 /// <summary>
 /// Base of the one-of-a-kind components (the client, the UI manager, the camera rigs). The first one to
 /// wake registers itself in <see cref="Ins"/>; any later one destroys its own object. T is the derived
-/// class itself.
+/// class itself. A derived Awake calls base.Awake() first and stops when <see cref="Ins"/> is not itself.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {

@@ -1,0 +1,6 @@
+namespace FlowerShop.Flowers;
+
+public enum FlowerColor
+{
+    Red = 1001,
+}

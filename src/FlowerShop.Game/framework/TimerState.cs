@@ -1,0 +1,7 @@
+namespace ClientOru;
+
+public enum TimerState
+{
+    Timing = 1,
+    Pause = 2,
+}

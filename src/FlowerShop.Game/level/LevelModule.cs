@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using ClientOru;
+using Engine;
+using FlowerShop.Flowers;
+
+namespace FlowerShop.Level;
+
+/// <summary>
+/// Which level is played and in which state the game is. Odd level indices play the scene Main1, even
+/// ones Main2; the saved progress is keyed by the index (<see cref="Identity"/>), so every index starts
+/// from scratch while coins carry over.
+/// </summary>
+public class LevelModule : BaseModule
+{
+    public const int TOTAL_LEVEL_COUNT = 2;
+
+    private const string LEVEL_MANAGER_ROOT = "---LevelManagerRoot";
+
+    /// <summary>Display names of the basket kinds; refilled at every level initialisation.</summary>
+    public static readonly Dictionary<FlowerBasketType, string> BasketName = new();
+
+    /// <summary>
+    /// Closes every panel above the main panel. The UI code sets it; while it is unset a loaded level
+    /// closes nothing.
+    /// </summary>
+    public static Action? CloseToMainPanel;
+
+    /// <summary>
+    /// Opens the victory or the fail panel for the given end state. The UI code sets it; while it is unset
+    /// the end of a level opens nothing.
+    /// </summary>
+    public static Action<GameState>? ShowResultPanel;
+
+    /// <summary>The current state; <see cref="FlowerShop.Level.GameState.None"/> until the first level is initialised.</summary>
+    public GameState GameState { get; set; }
+
+    /// <summary>The current level index; 0 until the first <see cref="ChangeToNextLevel"/>.</summary>
+    public int LevelIndex;
+
+    /// <summary>The scene root of the current level; none between <see cref="LevelReset"/> and the next <see cref="LevelInit"/>.</summary>
+    public LevelManager? LevelManager;
+
+    /// <summary>The per-level key prefix: the client's level index in decimal.</summary>
+    public static string Identity => (Client.Ins?.LevelModule?.LevelIndex ?? 0).ToString(CultureInfo.InvariantCulture);
+
+    public bool IsGameWait => GameState == GameState.WaitStart;
+
+    public bool IsGameIn => GameState is GameState.Playing or GameState.Pause;
+
+    public bool IsGamePause => GameState == GameState.Pause;
+
+    public bool IsGameEnd => GameState is GameState.Victory or GameState.Fail;
+
+    public void ModuleInit(JsonObject? _jData)
+    {
+    }
+
+    public void ModuleReady()
+    {
+    }
+
+    public void ModuleReStart()
+    {
+    }
+
+    /// <summary>Loads the scene of the saved level index ("Main1" for odd, "Main2" for even indices).</summary>
+    public void ChangeToNextLevel()
+    {
+        LevelIndex = PlayerPrefsExt.GetInt("LevelIndex", 1);
+        var n = LevelIndex % TOTAL_LEVEL_COUNT;
+        if (n == 0) n = TOTAL_LEVEL_COUNT;
+        Scenes.LoadScene(string.Format(CultureInfo.InvariantCulture, "Main{0}", n));
+        // Asked twice before the load, the level must still be initialised once.
+        Scenes.SceneLoaded -= SceneLoadCallBack;
+        Scenes.SceneLoaded += SceneLoadCallBack;
+    }
+
+    /// <summary>Initialises the level once a level scene has loaded; other scenes are left alone.</summary>
+    public void SceneLoadCallBack(Scene _scene, LoadSceneMode _mode)
+    {
+        if (!_scene.Name.Contains("Main", StringComparison.Ordinal)) return;
+        // The engine has no environment lighting to ask to recompute yet.
+        try
+        {
+            CloseToMainPanel?.Invoke();
+            LevelInit(LevelIndex);
+        }
+        catch (Exception e)
+        {
+            // The engine raises this inside its scene load; a level that fails to set up must not take
+            // the frame down with it.
+            Log.Error($"LevelModule: level {LevelIndex} failed to initialise: {e}");
+            return;
+        }
+        Scenes.SceneLoaded -= SceneLoadCallBack;
+    }
+
+    /// <summary>Sets up the loaded level: basket names, index, the level root's Init, then <see cref="GameState.WaitStart"/>.</summary>
+    public void LevelInit(int _index)
+    {
+        BasketName.Clear();
+        BasketName.Add(FlowerBasketType.Love, "Valentine's Day");
+        BasketName.Add(FlowerBasketType.Birthday, "Birthday");
+        BasketName.Add(FlowerBasketType.Funeral, "Funeral");
+        BasketName.Add(FlowerBasketType.Romance, "Love&Romance");
+        BasketName.Add(FlowerBasketType.Congratulations, "Congratulations");
+        BasketName.Add(FlowerBasketType.PapaMama, "Father's Day");
+        BasketName.Add(FlowerBasketType.Anniversary, "Anniversary");
+        LevelIndex = _index;
+
+        var manager = GameObject.Find(LEVEL_MANAGER_ROOT)?.GetComponent<LevelManager>();
+        if (manager == null)
+        {
+            Log.Error($"LevelModule: the scene has no object \"{LEVEL_MANAGER_ROOT}\" with a LevelManager; level {_index} is not set up");
+            return;
+        }
+        LevelManager = manager;
+        LevelManager.Init();
+        GameState = GameState.WaitStart;
+    }
+
+    /// <summary>Starts play; called by the start button while the level waits.</summary>
+    public void GameStart()
+    {
+        GameState = GameState.Playing;
+        // The hired clerk and the cashier start here once the level manager holds them.
+    }
+
+    /// <summary>
+    /// Changes the state. <see cref="GameState.Victory"/> saves the next level index and opens the victory
+    /// panel, <see cref="GameState.Fail"/> opens the fail panel, both before the state changes.
+    /// </summary>
+    public void SetGameState(GameState _state)
+    {
+        switch (_state)
+        {
+            case GameState.Fail:
+                ShowResultPanel?.Invoke(_state);
+                break;
+            case GameState.Victory:
+                LevelIndex++;
+                PlayerPrefsExt.SetInt("LevelIndex", LevelIndex);
+                ShowResultPanel?.Invoke(_state);
+                break;
+        }
+        GameState = _state;
+    }
+
+    public void GameEnd(GameState _state) => SetGameState(_state);
+
+    /// <summary>Removes the level's root: the pool is not its owner, so it warns and destroys it.</summary>
+    public void LevelReset()
+    {
+        ObjectPool.DeSpawn(LevelManager?.GameObject, false);
+        LevelManager = null;
+    }
+}

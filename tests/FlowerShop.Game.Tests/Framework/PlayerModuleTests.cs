@@ -1,0 +1,82 @@
+using ClientOru;
+
+namespace FlowerShop.Game.Tests.Framework;
+
+public class PlayerModuleTests
+{
+    [Theory]
+    [InlineData(5, 0, true, 5)]
+    [InlineData(5, 5, true, 0)]
+    [InlineData(5, 6, false, 5)]
+    [InlineData(0, -3, true, 3)]
+    public void UseCoin_SpendsOnlyWhatThereIs(int balance, int spend, bool answer, int after)
+    {
+        using var world = new GameWorld([new("Coin", balance.ToString())]);
+        var player = world.StartClient().PlayerModule;
+        var events = 0;
+        PlayerModule.EventOnRefreshCurrency.Register((_, _) => events++);
+        world.Store.SetString("Coin", "untouched");
+
+        Assert.Equal(answer, player.UseCoin(spend));
+        Assert.Equal(after, player.Coin);
+        Assert.Equal(answer ? 1 : 0, events);
+        Assert.Equal(answer ? after.ToString() : "untouched", world.Store.GetString("Coin"));
+    }
+
+    [Theory]
+    [InlineData(CurrencyType.Coin, "Coin")]
+    [InlineData(CurrencyType.Diamond, "Diamond")]
+    [InlineData(CurrencyType.Exp, "Exp")]
+    public void AddAndUseCurrency_SaveTheBalanceOfThatKind_AndAnnounceIt(CurrencyType type, string key)
+    {
+        using var world = new GameWorld();
+        var player = world.StartClient().PlayerModule;
+        var events = 0;
+        PlayerModule.EventOnRefreshCurrency.Register((_, _) => events++);
+
+        player.AddCurrency(type, 5);
+        Assert.Equal("5", world.Store.GetString(key));
+        Assert.True(player.UseCurrency(type, 2));
+        Assert.Equal("3", world.Store.GetString(key));
+        Assert.Equal(2, events);
+    }
+
+    [Fact]
+    public void NoneAndAds_AreNoCurrency()
+    {
+        using var world = new GameWorld();
+        var player = world.StartClient().PlayerModule;
+        var events = 0;
+        PlayerModule.EventOnRefreshCurrency.Register((_, _) => events++);
+
+        player.AddCurrency(CurrencyType.Ads, 10);
+        player.AddCurrency(CurrencyType.None, 10);
+        Assert.False(player.UseCurrency(CurrencyType.None, 0));
+        Assert.False(player.UseCurrency(CurrencyType.Ads, 0));
+        Assert.Equal((0, 0, 0), (player.Coin, player.Diamond, player.Exp));
+        Assert.Equal(0, events);
+    }
+
+    [Theory]
+    [InlineData("12", 12)]
+    [InlineData("lots", 0)]
+    public void Startup_LoadsTheSavedBalance_AndWritesItBack(string saved, int loaded)
+    {
+        using var world = new GameWorld([new("Coin", saved)]);
+        var player = world.StartClient().PlayerModule;
+        Assert.Equal(loaded, player.Coin);
+        Assert.Equal(loaded.ToString(), world.Store.GetString("Coin"));
+    }
+
+    [Fact]
+    public void SettingABalance_SavesWithoutAnnouncing()
+    {
+        using var world = new GameWorld();
+        var player = world.StartClient().PlayerModule;
+        var events = 0;
+        PlayerModule.EventOnRefreshCurrency.Register((_, _) => events++);
+        player.Coin = 40;
+        Assert.Equal("40", world.Store.GetString("Coin"));
+        Assert.Equal(0, events);
+    }
+}

@@ -123,7 +123,13 @@ public sealed class SceneManager
         scene.IsLive = true;
         foreach (var go in scene.RootObjects.ToArray())
             if (!go.IsDestroyed) go.RefreshActiveTree();
-        SceneLoaded?.Invoke(scene, mode);
+        if (SceneLoaded != null)
+            foreach (var listener in SceneLoaded.GetInvocationList())
+            {
+                // One failing listener must not keep the others from hearing of the load.
+                try { ((Action<Scene, LoadSceneMode>)listener)(scene, mode); }
+                catch (Exception e) { host.Log.Error($"A scene-loaded listener failed for '{sceneName}': {e}"); }
+            }
         return true;
     }
 

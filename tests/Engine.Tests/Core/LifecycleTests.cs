@@ -249,4 +249,17 @@ public class LifecycleTests
         Assert.Contains("k.OnDestroy", journal);
         Assert.Null(EngineHost.CurrentOrNull);
     }
+
+    [Fact]
+    public void FailingSceneLoadedListener_IsLogged_OthersStillHear()
+    {
+        using var host = TestHost.Create();
+        host.Scenes.Register("S", _ => new GameObject("s"));
+        var heard = 0;
+        host.Scenes.SceneLoaded += (_, _) => throw new InvalidOperationException("listener broke");
+        host.Scenes.SceneLoaded += (_, _) => heard++;
+        Assert.True(host.Scenes.LoadSceneNow("S"));
+        Assert.Equal(1, heard);
+        Assert.Equal(1, host.Log.Count(LogLevel.Error));
+    }
 }

@@ -30,6 +30,7 @@ public sealed class EngineHost : IDisposable
         Store = options.Store ?? new MemoryKeyValueStore();
         InputSource = options.Input ?? new NullInputSource();
         Renderer = options.Renderer;
+        DataDirectory = options.DataDirectory;
         var seed = options.Seed ?? Environment.TickCount & int.MaxValue;
         Random = new GameRandom(seed);
         Time = new TimeState();
@@ -54,6 +55,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>The saved-value store; written when due at the end of frames and at disposal.</summary>
     public KeyValueStore Store { get; }
+
+    /// <summary>The data directory of the run (saved values, logs, screenshots), or null in tests.</summary>
+    public string? DataDirectory { get; }
 
     /// <summary>The run's random source.</summary>
     public GameRandom Random { get; }

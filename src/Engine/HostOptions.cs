@@ -23,6 +23,9 @@ public sealed class HostOptions
     /// <summary>The drawing backend; default: none (headless).</summary>
     public Renderer? Renderer { get; init; }
 
+    /// <summary>Where the run keeps its files (saved values, logs, analytics, screenshots); default: none.</summary>
+    public string? DataDirectory { get; init; }
+
     /// <summary>The content directory (with Scenes/ and Resources/); default: none.</summary>
     public string? ContentRoot { get; init; }
 }

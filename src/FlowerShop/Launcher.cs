@@ -121,6 +121,7 @@ public static class Launcher
             Log = log,
             Store = new FileKeyValueStore(dataDir, log),
             ContentRoot = contentRoot,
+            DataDirectory = dataDir,
         });
         try
         {

@@ -17,14 +17,18 @@ public sealed class GameWorld : IDisposable
 {
     private readonly string contentDir;
 
-    public GameWorld(IEnumerable<KeyValuePair<string, string>>? saved = null, bool managers = true)
+    public GameWorld(IEnumerable<KeyValuePair<string, string>>? saved = null, bool managers = true,
+        string? dataDirectory = null, Engine.InputDevices.InputSource? input = null)
     {
         contentDir = Path.Combine(Path.GetTempPath(), "flowershop-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(contentDir, "Resources"));
         var log = new Logger();
         log.AddSink(Logs);
         Store = saved == null ? new MemoryKeyValueStore() : new MemoryKeyValueStore(saved);
-        Host = new EngineHost(new HostOptions { Seed = 1, Log = log, Store = Store, ContentRoot = contentDir });
+        Host = new EngineHost(new HostOptions
+        {
+            Seed = 1, Log = log, Store = Store, ContentRoot = contentDir, DataDirectory = dataDirectory, Input = input,
+        });
         ContentLibrary.Install(Host, GameAssembly.Assembly, typeof(GameWorld).Assembly);
         foreach (var scene in new[] { "Main1", "Main2" })
             Host.Scenes.Register(scene, _ => new GameObject("---LevelManagerRoot").AddComponent<LevelManager>());

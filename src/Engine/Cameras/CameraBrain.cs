@@ -31,9 +31,9 @@ public sealed class CameraBrain : Component
     public bool IsBlending => blending;
 
     /// <summary>Picks, blends and moves the camera; <paramref name="realDelta"/> is in real seconds.</summary>
-    internal void Tick(float realDelta)
+    internal void Tick(VirtualCameraRegistry registry, float realDelta)
     {
-        var pick = GameObject.Host.GetSystem<VirtualCameraRegistry>().PickLive();
+        var pick = registry.PickLive();
         var camera = GetComponent<Camera>();
         if (pick != active)
         {
@@ -79,7 +79,7 @@ public sealed class CameraBrain : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => GameObject.Host.GetSystem<VirtualCameraRegistry>().Add(this);
+    protected internal override void OnEnable() => VirtualCameraRegistry.Of(GameObject.Host).Add(this);
 
     /// <inheritdoc />
     protected internal override void OnDisable() => GameObject.Host.FindSystem<VirtualCameraRegistry>()?.Remove(this);

@@ -51,7 +51,7 @@ public sealed class VirtualCamera : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => GameObject.Host.GetSystem<VirtualCameraRegistry>().Add(this);
+    protected internal override void OnEnable() => VirtualCameraRegistry.Of(GameObject.Host).Add(this);
 
     /// <inheritdoc />
     protected internal override void OnDisable() => GameObject.Host.FindSystem<VirtualCameraRegistry>()?.Remove(this);

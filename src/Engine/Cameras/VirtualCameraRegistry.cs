@@ -15,6 +15,11 @@ public sealed class VirtualCameraRegistry : EngineSystem
     /// <summary>After the draw list is cleared, before the UI.</summary>
     public override int Order => -500;
 
+    /// <summary>The registry of <paramref name="host"/>, created if needed.</summary>
+    public static VirtualCameraRegistry Of(EngineHost host)
+        // Looked up before GetSystem, which allocates on every call; cameras are switched on and off often.
+        => host.FindSystem<VirtualCameraRegistry>() ?? host.GetSystem<VirtualCameraRegistry>();
+
     /// <summary>The enabled virtual cameras, in the order they were enabled.</summary>
     public IReadOnlyList<VirtualCamera> Cameras => cameras;
 
@@ -56,6 +61,6 @@ public sealed class VirtualCameraRegistry : EngineSystem
     {
         for (var i = 0; i < cameras.Count; i++) cameras[i].SnapToFollow();
         var dt = Host.Time.UnscaledDeltaTime;
-        for (var i = 0; i < brains.Count; i++) brains[i].Tick(dt);
+        for (var i = 0; i < brains.Count; i++) brains[i].Tick(this, dt);
     }
 }

@@ -1,0 +1,49 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A list of listeners run in the order they were added, such as a button's click. Adding or removing a
+/// listener while it runs takes effect from the next run.
+/// </summary>
+public sealed class UIEvent
+{
+    private readonly List<Action> listeners = new();
+    private Action[] snapshot = Array.Empty<Action>();
+    private bool dirty;
+
+    /// <summary>Number of listeners.</summary>
+    public int ListenerCount => listeners.Count;
+
+    /// <summary>Adds a listener.</summary>
+    public void AddListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        listeners.Add(listener);
+        dirty = true;
+    }
+
+    /// <summary>Removes the first occurrence of a listener, if present.</summary>
+    public void RemoveListener(Action listener)
+    {
+        if (listeners.Remove(listener)) dirty = true;
+    }
+
+    /// <summary>Removes every listener.</summary>
+    public void RemoveAllListeners()
+    {
+        listeners.Clear();
+        dirty = true;
+    }
+
+    /// <summary>Runs every listener.</summary>
+    public void Invoke()
+    {
+        if (dirty)
+        {
+            // Copied only when the list changed, so a click allocates nothing in steady state.
+            snapshot = listeners.ToArray();
+            dirty = false;
+        }
+        var run = snapshot;
+        for (var i = 0; i < run.Length; i++) run[i]();
+    }
+}

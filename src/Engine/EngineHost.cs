@@ -92,8 +92,11 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>The system of type T, created and attached on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
+        => systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : CreateSystem<T>();
+
+    // Kept apart from GetSystem so its closure is built only when a system is made, not on every lookup.
+    private T CreateSystem<T>() where T : EngineSystem, new()
     {
-        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var created = new T { Host = this };
         systemsByType[typeof(T)] = created;
         var at = systems.FindIndex(x => x.Order > created.Order);

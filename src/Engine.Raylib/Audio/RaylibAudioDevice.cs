@@ -126,10 +126,8 @@ internal sealed unsafe class RaylibAudioDevice : AudioDevice
     /// <inheritdoc />
     protected override void Dispose(bool disposing)
     {
-        if (disposed) return;
+        if (disposed || !disposing) return;
         disposed = true;
-        // Native resources only; a finalizer has no business calling into Raylib from its thread.
-        if (!disposing) return;
         foreach (var handle in voices.Keys.ToList()) Stop(handle);
         foreach (var sound in sounds.Values) RL.UnloadSound(sound);
         sounds.Clear();

@@ -19,7 +19,7 @@ public static class Synthesizer
     public const double AttackSeconds = 0.005;
 
     /// <summary>The longest clip rendered, in seconds; notes past it are cut (a typo must not eat the memory).</summary>
-    public const double MaxSeconds = 600;
+    public const double MaxSeconds = 300;
 
     private const uint NoiseSeed = 0x9E3779B9;
     private const double FullScale = 32767;

@@ -1,0 +1,83 @@
+using ClientOru;
+using Engine;
+using Engine.Assets;
+using Engine.Audio;
+
+namespace FlowerShop.UI;
+
+/// <summary>
+/// Plays the music and the short sounds through two sources, loads clips by resource path and keeps them,
+/// and mutes or unmutes both by volume from the saved sound switch.
+/// </summary>
+public sealed class AudioManager : Singleton<AudioManager>
+{
+    private const string SAVE_KEY = "AudioManager.IsAudioOn";
+
+    /// <summary>Music started when the manager first runs.</summary>
+    public string StartBgPath = "Audio/Bgm";
+
+    /// <summary>Plays the music.</summary>
+    public AudioSource? AudioBg;
+
+    /// <summary>Plays the sounds, overlapping.</summary>
+    public AudioSource? AudioSound;
+
+    /// <summary>Set by the command line's --mute: the run starts silent without touching the saved switch.</summary>
+    public static bool StartMuted;
+
+    private readonly Dictionary<string, AudioClip> audioClips = new();
+
+    /// <summary>The saved on/off switch (default on); writing applies it and saves it.</summary>
+    public bool IsAudioOn
+    {
+        get => PlayerPrefsExt.GetBool(SAVE_KEY, true);
+        set
+        {
+            SetAudioOn(value);
+            PlayerPrefsExt.SetBool(SAVE_KEY, value);
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Ins != this) return;
+        SetAudioOn(IsAudioOn && !StartMuted);
+    }
+
+    protected override void Start() => PlayBg(StartBgPath);
+
+    /// <summary>Plays a clip as music from its start, replacing the current one; an unknown clip changes nothing.</summary>
+    public void PlayBg(string _path)
+    {
+        var clip = GetAudioClip(_path);
+        if (clip == null || AudioBg == null) return;
+        AudioBg.Clip = clip;
+        AudioBg.Play();
+    }
+
+    /// <summary>Plays a clip once on top of whatever sounds already play.</summary>
+    public void PlaySound(string _path)
+    {
+        var clip = GetAudioClip(_path);
+        if (clip == null || AudioSound == null) return;
+        AudioSound.PlayOneShot(clip);
+    }
+
+    /// <summary>The clip at <paramref name="_path"/>, loaded once; a failed load is not remembered.</summary>
+    public AudioClip? GetAudioClip(string _path)
+    {
+        if (audioClips.TryGetValue(_path, out var clip)) return clip;
+        clip = Resources.Load<AudioClip>(_path);
+        if (clip != null) audioClips[_path] = clip;
+        return clip;
+    }
+
+    /// <summary>Sets both sources' volume to 1 or 0 without saving; music keeps playing silently.</summary>
+    public void SetAudioOn(bool _isOn)
+    {
+        var volume = _isOn ? 1f : 0f;
+        if (AudioBg != null) AudioBg.Volume = volume;
+        if (AudioSound != null) AudioSound.Volume = volume;
+    }
+}

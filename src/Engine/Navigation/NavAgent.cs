@@ -14,6 +14,7 @@ namespace Engine.Navigation;
 public sealed class NavAgent : Component
 {
     internal const float ArriveEpsilon = 0.05f;
+    private const float StallSeconds = 0.75f;
 
     /// <summary>Top walking speed in units per second.</summary>
     public float Speed = 3.5f;
@@ -45,8 +46,10 @@ public sealed class NavAgent : Component
     internal bool hitWall;       // a wall turned the agent aside: its path may need planning again
     internal bool needsRepath;   // moved from outside: plan again from the new spot
     internal int writtenVersion;
-    internal float writtenYaw;
+    internal float writtenYaw, writtenX, writtenY, writtenZ;
     internal float repathCooldown;
+    internal float heldTime, lastX, lastZ;
+    private float stallTime, stallRemaining;
     private Vector3 destination;
     private Vector3 requested;
 
@@ -213,8 +216,11 @@ public sealed class NavAgent : Component
         StartPath(status);
     }
 
-    /// <summary>Moves the corner on past corners reached or passed.</summary>
-    internal void AdvanceCorners()
+    /// <summary>
+    /// Moves on past corners reached or passed, and past a corner close by once the one after it is in
+    /// sight (so an agent standing on a corner does not hold others up).
+    /// </summary>
+    internal void AdvanceCorners(NavGrid grid)
     {
         var last = corners.Count - 1;
         while (corner < last)
@@ -222,20 +228,23 @@ public sealed class NavAgent : Component
             var c = corners[corner];
             var dx = posX - c.X;
             var dz = posZ - c.Z;
-            if (dx * dx + dz * dz < 0.01f) { corner++; continue; }
+            var d2 = dx * dx + dz * dz;
+            if (d2 < 0.01f) { corner++; continue; }
             var prev = corners[corner - 1];
             // Past the line through the corner square to the leg walked: the corner is behind us.
             if (dx * (c.X - prev.X) + dz * (c.Z - prev.Z) > 0f) { corner++; continue; }
+            var next = corners[corner + 1];
+            if (d2 < 4f * Radius * Radius && grid.LineOfSight(posX, posZ, next.X, next.Z)) { corner++; continue; }
             break;
         }
     }
 
     /// <summary>The velocity the path asks for: toward the corner, braking to stop at the end.</summary>
-    internal void Plan()
+    internal void Plan(NavGrid grid)
     {
         prefX = prefZ = 0f;
         if (!IsWalking) return;
-        AdvanceCorners();
+        AdvanceCorners(grid);
         var c = corners[corner];
         var dx = c.X - posX;
         var dz = c.Z - posZ;
@@ -253,13 +262,24 @@ public sealed class NavAgent : Component
         return Flat(c.X - posX, c.Z - posZ) + suffix[corner];
     }
 
-    /// <summary>Arrives when the rest of the path is within the stopping distance.</summary>
-    internal void CheckArrival()
+    /// <summary>
+    /// Arrives when the rest of the path is within the stopping distance, or when others crowding the end
+    /// have kept it from gaining ground there for a moment.
+    /// </summary>
+    internal void CheckArrival(NavGrid grid, float dt)
     {
         if (!IsWalking) return;
-        AdvanceCorners();
-        if (PathRemaining() > StoppingDistance + ArriveEpsilon) return;
-        ArriveHere();
+        AdvanceCorners(grid);
+        var remaining = PathRemaining();
+        if (remaining <= StoppingDistance + ArriveEpsilon) { ArriveHere(); return; }
+        if (remaining > StoppingDistance + 3f * Radius + 0.1f || remaining < stallRemaining - 0.05f)
+        {
+            stallRemaining = remaining;
+            stallTime = 0f;
+            return;
+        }
+        stallTime += dt;
+        if (stallTime >= StallSeconds) ArriveHere();
     }
 
     internal void ArriveHere()
@@ -290,8 +310,14 @@ public sealed class NavAgent : Component
     internal void WriteTransform()
     {
         var t = Transform;
-        var p = new Vector3(posX, posY, posZ);
-        if (t.Position != p) t.Position = p;
+        // Unmoved since our last write (the version says so), so compare with what we wrote.
+        if (posX != writtenX || posY != writtenY || posZ != writtenZ || t.Version != writtenVersion)
+        {
+            t.Position = new Vector3(posX, posY, posZ);
+            writtenX = posX;
+            writtenY = posY;
+            writtenZ = posZ;
+        }
         if (UpdateRotation && MathF.Abs(MathUtil.DeltaAngle(writtenYaw, yaw)) > 0.01f)
         {
             t.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, 0f, 0f);
@@ -315,6 +341,9 @@ public sealed class NavAgent : Component
         hasDestination = true;
         hitWall = false;
         needsRepath = false;
+        stallTime = 0f;
+        stallRemaining = float.MaxValue;
+        heldTime = 0f;
     }
 
     private void ClearPath()

@@ -1,48 +1,18 @@
 namespace Engine.Navigation;
 
 /// <summary>
-/// One frame of every agent: plan the velocity the path wants, pick a velocity that avoids the others,
-/// move (never onto a blocked cell), push apart any bodies that still overlap, then arrive, turn and write
-/// the transforms. Avoidance samples candidate velocities around the wanted one and scores each by how far
-/// it strays plus how soon it would bring the agent into a neighbour. How much of a meeting an agent
-/// takes on depends on priority: against a more important or a standing neighbour it steers fully out of
-/// the way; against an equal one it does half (the other does the rest); against a less important one it
-/// keeps its course and only reacts when a collision is a moment away.
+/// One frame of every agent: plan the velocity the path wants, let <see cref="NavAvoidance"/> pick one
+/// that avoids the others, move (never onto a blocked cell), push apart any bodies that still overlap,
+/// then arrive, turn and write the transforms. Callbacks run last, once every agent has moved.
 /// </summary>
 internal sealed class NavCrowd
 {
-    private const int MaxNeighbours = 8;
-    private const float Horizon = 2f;          // seconds ahead a giving-way agent looks
-    private const float ShortHorizon = 0.5f;   // the more important agent reacts only this late
-    private const float Margin = 0.05f;        // clearance kept between bodies while steering
-    private const float TimeWeight = 1.5f;     // cost of a collision one second away, against straying 1 unit/s
-    private const float ContactWeight = 10f;   // cost per unit/s of pressing into a body already touching
-    private const float LookAhead = 0.3f;      // seconds of a candidate velocity that must stay on the floor
     private const float RepathInterval = 0.5f;
-
-    private static readonly float[] sampleCos;
-    private static readonly float[] sampleSin;
-    private static readonly float[] sampleScale = [1f, 0.6f, 0.3f];
 
     private readonly NavigationWorld world;
     private readonly List<NavAgent> agents;
-    private readonly int[] neighbours = new int[MaxNeighbours];
-    private readonly float[] neighbourDist = new float[MaxNeighbours];
     private readonly List<NavAgent> arrivals = new();
-    private int neighbourCount;
-
-    static NavCrowd()
-    {
-        // Alternating sides, the left one first, so two equal agents meeting head-on both keep to one side.
-        float[] degrees = [15, -15, 30, -30, 45, -45, 65, -65, 90, -90, 120, -120, 150, -150, 180];
-        sampleCos = new float[degrees.Length];
-        sampleSin = new float[degrees.Length];
-        for (var i = 0; i < degrees.Length; i++)
-        {
-            sampleCos[i] = MathF.Cos(degrees[i] * MathUtil.Deg2Rad);
-            sampleSin[i] = MathF.Sin(degrees[i] * MathUtil.Deg2Rad);
-        }
-    }
+    private readonly NavAvoidance avoidance = new();
 
     public NavCrowd(NavigationWorld world, List<NavAgent> agents)
     {
@@ -59,15 +29,23 @@ internal sealed class NavCrowd
             var a = agents[i];
             a.SyncFromTransform(grid);
             if (a.following) KeepPathFresh(grid, a, dt);
-            a.Plan();
+            a.Plan(grid);
         }
-        for (var i = 0; i < n; i++) ChooseVelocity(grid, i, dt);
-        for (var i = 0; i < n; i++) Integrate(grid, agents[i], dt);
+        avoidance.Snapshot(agents);
+        for (var i = 0; i < n; i++) avoidance.ChooseVelocity(grid, i, dt);
+        for (var i = 0; i < n; i++)
+        {
+            var a = agents[i];
+            a.lastX = a.posX;
+            a.lastZ = a.posZ;
+            Integrate(grid, a, dt);
+        }
         Separate(grid);
         for (var i = 0; i < n; i++)
         {
             var a = agents[i];
-            a.CheckArrival();
+            TrackHeadway(a, dt);
+            a.CheckArrival(grid, dt);
             if (a.IsWalking) ArriveIfDestinationTaken(a);
             a.TurnToward(dt);
             a.WriteTransform();
@@ -92,6 +70,18 @@ internal sealed class NavCrowd
         }
     }
 
+    /// <summary>Counts how long a walker has wanted to move but got nowhere (held in a jam).</summary>
+    private static void TrackHeadway(NavAgent a, float dt)
+    {
+        var want = a.prefX * a.prefX + a.prefZ * a.prefZ;
+        if (!a.IsWalking || want < 0.04f) { a.heldTime = 0f; return; }
+        var dx = a.posX - a.lastX;
+        var dz = a.posZ - a.lastZ;
+        var got = 0.2f * dt;
+        if (dx * dx + dz * dz > got * got * want) a.heldTime = 0f;
+        else a.heldTime += dt;
+    }
+
     private static void KeepPathFresh(NavGrid grid, NavAgent a, float dt)
     {
         if (a.repathCooldown > 0f) a.repathCooldown -= dt;
@@ -105,119 +95,6 @@ internal sealed class NavCrowd
         }
         a.Repath();
         a.repathCooldown = RepathInterval;
-    }
-
-    private void ChooseVelocity(NavGrid grid, int index, float dt)
-    {
-        var a = agents[index];
-        a.nextX = a.prefX;
-        a.nextZ = a.prefZ;
-        if (!a.IsWalking) return;
-        var prefSpeed = MathF.Sqrt(a.prefX * a.prefX + a.prefZ * a.prefZ);
-        if (prefSpeed < 1e-4f) return;
-        GatherNeighbours(index);
-        if (neighbourCount == 0) return;
-        var best = Penalty(a, a.prefX, a.prefZ, float.MaxValue);
-        if (best <= 0f) return;
-
-        // Stand still, or carry on as now, before trying turns.
-        Try(grid, a, 0f, 0f, dt, ref best);
-        Try(grid, a, a.velX, a.velZ, dt, ref best);
-        var ux = a.prefX / prefSpeed;
-        var uz = a.prefZ / prefSpeed;
-        var reference = MathF.Max(prefSpeed, 0.3f * a.Speed);
-        for (var s = 0; s < sampleScale.Length; s++)
-        {
-            var m = reference * sampleScale[s];
-            if (s > 0) Try(grid, a, ux * m, uz * m, dt, ref best);
-            for (var k = 0; k < sampleCos.Length; k++)
-            {
-                var c = sampleCos[k];
-                var sn = sampleSin[k];
-                Try(grid, a, (ux * c - uz * sn) * m, (ux * sn + uz * c) * m, dt, ref best);
-            }
-        }
-    }
-
-    private void Try(NavGrid grid, NavAgent a, float vx, float vz, float dt, ref float best)
-    {
-        if (vx != 0f || vz != 0f)
-        {
-            if (!grid.IsWalkableAt(a.posX + vx * dt, a.posZ + vz * dt)) return;
-            if (!grid.IsWalkableAt(a.posX + vx * LookAhead, a.posZ + vz * LookAhead)) return;
-        }
-        var p = Penalty(a, vx, vz, best);
-        if (p >= best) return;
-        best = p;
-        a.nextX = vx;
-        a.nextZ = vz;
-    }
-
-    private void GatherNeighbours(int index)
-    {
-        neighbourCount = 0;
-        var a = agents[index];
-        for (var j = 0; j < agents.Count; j++)
-        {
-            if (j == index) continue;
-            var b = agents[j];
-            var dx = b.posX - a.posX;
-            var dz = b.posZ - a.posZ;
-            var d2 = dx * dx + dz * dz;
-            var reach = a.Radius + b.Radius + Margin + (a.Speed + b.SpeedNow) * Horizon;
-            if (d2 > reach * reach) continue;
-            // Keep the nearest few, sorted by distance.
-            int at;
-            if (neighbourCount < MaxNeighbours) at = neighbourCount++;
-            else if (d2 < neighbourDist[MaxNeighbours - 1]) at = MaxNeighbours - 1;
-            else continue;
-            while (at > 0 && neighbourDist[at - 1] > d2)
-            {
-                neighbours[at] = neighbours[at - 1];
-                neighbourDist[at] = neighbourDist[at - 1];
-                at--;
-            }
-            neighbours[at] = j;
-            neighbourDist[at] = d2;
-        }
-    }
-
-    /// <summary>How bad a velocity is: straying from the wanted one plus the collisions it heads into.</summary>
-    private float Penalty(NavAgent a, float vx, float vz, float limit)
-    {
-        var sx = vx - a.prefX;
-        var sz = vz - a.prefZ;
-        var penalty = MathF.Sqrt(sx * sx + sz * sz);
-        for (var k = 0; k < neighbourCount && penalty < limit; k++)
-        {
-            var b = agents[neighbours[k]];
-            float share = 1f, horizon = Horizon;
-            if (b.IsWalking)
-            {
-                if (b.AvoidancePriority == a.AvoidancePriority) share = 0.5f;
-                else if (b.AvoidancePriority > a.AvoidancePriority) horizon = ShortHorizon;
-            }
-            // Taking on a share s of the meeting: the other is expected to do the rest.
-            var ex = a.velX + (vx - a.velX) / share - b.velX;
-            var ez = a.velZ + (vz - a.velZ) / share - b.velZ;
-            var px = b.posX - a.posX;
-            var pz = b.posZ - a.posZ;
-            var r = a.Radius + b.Radius + Margin;
-            var c = px * px + pz * pz - r * r;
-            var closing = px * ex + pz * ez;
-            if (closing <= 0f) continue;
-            if (c <= 0f)
-            {
-                penalty += ContactWeight * closing / MathF.Max(MathF.Sqrt(px * px + pz * pz), 1e-4f);
-                continue;
-            }
-            var e2 = ex * ex + ez * ez;
-            var disc = closing * closing - e2 * c;
-            if (disc <= 0f) continue;
-            var t = (closing - MathF.Sqrt(disc)) / e2;
-            if (t < horizon) penalty += TimeWeight / MathF.Max(t, 1e-3f);
-        }
-        return penalty;
     }
 
     private void Integrate(NavGrid grid, NavAgent a, float dt)
@@ -298,7 +175,7 @@ internal sealed class NavCrowd
     private void Separate(NavGrid grid)
     {
         var n = agents.Count;
-        for (var pass = 0; pass < 3; pass++)
+        for (var pass = 0; pass < 4; pass++)
         {
             var any = false;
             for (var i = 0; i < n; i++)
@@ -324,16 +201,36 @@ internal sealed class NavCrowd
                         nz = MathF.Sin(angle);
                     }
                     var overlap = r - d;
-                    var shareA = ShareOfPush(a, b);
-                    var pushA = overlap * shareA;
-                    var pushB = overlap - pushA;
-                    if (pushA > 0f && Move(grid, a, -nx * pushA, -nz * pushA) == Moved.Blocked) { pushB += pushA; pushA = 0f; }
-                    if (pushB > 0f && Move(grid, b, nx * pushB, nz * pushB) == Moved.Blocked && pushA == 0f && shareA < 1f)
-                        Move(grid, a, -nx * pushB, -nz * pushB);
+                    // Later passes split evenly: one giving way between two that do not cannot settle otherwise.
+                    var shareA = pass < 2 ? ShareOfPush(a, b) : 0.5f;
+                    if (shareA > 0f) Push(grid, a, -nx, -nz, overlap * shareA);
+                    if (shareA < 1f) Push(grid, b, nx, nz, overlap * (1f - shareA));
+                    // Whatever a wall kept one of them from taking falls to the other.
+                    var left = r - Distance(a, b);
+                    if (left <= 1e-4f) continue;
+                    if (shareA < 1f) Push(grid, a, -nx, -nz, left);
+                    else Push(grid, b, nx, nz, left);
                 }
             }
             if (!any) break;
         }
+    }
+
+    /// <summary>Pushes an agent along a unit direction and drops the part of its velocity heading back into the contact.</summary>
+    private static void Push(NavGrid grid, NavAgent a, float nx, float nz, float amount)
+    {
+        Move(grid, a, nx * amount, nz * amount);
+        var into = a.velX * nx + a.velZ * nz;
+        if (into >= 0f) return;
+        a.velX -= into * nx;
+        a.velZ -= into * nz;
+    }
+
+    private static float Distance(NavAgent a, NavAgent b)
+    {
+        var dx = b.posX - a.posX;
+        var dz = b.posZ - a.posZ;
+        return MathF.Sqrt(dx * dx + dz * dz);
     }
 
     private static float ShareOfPush(NavAgent a, NavAgent b)
@@ -358,7 +255,7 @@ internal sealed class NavCrowd
             if (ex * ex + ez * ez >= r * r) continue;
             var dx = a.posX - b.posX;
             var dz = a.posZ - b.posZ;
-            var touch = r + 2f * Margin;
+            var touch = r + 2f * NavAvoidance.Margin;
             if (dx * dx + dz * dz > touch * touch) continue;
             a.ArriveHere();
             return;

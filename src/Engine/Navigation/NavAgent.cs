@@ -28,7 +28,10 @@ public sealed class NavAgent : Component
     /// <summary>The agent stops once the remaining path is this short, in units.</summary>
     public float StoppingDistance;
 
-    /// <summary>Radius of the agent's body in units, kept clear of other agents' bodies.</summary>
+    /// <summary>
+    /// Radius of the agent's body in units, kept clear of other agents' bodies. Walls and floor edges are
+    /// kept at <see cref="NavigationWorld.AgentRadius"/>, one value for every agent.
+    /// </summary>
     public float Radius = 0.4f;
 
     /// <summary>0..99; the lower number is the more important: the higher number gives way. Equal numbers share.</summary>
@@ -98,7 +101,12 @@ public sealed class NavAgent : Component
         }
     }
 
-    /// <summary>True once the agent has walked its path to within <see cref="StoppingDistance"/> (plus 0.05) of its end and stopped; cleared by a new destination.</summary>
+    /// <summary>
+    /// True once the agent has walked its path to within <see cref="StoppingDistance"/> (plus 0.05) of its
+    /// end and stopped, or has stopped as close as others crowding the end let it come (standing agents on
+    /// the spot, or a crowd that kept it from gaining ground for 0.75 s within three radii of it). Cleared by
+    /// a new destination, <see cref="ResetPath"/> and <see cref="Warp"/>.
+    /// </summary>
     public bool HasArrived => arrived;
 
     /// <summary>Current velocity on the ground in units per second (Y is 0).</summary>
@@ -112,8 +120,9 @@ public sealed class NavAgent : Component
 
     /// <summary>
     /// Plans a path from where the agent stands to <paramref name="target"/> (brought to the nearest walkable
-    /// point; an unreachable one is replaced by the closest reachable point) and starts walking it. False,
-    /// leaving the agent as it was, when the agent is not enabled in a live scene or nothing is walkable.
+    /// point; an unreachable one is replaced by the closest reachable point, see <see cref="PathStatus"/>)
+    /// and starts walking it from the next agents' step. False, leaving the agent as it was, when the agent
+    /// is not enabled in a live scene or nothing is walkable.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
@@ -126,7 +135,7 @@ public sealed class NavAgent : Component
         if (status == NavPathStatus.Invalid) { ClearPath(); return false; }
         destination = new Vector3(gx, grid.FloorY(grid.IndexAt(gx, gz)), gz);
         requested = target;
-        StartPath(status);
+        StartPath(status, fresh: true);
         return true;
     }
 
@@ -166,7 +175,9 @@ public sealed class NavAgent : Component
     {
         world = GameObject.Host.GetSystem<NavigationWorld>();
         world.Add(this);
+        // It may have been moved while away: take its place afresh and plan from there.
         placed = false;
+        needsRepath = following;
     }
 
     /// <inheritdoc />
@@ -213,7 +224,11 @@ public sealed class NavAgent : Component
         if (world == null || !hasDestination) return;
         var status = world.FindPath(posX, posZ, requested.X, requested.Z, corners);
         if (status == NavPathStatus.Invalid) { ClearPath(); return; }
-        StartPath(status);
+        // The area may have changed under the destination too.
+        var grid = world.Grid;
+        if (grid.Nearest(requested.X, requested.Z, out var gx, out var gz))
+            destination = new Vector3(gx, grid.FloorY(grid.IndexAt(gx, gz)), gz);
+        StartPath(status, fresh: false);
     }
 
     /// <summary>
@@ -326,7 +341,7 @@ public sealed class NavAgent : Component
         writtenVersion = t.Version;
     }
 
-    private void StartPath(NavPathStatus status)
+    private void StartPath(NavPathStatus status, bool fresh)
     {
         var n = corners.Count;
         if (suffix.Length < n) suffix = new float[Math.Max(n, suffix.Length * 2)];
@@ -341,9 +356,13 @@ public sealed class NavAgent : Component
         hasDestination = true;
         hitWall = false;
         needsRepath = false;
-        stallTime = 0f;
-        stallRemaining = float.MaxValue;
-        heldTime = 0f;
+        // Planning again on the way keeps the jam clocks running, or a jam next to a wall would never clear.
+        if (fresh)
+        {
+            stallTime = 0f;
+            stallRemaining = float.MaxValue;
+            heldTime = 0f;
+        }
     }
 
     private void ClearPath()

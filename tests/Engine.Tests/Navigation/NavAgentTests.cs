@@ -126,6 +126,32 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void Agent_WallDroppedInItsWay_IsWalkedAround_AndOneStandingThereSteppedOff()
+    {
+        using var s = new NavScene();
+        s.Floor(Vector3.Zero, new Vector3(20f, 0f, 20f));
+        var walker = s.Agent(new Vector3(-6f, 0f, 0f));
+        var stander = s.Agent(new Vector3(2.3f, 0f, 4f));
+        var target = new Vector3(6f, 0f, 0f);
+        walker.SetDestination(target);
+        s.Host.RunFrames(30, NavScene.Dt);
+        Assert.Equal(2, walker.PathCorners.Count);
+
+        s.Obstacle(new Vector3(2f, 0f, 2f), new Vector3(1f, 1f, 8f)); // across the walker's line, over the stander
+        var offFloor = 0;
+        var arrived = s.RunUntil(() => walker.HasArrived, 10f, () =>
+        {
+            if (!s.World.IsWalkable(walker.Transform.Position)) offFloor++;
+        });
+
+        Assert.True(arrived);
+        Assert.Equal(0, offFloor);
+        Assert.True(NavScene.FlatDistance(walker.Transform.Position, target) < 0.1f);
+        Assert.True(s.World.IsWalkable(stander.Transform.Position));
+        Assert.True(NavScene.FlatDistance(stander.Transform.Position, new Vector3(2.9f, 0f, 4f)) < s.World.CellSize, $"stander at {stander.Transform.Position}");
+    }
+
+    [Fact]
     public void Agent_ResetPathHaltsAndForgetsDestination_InactiveAgentRefuses()
     {
         using var s = ShopWithStand();

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Navigation;
+
+namespace Engine.Bench;
+
+/// <summary>
+/// Navigation on a 40 x 40 shop floor with 40 obstacles: the frame with 30 agents walking to random spots
+/// (each picks the next one on arrival, so path requests are included), the frame while all 30 cross the
+/// shop through its middle (no path requests), a full rebake, and a corner-to-corner path request.
+/// </summary>
+public sealed class NavigationBench : IBenchmark
+{
+    // Long enough in wall time for the runtime to finish optimising the hot methods.
+    private const int WarmupFrames = 12000;
+
+    public string Name => "nav";
+
+    public void Run()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 1 });
+        var world = host.GetSystem<NavigationWorld>();
+        new GameObject("floor").AddComponent<NavFloor>().Size = new Vector3(40f, 0f, 40f);
+        for (var i = 0; i < 6; i++)
+            for (var j = 0; j < 6; j++)
+                Obstacle(new Vector3(-15f + 6f * i, 0f, -15f + 6f * j), new Vector3(2.5f, 1f, 1.2f), (i + j) % 2 == 0 ? 0f : 30f);
+        Obstacle(new Vector3(0f, 0f, 19f), new Vector3(10f, 1f, 1f), 0f);
+        Obstacle(new Vector3(0f, 0f, -19f), new Vector3(10f, 1f, 1f), 0f);
+        Obstacle(new Vector3(-19f, 0f, 0f), new Vector3(1f, 1f, 10f), 0f);
+        Obstacle(new Vector3(19f, 0f, 0f), new Vector3(1f, 1f, 10f), 0f);
+
+        var random = host.Random;
+        Vector3 Spot() => new(random.Range(-19f, 19f), 0f, random.Range(-19f, 19f));
+        var requests = 0;
+        var retarget = true;
+        for (var k = 0; k < 30; k++)
+        {
+            var go = new GameObject("agent" + k);
+            go.Transform.Position = new Vector3(-16f + k % 6 * 6.4f, 0f, -12f + k / 6 * 6f);
+            var agent = go.AddComponent<NavAgent>();
+            agent.AvoidancePriority = random.Range(0, 100);
+            agent.Arrived += a =>
+            {
+                if (!retarget) return;
+                requests++;
+                a.SetDestination(Spot());
+            };
+            agent.SetDestination(Spot());
+        }
+
+        Measure.Report("frame, 30 agents walking, new destination on arrival", WarmupFrames, 20000, () => host.RunFrame(1.0 / 60.0));
+        Console.WriteLine($"  ({requests} path requests in all)");
+
+        // Everyone crosses to the mirrored spot, through a crowd in the middle; the frames of the first
+        // four seconds are timed, before the first arrivals, and the path requests are not.
+        retarget = false;
+        var agents = world.Agents;
+        long ticks = 0, bytes = 0;
+        const int rounds = 20, timedFrames = 240;
+        for (var round = 0; round < rounds; round++)
+        {
+            for (var i = 0; i < agents.Count; i++)
+            {
+                var p = agents[i].Transform.Position;
+                agents[i].SetDestination(new Vector3(-p.X, 0f, -p.Z));
+            }
+            var startBytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            for (var f = 0; f < timedFrames; f++) host.RunFrame(1.0 / 60.0);
+            ticks += Stopwatch.GetTimestamp() - start;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - startBytes;
+        }
+        var count = rounds * timedFrames;
+        Console.WriteLine($"frame, 30 agents crossing the shop, no path requests: {ticks * 1e6 / Stopwatch.Frequency / count:F2} us/op, {(double)bytes / count:F1} B/op over {count} ops");
+
+        Measure.Report($"bake, {world.WalkableCellCount} walkable cells", 20, 200, world.Bake);
+        var corners = new List<Vector3>();
+        Measure.Report("path, corner to corner", 200, 2000,
+            () => world.CalculatePath(new Vector3(-18f, 0f, -18f), new Vector3(18f, 0f, 18f), corners));
+        Console.WriteLine($"  ({corners.Count} corners)");
+    }
+
+    private static void Obstacle(Vector3 at, Vector3 size, float yaw)
+    {
+        var go = new GameObject("obstacle");
+        go.Transform.Position = at;
+        go.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
+        go.AddComponent<NavObstacle>().Size = size;
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+/// <summary>
+/// A* over the cells of a <see cref="NavGrid"/> (8 neighbours, no cutting past a blocked corner), then
+/// string pulling so the path only turns where a wall forces it. The search buffers live as long as the
+/// pathfinder; a generation stamp marks which entries belong to the current search, so nothing is cleared
+/// or allocated per request once the buffers fit the grid.
+/// </summary>
+internal sealed class NavPathfinder
+{
+    private const float Diagonal = 1.41421356f;
+
+    private float[] cost = [];
+    private int[] parent = [];
+    private int[] seen = [];      // generation in which cost/parent were set
+    private int[] closed = [];    // generation in which the cell was expanded
+    private int[] heapAt = [];    // position in the heap, while open
+    private float[] heapKey = [];
+    private int[] heap = [];
+    private int heapCount;
+    private int generation;
+    private readonly List<int> cellPath = new(256);
+
+    /// <summary>
+    /// Fills <paramref name="corners"/> with the path from one walkable point to another on the ground
+    /// (Y taken from the floor). The caller brings both points onto the walkable area first.
+    /// </summary>
+    public bool FindPath(NavGrid grid, float sx, float sz, float gx, float gz, List<Vector3> corners)
+    {
+        corners.Clear();
+        var start = grid.IndexAt(sx, sz);
+        var goal = grid.IndexAt(gx, gz);
+        if (start < 0 || goal < 0 || !grid.IsOpen(start) || !grid.IsOpen(goal)) return false;
+        corners.Add(new Vector3(sx, grid.FloorY(start), sz));
+        if (start == goal || grid.LineOfSight(sx, sz, gx, gz))
+        {
+            corners.Add(new Vector3(gx, grid.FloorY(goal), gz));
+            return true;
+        }
+        if (!Search(grid, start, goal)) { corners.Clear(); return false; }
+        Pull(grid, sx, sz, gx, gz, corners);
+        return true;
+    }
+
+    private bool Search(NavGrid grid, int start, int goal)
+    {
+        Prepare(grid.CellCount);
+        var w = grid.Width;
+        var goalX = goal % w;
+        var goalZ = goal / w;
+        heapCount = 0;
+        Open(start, 0f, -1, Heuristic(start % w, start / w, goalX, goalZ));
+        while (heapCount > 0)
+        {
+            var current = Pop();
+            if (current == goal)
+            {
+                cellPath.Clear();
+                for (var c = goal; c >= 0; c = parent[c]) cellPath.Add(c);
+                cellPath.Reverse();
+                return true;
+            }
+            closed[current] = generation;
+            var cx = current % w;
+            var cz = current / w;
+            var g = cost[current];
+            var east = grid.IsOpen(cx + 1, cz);
+            var west = grid.IsOpen(cx - 1, cz);
+            var north = grid.IsOpen(cx, cz + 1);
+            var south = grid.IsOpen(cx, cz - 1);
+            if (east) Relax(current + 1, g + 1f, current, cx + 1, cz, goalX, goalZ);
+            if (west) Relax(current - 1, g + 1f, current, cx - 1, cz, goalX, goalZ);
+            if (north) Relax(current + w, g + 1f, current, cx, cz + 1, goalX, goalZ);
+            if (south) Relax(current - w, g + 1f, current, cx, cz - 1, goalX, goalZ);
+            // A diagonal step needs both side cells open: no squeezing past a blocked corner.
+            if (east && north && grid.IsOpen(cx + 1, cz + 1)) Relax(current + w + 1, g + Diagonal, current, cx + 1, cz + 1, goalX, goalZ);
+            if (west && north && grid.IsOpen(cx - 1, cz + 1)) Relax(current + w - 1, g + Diagonal, current, cx - 1, cz + 1, goalX, goalZ);
+            if (east && south && grid.IsOpen(cx + 1, cz - 1)) Relax(current - w + 1, g + Diagonal, current, cx + 1, cz - 1, goalX, goalZ);
+            if (west && south && grid.IsOpen(cx - 1, cz - 1)) Relax(current - w - 1, g + Diagonal, current, cx - 1, cz - 1, goalX, goalZ);
+        }
+        return false;
+    }
+
+    private void Relax(int cell, float g, int from, int x, int z, int goalX, int goalZ)
+    {
+        if (closed[cell] == generation) return;
+        if (seen[cell] == generation && g >= cost[cell]) return;
+        Open(cell, g, from, Heuristic(x, z, goalX, goalZ));
+    }
+
+    private static float Heuristic(int x, int z, int goalX, int goalZ)
+    {
+        var dx = Math.Abs(x - goalX);
+        var dz = Math.Abs(z - goalZ);
+        return dx > dz ? dx - dz + dz * Diagonal : dz - dx + dx * Diagonal;
+    }
+
+    // String pulling: walk the cell path and keep a corner only where the previous anchor loses sight.
+    private void Pull(NavGrid grid, float sx, float sz, float gx, float gz, List<Vector3> corners)
+    {
+        float ax = sx, az = sz;
+        float lastX = sx, lastZ = sz;
+        var lastCell = cellPath[0];
+        var anchorCell = lastCell;
+        var n = cellPath.Count;
+        for (var i = 1; i < n; i++)
+        {
+            var cell = cellPath[i];
+            float px, pz;
+            if (i == n - 1) { px = gx; pz = gz; }
+            else grid.CellCenter(cell, out px, out pz);
+            if (!grid.LineOfSight(ax, az, px, pz))
+            {
+                if (lastCell != anchorCell)
+                {
+                    corners.Add(new Vector3(lastX, grid.FloorY(lastCell), lastZ));
+                    ax = lastX; az = lastZ;
+                    anchorCell = lastCell;
+                }
+                else if (i < n - 1)
+                {
+                    // Neighbouring cells always see each other; this only guards against rounding.
+                    corners.Add(new Vector3(px, grid.FloorY(cell), pz));
+                    ax = px; az = pz;
+                    anchorCell = cell;
+                }
+            }
+            lastX = px; lastZ = pz;
+            lastCell = cell;
+        }
+        corners.Add(new Vector3(gx, grid.FloorY(cellPath[n - 1]), gz));
+    }
+
+    private void Prepare(int cells)
+    {
+        if (cost.Length < cells)
+        {
+            cost = new float[cells];
+            parent = new int[cells];
+            seen = new int[cells];
+            closed = new int[cells];
+            heapAt = new int[cells];
+            heapKey = new float[cells];
+            heap = new int[cells];
+            generation = 0;
+        }
+        if (generation == int.MaxValue)
+        {
+            Array.Clear(seen);
+            Array.Clear(closed);
+            generation = 0;
+        }
+        generation++;
+    }
+
+    // ---- binary heap keyed by f = g + h; among equal f the deeper node (larger g) comes first ----
+
+    private void Open(int cell, float g, int from, float h)
+    {
+        var wasOpen = seen[cell] == generation;
+        cost[cell] = g;
+        parent[cell] = from;
+        seen[cell] = generation;
+        heapKey[cell] = g + h;
+        if (wasOpen) SiftUp(heapAt[cell]);
+        else
+        {
+            heap[heapCount] = cell;
+            heapAt[cell] = heapCount;
+            heapCount++;
+            SiftUp(heapCount - 1);
+        }
+    }
+
+    private int Pop()
+    {
+        var top = heap[0];
+        heapCount--;
+        if (heapCount > 0)
+        {
+            heap[0] = heap[heapCount];
+            heapAt[heap[0]] = 0;
+            SiftDown(0);
+        }
+        return top;
+    }
+
+    private bool Before(int a, int b)
+    {
+        var fa = heapKey[a];
+        var fb = heapKey[b];
+        return fa < fb || (fa == fb && cost[a] > cost[b]);
+    }
+
+    private void SiftUp(int i)
+    {
+        var cell = heap[i];
+        while (i > 0)
+        {
+            var p = (i - 1) >> 1;
+            if (!Before(cell, heap[p])) break;
+            heap[i] = heap[p];
+            heapAt[heap[i]] = i;
+            i = p;
+        }
+        heap[i] = cell;
+        heapAt[cell] = i;
+    }
+
+    private void SiftDown(int i)
+    {
+        var cell = heap[i];
+        while (true)
+        {
+            var l = 2 * i + 1;
+            if (l >= heapCount) break;
+            var r = l + 1;
+            var c = r < heapCount && Before(heap[r], heap[l]) ? r : l;
+            if (!Before(heap[c], cell)) break;
+            heap[i] = heap[c];
+            heapAt[heap[i]] = i;
+            i = c;
+        }
+        heap[i] = cell;
+        heapAt[cell] = i;
+    }
+}

@@ -8,8 +8,9 @@ namespace Engine.Physics;
 /// <see cref="PhysicsWorld.MaxSweepDistance"/> counts as a teleport and is not travelled) plus its
 /// velocity, in sub-steps no longer than half its thinnest collider, and after every sub-step is pushed
 /// out of static solids along the least-penetration direction, so it cannot skip through a thin wall.
-/// Then bodies pushed into each other are parted (kinematic ones never give way) and parted bodies are
-/// pushed out of static solids again. Bodies are handled in registration order.
+/// Then bodies pushed into each other are parted (kinematic ones never give way; pairs are found by
+/// sweeping along X) and parted bodies are pushed out of static solids again. Bodies travel in
+/// registration order.
 /// </summary>
 internal sealed class BodySolver
 {
@@ -19,7 +20,6 @@ internal sealed class BodySolver
 
     private readonly PhysicsWorld world;
     private readonly List<Collider> statics = new(32);
-    private readonly List<Collider> near = new(32);
 
     public BodySolver(PhysicsWorld world) => this.world = world;
 
@@ -105,14 +105,13 @@ internal sealed class BodySolver
             if (c.IsTrigger) continue;
             var min = Vector3.Min(c.shape.Min, c.shape.Min + move) - skin;
             var max = Vector3.Max(c.shape.Max, c.shape.Max + move) + skin;
-            near.Clear();
-            grid.Query(min, max, stamp, near);
-            for (var k = 0; k < near.Count; k++)
-            {
-                var n = near[k];
-                if (n.body == null && !n.IsTrigger) statics.Add(n);
-            }
+            grid.Query(min, max, stamp, statics);
         }
+        // The grid holds static colliders only; triggers do not block.
+        var w = 0;
+        for (var k = 0; k < statics.Count; k++)
+            if (!statics[k].IsTrigger) statics[w++] = statics[k];
+        statics.RemoveRange(w, statics.Count - w);
     }
 
     private void ResolveStatics(Rigidbody b)
@@ -144,47 +143,46 @@ internal sealed class BodySolver
     private bool PartBodies()
     {
         var any = false;
-        var bodies = world.bodies;
-        var grid = world.grid;
-        for (var i = 0; i < bodies.Count; i++)
+        var moving = world.moving;
+        moving.Sort();
+        for (var i = 0; i < moving.Count; i++)
         {
-            var a = bodies[i];
-            if (a == null) continue;
-            var colliders = a.colliders;
-            for (var j = 0; j < colliders.Count; j++)
+            var ca = moving[i];
+            if (ca.IsTrigger) continue;
+            for (var j = i + 1; j < moving.Count; j++)
             {
-                var ca = colliders[j];
-                if (ca.IsTrigger) continue;
-                near.Clear();
-                grid.Query(ca.shape.Min, ca.shape.Max, grid.BeginQuery(), near);
-                for (var k = 0; k < near.Count; k++)
-                {
-                    var cb = near[k];
-                    var other = cb.body;
-                    if (cb.IsTrigger || other == null || other == a || other.slot < a.slot) continue;
-                    if (a.IsKinematic && other.IsKinematic) continue;
-                    ShapeMath.Contact(ca.shape, cb.shape, out var normal, out var depth, out _);
-                    if (depth <= 0f) continue;
-                    var wa = a.IsKinematic ? 0f : 1f / MathF.Max(a.Mass, 1e-4f);
-                    var wb = other.IsKinematic ? 0f : 1f / MathF.Max(other.Mass, 1e-4f);
-                    var share = wa / (wa + wb);
-                    if (wa > 0f)
-                    {
-                        Shift(a, normal * (depth * share));
-                        DropVelocityInto(a, normal);
-                        a.pushed = true;
-                    }
-                    if (wb > 0f)
-                    {
-                        Shift(other, normal * (-depth * (1f - share)));
-                        DropVelocityInto(other, -normal);
-                        other.pushed = true;
-                    }
-                    any = true;
-                }
+                var cb = moving[j];
+                if (cb.shape.Min.X > ca.shape.Max.X) break;
+                if (cb.IsTrigger || !ca.shape.BoundsOverlap(cb.shape, 0f)) continue;
+                if (Part(ca, cb)) any = true;
             }
         }
         return any;
+    }
+
+    private bool Part(Collider ca, Collider cb)
+    {
+        var a = ca.body!;
+        var b = cb.body!;
+        if (a == b || (a.IsKinematic && b.IsKinematic)) return false;
+        ShapeMath.Contact(ca.shape, cb.shape, out var normal, out var depth, out _);
+        if (depth <= 0f) return false;
+        var wa = a.IsKinematic ? 0f : 1f / MathF.Max(a.Mass, 1e-4f);
+        var wb = b.IsKinematic ? 0f : 1f / MathF.Max(b.Mass, 1e-4f);
+        var share = wa / (wa + wb);
+        if (wa > 0f)
+        {
+            Shift(a, normal * (depth * share));
+            DropVelocityInto(a, normal);
+            a.pushed = true;
+        }
+        if (wb > 0f)
+        {
+            Shift(b, normal * (-depth * (1f - share)));
+            DropVelocityInto(b, -normal);
+            b.pushed = true;
+        }
+        return true;
     }
 
     /// <summary>Moves a body's working position and its colliders' cached shapes together.</summary>
@@ -198,7 +196,6 @@ internal sealed class BodySolver
             var c = colliders[i];
             c.shape.Translate(d);
             c.shapeValid = false;
-            world.grid.Place(c);
         }
     }
 

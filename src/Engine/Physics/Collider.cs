@@ -21,6 +21,7 @@ public abstract class Collider : Component
 
     // World bookkeeping, owned by the physics world.
     internal PhysicsWorld? world;
+    internal Transform transform = null!;
     internal int id;
     internal int slot = -1;
     internal WorldShape shape;
@@ -29,7 +30,7 @@ public abstract class Collider : Component
     internal int attachEpoch = -1;
     internal Rigidbody? body;
     internal int cellX0, cellZ0, cellX1, cellZ1;
-    internal bool inGrid, inLargeList;
+    internal bool inGrid, inLargeList, inMoving;
     internal int queryStamp;
 
     /// <summary>The body this collider moves with, or null for a static collider (or one not in a world).</summary>

@@ -27,23 +27,34 @@ internal sealed class OverlapTracker
     {
         var colliders = world.colliders;
         var grid = world.grid;
-        var margin = new Vector3(PhysicsWorld.ContactSkin * 2f);
+        var margin = PhysicsWorld.ContactSkin * 2f;
+        var grow = new Vector3(margin);
+
+        // Bodies against static colliders, in registration order.
         for (var i = 0; i < colliders.Count; i++)
         {
             var a = colliders[i];
             if (a == null || a.body == null) continue;
             neighbours.Clear();
-            grid.Query(a.shape.Min - margin, a.shape.Max + margin, grid.BeginQuery(), neighbours);
-            for (var k = 0; k < neighbours.Count; k++)
+            grid.Query(a.shape.Min - grow, a.shape.Max + grow, grid.BeginQuery(), neighbours);
+            for (var k = 0; k < neighbours.Count; k++) See(a, neighbours[k], step);
+        }
+
+        // Bodies against each other, sweeping along X.
+        var moving = world.moving;
+        moving.Sort();
+        for (var i = 0; i < moving.Count; i++)
+        {
+            var a = moving[i];
+            var reach = a.shape.Max.X + margin;
+            for (var j = i + 1; j < moving.Count; j++)
             {
-                var b = neighbours[k];
-                if (b == a || b.body == a.body) continue;
-                // Two bodies' colliders meet from both sides: the earlier registered one takes the pair.
-                if (b.body != null && b.slot < a.slot) continue;
-                if (a.IsTrigger || b.IsTrigger) SeeTrigger(a, b, step);
-                else SeeContact(a, b, step);
+                var b = moving[j];
+                if (b.shape.Min.X > reach) break;
+                if (b.body != a.body && a.shape.BoundsOverlap(b.shape, margin)) See(a, b, step);
             }
         }
+
         Collect(Triggers, step, true, messenger);
         Collect(Contacts, step, false, messenger);
     }
@@ -72,6 +83,12 @@ internal sealed class OverlapTracker
     {
         Triggers.Clear();
         Contacts.Clear();
+    }
+
+    private void See(Collider a, Collider b, int step)
+    {
+        if (a.IsTrigger || b.IsTrigger) SeeTrigger(a, b, step);
+        else SeeContact(a, b, step);
     }
 
     private void SeeTrigger(Collider a, Collider b, int step)

@@ -19,6 +19,7 @@ public sealed class PhysicsWorld : EngineSystem
     internal readonly SlotList<Collider> colliders = new(c => ref c.slot);
     internal readonly SlotList<Rigidbody> bodies = new(b => ref b.slot);
     internal readonly SpatialGrid grid = new();
+    internal readonly MovingSet moving = new();
     private readonly BodySolver solver;
     private readonly OverlapTracker tracker;
     private readonly PhysicsMessenger messenger;
@@ -114,6 +115,7 @@ public sealed class PhysicsWorld : EngineSystem
         messenger.Clear();
         tracker.Clear();
         grid.Clear();
+        moving.Clear();
         colliders.Clear();
         bodies.Clear();
     }
@@ -122,6 +124,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (c.slot >= 0) return;
         if (c.id == 0) c.id = ++nextId;
+        c.transform = c.Transform;
         colliders.Add(c);
         c.shapeValid = false;
         c.attachEpoch = -1;
@@ -133,7 +136,9 @@ public sealed class PhysicsWorld : EngineSystem
         if (c.slot < 0) return;
         colliders.Remove(c);
         grid.Remove(c);
-        Attach(c, null);
+        moving.Remove(c);
+        c.body?.colliders.Remove(c);
+        c.body = null;
         c.shapeValid = false;
         tracker.Forget(c, messenger);
         messenger.Drain();
@@ -151,8 +156,15 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (b.slot < 0) return;
         bodies.Remove(b);
+        // Its colliders stand still from here on, until the next refresh finds them another body.
         var list = b.colliders;
-        for (var i = 0; i < list.Count; i++) list[i].body = null;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            c.body = null;
+            moving.Remove(c);
+            grid.Place(c);
+        }
         list.Clear();
         b.tracked = false;
         attachEpoch++;
@@ -167,7 +179,7 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Brings a collider's cached shape, body and grid cells up to date with its transform.</summary>
     internal void Refresh(Collider c)
     {
-        var t = c.Transform;
+        var t = c.transform;
         var version = t.Version;
         var sameEpoch = c.attachEpoch == attachEpoch;
         if (c.shapeValid && c.shapeVersion == version && sameEpoch && !c.SettingsChanged()) return;
@@ -178,15 +190,23 @@ public sealed class PhysicsWorld : EngineSystem
         c.shape = c.BuildShape(t);
         c.shapeVersion = t.Version;
         c.shapeValid = true;
-        grid.Place(c);
+        if (c.body == null) grid.Place(c);
     }
 
-    private static void Attach(Collider c, Rigidbody? body)
+    /// <summary>Static colliders live in the grid, bodies' colliders in the moving set.</summary>
+    private void Attach(Collider c, Rigidbody? body)
     {
-        if (c.body == body) return;
+        if (c.body == body && (c.inGrid || c.inMoving)) return;
         c.body?.colliders.Remove(c);
         c.body = body;
-        body?.colliders.Add(c);
+        if (body == null)
+        {
+            moving.Remove(c);
+            return; // placed in the grid once its shape is built
+        }
+        body.colliders.Add(c);
+        grid.Remove(c);
+        moving.Add(c);
     }
 
     private static Rigidbody? FindBody(Collider c)

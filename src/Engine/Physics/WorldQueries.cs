@@ -21,16 +21,22 @@ internal sealed class WorldQueries
         if (!(length > 1e-9f) || !(maxDistance >= 0f)) return false;
         var dir = direction / length;
         world.RefreshAll();
-        var grid = world.grid;
-        if (!Clip(caster, dir, grid.BoundsMin, grid.BoundsMax, out var from, out var end)) return false;
-        end = MathF.Min(end, maxDistance);
+        var best = new Best { Distance = float.PositiveInfinity };
 
+        // Bodies' colliders first: the few whose bounds lie on the path.
+        found.Clear();
+        var moving = world.moving;
+        for (var i = 0; i < moving.Count; i++)
+        {
+            var c = moving[i];
+            if (Clip(caster, dir, c.shape.Min, c.shape.Max, out var enter, out _) && enter <= maxDistance) found.Add(c);
+        }
+        TestAll(caster, ray, dir, maxDistance, layerMask, includeTriggers, ref best);
+
+        var grid = world.grid;
+        if (!Clip(caster, dir, grid.BoundsMin, grid.BoundsMax, out var from, out var end)) return Answer(best, out hit);
+        end = MathF.Min(end, maxDistance);
         var stamp = grid.BeginQuery();
-        var bestDistance = float.PositiveInfinity;
-        Collider? best = null;
-        var bestPoint = Vector3.Zero;
-        var bestNormal = Vector3.Zero;
-        var origin = caster.P0;
         for (var start = from; start <= end; start += SpatialGrid.CellSize)
         {
             var stop = MathF.Min(start + SpatialGrid.CellSize, end);
@@ -38,35 +44,52 @@ internal sealed class WorldQueries
             var b = caster.Translated(dir * stop);
             found.Clear();
             grid.Query(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max), stamp, found);
-            for (var i = 0; i < found.Count; i++)
-            {
-                var c = found[i];
-                if (!Accepts(c, layerMask, includeTriggers)) continue;
-                float distance;
-                Vector3 normal, point;
-                if (ray)
-                {
-                    if (!ShapeCasts.Raycast(c.shape, origin, dir, maxDistance, out distance, out normal)) continue;
-                    point = origin + dir * distance;
-                }
-                else if (!ShapeCasts.Sweep(caster, dir, maxDistance, c.shape, out distance, out normal, out point))
-                {
-                    continue;
-                }
-                if (distance < bestDistance)
-                {
-                    bestDistance = distance;
-                    best = c;
-                    bestPoint = point;
-                    bestNormal = normal;
-                }
-            }
-            if (best != null && bestDistance <= stop) break;
+            TestAll(caster, ray, dir, maxDistance, layerMask, includeTriggers, ref best);
+            if (best.Collider != null && best.Distance <= stop) break;
             if (stop >= end) break;
         }
-        if (best == null) return false;
-        hit = new RaycastHit(best, bestPoint, bestNormal, bestDistance);
-        return true;
+        return Answer(best, out hit);
+    }
+
+    private static bool Answer(in Best best, out RaycastHit hit)
+    {
+        hit = best.Collider == null ? default : new RaycastHit(best.Collider, best.Point, best.Normal, best.Distance);
+        return best.Collider != null;
+    }
+
+    private struct Best
+    {
+        public Collider? Collider;
+        public float Distance;
+        public Vector3 Point, Normal;
+    }
+
+    private void TestAll(in WorldShape caster, bool ray, Vector3 dir, float maxDistance, int layerMask, bool includeTriggers, ref Best best)
+    {
+        var origin = caster.P0;
+        for (var i = 0; i < found.Count; i++)
+        {
+            var c = found[i];
+            if (!Accepts(c, layerMask, includeTriggers)) continue;
+            float distance;
+            Vector3 normal, point;
+            if (ray)
+            {
+                if (!ShapeCasts.Raycast(c.shape, origin, dir, maxDistance, out distance, out normal)) continue;
+                point = origin + dir * distance;
+            }
+            else if (!ShapeCasts.Sweep(caster, dir, maxDistance, c.shape, out distance, out normal, out point))
+            {
+                continue;
+            }
+            if (distance < best.Distance)
+            {
+                best.Collider = c;
+                best.Distance = distance;
+                best.Point = point;
+                best.Normal = normal;
+            }
+        }
     }
 
     public int Overlap(in WorldShape query, int layerMask, bool includeTriggers, List<Collider> results)
@@ -76,6 +99,7 @@ internal sealed class WorldQueries
         var grid = world.grid;
         found.Clear();
         grid.Query(query.Min, query.Max, grid.BeginQuery(), found);
+        world.moving.Query(query.Min, query.Max, found);
         for (var i = 0; i < found.Count; i++)
         {
             var c = found[i];
@@ -88,8 +112,8 @@ internal sealed class WorldQueries
         => (includeTriggers || !c.IsTrigger) && (layerMask & (1 << c.GameObject.Layer)) != 0;
 
     /// <summary>
-    /// The stretch of travel along <paramref name="dir"/> during which the caster can meet anything: where
-    /// its centre is inside the bounds of every placed collider grown by the caster's own size.
+    /// The stretch of travel along <paramref name="dir"/> during which the caster can meet what lies in the
+    /// box min-max: where its centre is inside that box grown by the caster's own size.
     /// </summary>
     private static bool Clip(in WorldShape caster, Vector3 dir, Vector3 min, Vector3 max, out float from, out float to)
     {

@@ -11,7 +11,7 @@ namespace Engine.Bench;
 /// </summary>
 public sealed class PhysicsBench : IBenchmark
 {
-    private const int Warmup = 500;
+    private const int Warmup = 5000;
     private const int Steps = 5000;
 
     public string Name => "physics";

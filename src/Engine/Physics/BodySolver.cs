@@ -10,7 +10,8 @@ namespace Engine.Physics;
 /// out of static solids along the least-penetration direction, so it cannot skip through a thin wall.
 /// Then bodies pushed into each other are parted (kinematic ones never give way; pairs are found by
 /// sweeping along X) and parted bodies are pushed out of static solids again. Bodies travel in
-/// registration order.
+/// registration order. Each body keeps the static colliders around its path, which the trigger and
+/// contact pass reuses.
 /// </summary>
 internal sealed class BodySolver
 {
@@ -18,8 +19,10 @@ internal sealed class BodySolver
     private const int ResolveIterations = 4;
     private const int BodyPasses = 2;
 
+    // How far around its path a body looks for static colliders: pushes rarely carry it further.
+    private const float NearbyMargin = 0.1f;
+
     private readonly PhysicsWorld world;
-    private readonly List<Collider> statics = new(32);
 
     public BodySolver(PhysicsWorld world) => this.world = world;
 
@@ -35,7 +38,7 @@ internal sealed class BodySolver
             {
                 if (bodies[i] is not { pushed: true } b) continue;
                 b.pushed = false;
-                GatherStatics(b, Vector3.Zero);
+                Gather(b, Vector3.Zero);
                 ResolveStatics(b);
             }
         }
@@ -59,15 +62,16 @@ internal sealed class BodySolver
             }
         }
         b.pushed = false;
+        b.workPosition = current;
         if (b.IsKinematic)
         {
-            b.workPosition = current;
+            Gather(b, Vector3.Zero);
             return;
         }
         if (b.UseGravity) b.velocity += world.Gravity * dt;
         move += b.velocity * dt;
-        b.workPosition = current;
         if (start != current) Shift(b, start - current);
+        Gather(b, move);
 
         var thinnest = float.MaxValue;
         var colliders = b.colliders;
@@ -82,7 +86,6 @@ internal sealed class BodySolver
         var length = move.Length();
         var maxStep = MathF.Max(0.01f, thinnest * 0.5f);
         var steps = length <= maxStep ? 1 : Math.Min(MaxSubsteps, (int)MathF.Ceiling(length / maxStep));
-        GatherStatics(b, move);
         var part = move / steps;
         for (var s = 0; s < steps; s++)
         {
@@ -91,32 +94,32 @@ internal sealed class BodySolver
         }
     }
 
-    /// <summary>Static solids near the body's solid colliders, now and after <paramref name="move"/>.</summary>
-    private void GatherStatics(Rigidbody b, Vector3 move)
+    /// <summary>The static colliders around the body's colliders, now and after <paramref name="move"/>.</summary>
+    private void Gather(Rigidbody b, Vector3 move)
     {
-        statics.Clear();
-        var grid = world.grid;
-        var stamp = grid.BeginQuery();
-        var skin = new Vector3(PhysicsWorld.ContactSkin);
         var colliders = b.colliders;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         for (var i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
-            if (c.IsTrigger) continue;
-            var min = Vector3.Min(c.shape.Min, c.shape.Min + move) - skin;
-            var max = Vector3.Max(c.shape.Max, c.shape.Max + move) + skin;
-            grid.Query(min, max, stamp, statics);
+            ref readonly var s = ref colliders[i].shape;
+            min = Vector3.Min(min, Vector3.Min(s.Min, s.Min + move));
+            max = Vector3.Max(max, Vector3.Max(s.Max, s.Max + move));
         }
-        // The grid holds static colliders only; triggers do not block.
-        var w = 0;
-        for (var k = 0; k < statics.Count; k++)
-            if (!statics[k].IsTrigger) statics[w++] = statics[k];
-        statics.RemoveRange(w, statics.Count - w);
+        var grow = new Vector3(NearbyMargin);
+        b.nearMin = min - grow;
+        b.nearMax = max + grow;
+        b.nearby.Clear();
+        if (colliders.Count == 0) return;
+        var grid = world.grid;
+        grid.Query(b.nearMin, b.nearMax, grid.BeginQuery(), b.nearby);
     }
 
     private void ResolveStatics(Rigidbody b)
     {
         var colliders = b.colliders;
+        var nearby = b.nearby;
+        Collider? lastOut = null;
         for (var iteration = 0; iteration < ResolveIterations; iteration++)
         {
             var pushed = false;
@@ -124,15 +127,17 @@ internal sealed class BodySolver
             {
                 var c = colliders[i];
                 if (c.IsTrigger) continue;
-                for (var k = 0; k < statics.Count; k++)
+                for (var k = 0; k < nearby.Count; k++)
                 {
-                    var s = statics[k];
-                    if (!c.shape.BoundsOverlap(s.shape, 0f)) continue;
+                    var s = nearby[k];
+                    // The last push left the body exactly outside that solid; nothing has moved it since.
+                    if (s.IsTrigger || s == lastOut || !c.shape.BoundsOverlap(s.shape, 0f)) continue;
                     ShapeMath.Contact(c.shape, s.shape, out var normal, out var depth, out _);
                     if (depth <= 0f) continue;
                     Shift(b, normal * depth);
                     DropVelocityInto(b, normal);
                     pushed = true;
+                    lastOut = colliders.Count == 1 ? s : null;
                 }
             }
             if (!pushed) return;
@@ -186,7 +191,7 @@ internal sealed class BodySolver
     }
 
     /// <summary>Moves a body's working position and its colliders' cached shapes together.</summary>
-    private void Shift(Rigidbody b, Vector3 d)
+    private static void Shift(Rigidbody b, Vector3 d)
     {
         if (d == Vector3.Zero) return;
         b.workPosition += d;
@@ -211,7 +216,16 @@ internal sealed class BodySolver
         var t = b.Transform;
         if (!b.IsKinematic && t.Position != b.workPosition) t.Position = b.workPosition;
         var colliders = b.colliders;
-        for (var i = 0; i < colliders.Count; i++) world.Refresh(colliders[i]);
+        var inside = true;
+        var reach = new Vector3(PhysicsWorld.ContactSkin * 2f);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            world.Refresh(c);
+            inside &= Vector3.Min(c.shape.Min - reach, b.nearMin) == b.nearMin && Vector3.Max(c.shape.Max + reach, b.nearMax) == b.nearMax;
+        }
+        // Pushed further than the margin: look around again so the trigger and contact pass sees it all.
+        if (!inside) Gather(b, Vector3.Zero);
         b.lastPosition = t.Position;
         b.lastVersion = t.Version;
         b.tracked = true;

@@ -14,7 +14,6 @@ internal sealed class OverlapTracker
     private const float KeepSlack = 1e-3f;
 
     private readonly PhysicsWorld world;
-    private readonly List<Collider> neighbours = new(32);
 
     public OverlapTracker(PhysicsWorld world) => this.world = world;
 
@@ -25,19 +24,25 @@ internal sealed class OverlapTracker
     /// <summary>Looks at every pair around the bodies' colliders and queues what changed.</summary>
     public void Detect(int step, PhysicsMessenger messenger)
     {
-        var colliders = world.colliders;
-        var grid = world.grid;
         var margin = PhysicsWorld.ContactSkin * 2f;
-        var grow = new Vector3(margin);
 
-        // Bodies against static colliders, in registration order.
-        for (var i = 0; i < colliders.Count; i++)
+        // Bodies against the static colliders their step gathered, in registration order.
+        var bodies = world.bodies;
+        for (var i = 0; i < bodies.Count; i++)
         {
-            var a = colliders[i];
-            if (a == null || a.body == null) continue;
-            neighbours.Clear();
-            grid.Query(a.shape.Min - grow, a.shape.Max + grow, grid.BeginQuery(), neighbours);
-            for (var k = 0; k < neighbours.Count; k++) See(a, neighbours[k], step);
+            var body = bodies[i];
+            if (body == null) continue;
+            var own = body.colliders;
+            var nearby = body.nearby;
+            for (var j = 0; j < own.Count; j++)
+            {
+                var a = own[j];
+                for (var k = 0; k < nearby.Count; k++)
+                {
+                    var b = nearby[k];
+                    if (a.shape.BoundsOverlap(b.shape, margin)) See(a, b, step);
+                }
+            }
         }
 
         // Bodies against each other, sweeping along X.

@@ -25,6 +25,8 @@ public sealed class Rigidbody : Component
     internal PhysicsWorld? world;
     internal int slot = -1;
     internal readonly List<Collider> colliders = new(2);
+    internal readonly List<Collider> nearby = new(16);
+    internal Vector3 nearMin, nearMax;
     internal Vector3 velocity;
     internal Vector3 lastPosition;
     internal int lastVersion;

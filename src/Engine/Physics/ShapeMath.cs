@@ -120,18 +120,21 @@ internal static class ShapeMath
     /// </summary>
     public static float SegmentBoxParameter(Vector3 a, Vector3 d, Vector3 h)
     {
+        // A segment along one box axis (an upright capsule by an upright box): only that axis varies.
+        const float still = 1e-12f;
+        var dx = MathF.Abs(d.X) < still;
+        var dy = MathF.Abs(d.Y) < still;
+        var dz = MathF.Abs(d.Z) < still;
+        if (dx && dz) return FirstInside(a.Y, d.Y, h.Y);
+        if (dx && dy) return FirstInside(a.Z, d.Z, h.Z);
+        if (dy && dz) return FirstInside(a.X, d.X, h.X);
+
         Span<float> ts = stackalloc float[8];
-        var n = 0;
-        ts[n++] = 0f;
-        for (var i = 0; i < 3; i++)
-        {
-            var di = d[i];
-            if (MathF.Abs(di) < 1e-12f) continue;
-            var t1 = (h[i] - a[i]) / di;
-            var t2 = (-h[i] - a[i]) / di;
-            if (t1 > 0f && t1 < 1f) ts[n++] = t1;
-            if (t2 > 0f && t2 < 1f) ts[n++] = t2;
-        }
+        ts[0] = 0f;
+        var n = 1;
+        AddCrossings(a.X, d.X, h.X, ts, ref n);
+        AddCrossings(a.Y, d.Y, h.Y, ts, ref n);
+        AddCrossings(a.Z, d.Z, h.Z, ts, ref n);
         ts[n++] = 1f;
         for (var i = 2; i < n - 1; i++)
         {
@@ -149,18 +152,9 @@ internal static class ShapeMath
             var t1 = ts[k + 1];
             var tm = 0.5f * (t0 + t1);
             float qa = 0f, qb = 0f, qc = 0f;
-            for (var i = 0; i < 3; i++)
-            {
-                var p = a[i] + tm * d[i];
-                float off;
-                if (p > h[i]) off = a[i] - h[i];
-                else if (p < -h[i]) off = a[i] + h[i];
-                else continue;
-                var di = d[i];
-                qa += di * di;
-                qb += 2f * off * di;
-                qc += off * off;
-            }
+            AddPiece(a.X, d.X, h.X, tm, ref qa, ref qb, ref qc);
+            AddPiece(a.Y, d.Y, h.Y, tm, ref qa, ref qb, ref qc);
+            AddPiece(a.Z, d.Z, h.Z, tm, ref qa, ref qb, ref qc);
             var t = qa > 1e-12f ? Math.Clamp(-qb / (2f * qa), t0, t1) : t0;
             var f = (qa * t + qb) * t + qc;
             if (f < best - 1e-9f)
@@ -170,6 +164,36 @@ internal static class ShapeMath
             }
         }
         return bestT;
+    }
+
+    // The first t in [0, 1] where a + t*d comes within [-h, h], else the end nearest it.
+    private static float FirstInside(float a, float d, float h)
+    {
+        if (a > h) return d < 0f ? MathF.Min(1f, (h - a) / d) : 0f;
+        if (a < -h) return d > 0f ? MathF.Min(1f, (-h - a) / d) : 0f;
+        return 0f;
+    }
+
+    private static void AddCrossings(float a, float d, float h, Span<float> ts, ref int n)
+    {
+        if (MathF.Abs(d) < 1e-12f) return;
+        var t1 = (h - a) / d;
+        var t2 = (-h - a) / d;
+        if (t1 > 0f && t1 < 1f) ts[n++] = t1;
+        if (t2 > 0f && t2 < 1f) ts[n++] = t2;
+    }
+
+    // One axis' share of the squared distance on a piece: (a + t*d - face)^2 when outside, else nothing.
+    private static void AddPiece(float a, float d, float h, float tm, ref float qa, ref float qb, ref float qc)
+    {
+        var p = a + tm * d;
+        float off;
+        if (p > h) off = a - h;
+        else if (p < -h) off = a + h;
+        else return;
+        qa += d * d;
+        qb += 2f * off * d;
+        qc += off * off;
     }
 
     private static void RoundRound(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth, out Vector3 point)

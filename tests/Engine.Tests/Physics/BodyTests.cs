@@ -32,12 +32,14 @@ public class BodyTests
         if (onFloorWithGravity) Assert.InRange(later.Y, 1f - 1e-3f, 1f + 1e-3f);
     }
 
-    public enum Shape { Sphere, Capsule, Box }
+    public enum Shape { Sphere, Capsule, Box, TurnedBox, BoxOnItsEdge }
 
     [Theory]
     [InlineData(Shape.Sphere, 0.5f)]
     [InlineData(Shape.Capsule, 1f)]
     [InlineData(Shape.Box, 0.5f)]
+    [InlineData(Shape.TurnedBox, 0.5f)]
+    [InlineData(Shape.BoxOnItsEdge, 0.70711f)] // tipped 45 degrees about X: half its diagonal
     public void BodyWithGravity_RestsOnTheFloorWithoutSinkingOrJitter(Shape shape, float restHeight)
     {
         using var rig = new PhysicsRig();
@@ -49,6 +51,8 @@ public class BodyTests
             Shape.Capsule => rig.Capsule("Ball", start, 0.5f, 2f),
             _ => rig.Box("Ball", start, Vector3.One),
         };
+        if (shape == Shape.TurnedBox) c.Transform.Rotation = MathUtil.FromEulerDegrees(0f, 30f, 0f);
+        if (shape == Shape.BoxOnItsEdge) c.Transform.Rotation = MathUtil.FromEulerDegrees(45f, 0f, 0f);
         var body = PhysicsRig.Body(c, gravity: true);
         var floorLog = PhysicsRig.Listen(floor);
 

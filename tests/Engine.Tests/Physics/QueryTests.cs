@@ -9,18 +9,20 @@ public class QueryTests
     private static readonly Vector3 Head = new(0f, 1.5f, 0f);
 
     [Theory]
-    [InlineData(0f, 1f, 0f, 0f, 3f, 0f, -1f, 2.4f)]      // wall facing -z
-    [InlineData(0f, -1f, 0f, 0f, -3f, 0f, 1f, 2.4f)]     // wall facing +z
-    [InlineData(1f, 0f, 90f, 3f, 0f, -1f, 0f, 2.4f)]     // wall facing -x
-    [InlineData(-1f, 0f, 90f, -3f, 0f, 1f, 0f, 2.4f)]    // wall facing +x
-    [InlineData(0f, 1f, 45f, 0f, 3f, -0.70711f, -0.70711f, 2.15147f)]
+    [InlineData(0f, 1f, 0f, 0f, 3f, 0f, -1f, 2.4f, false)]      // wall facing -z
+    [InlineData(0f, -1f, 0f, 0f, -3f, 0f, 1f, 2.4f, false)]     // wall facing +z
+    [InlineData(1f, 0f, 90f, 3f, 0f, -1f, 0f, 2.4f, false)]     // wall facing -x
+    [InlineData(-1f, 0f, 90f, -3f, 0f, 1f, 0f, 2.4f, false)]    // wall facing +x
+    [InlineData(0f, 1f, 45f, 0f, 3f, -0.70711f, -0.70711f, 2.15147f, false)]
+    [InlineData(0f, 1f, 45f, 0f, 3f, -0.70711f, -0.70711f, 1.65147f, true)] // lying along X: its +x end arrives first
     public void CapsuleCast_ReportsTheWallsOutwardNormal(float dirX, float dirZ, float wallYaw, float wallX, float wallZ,
-        float normalX, float normalZ, float distance)
+        float normalX, float normalZ, float distance, bool lying)
     {
         using var rig = new PhysicsRig();
         var wall = rig.Box("Wall", new Vector3(wallX, 1f, wallZ), new Vector3(6f, 3f, 0.2f), yawDegrees: wallYaw);
+        var (p1, p2) = lying ? (new Vector3(-0.5f, 1f, 0f), new Vector3(0.5f, 1f, 0f)) : (Foot, Head);
 
-        Assert.True(rig.World.CapsuleCast(Foot, Head, 0.5f, new Vector3(dirX, 0f, dirZ), out var hit, 10f));
+        Assert.True(rig.World.CapsuleCast(p1, p2, 0.5f, new Vector3(dirX, 0f, dirZ), out var hit, 10f));
 
         Assert.Same(wall, hit.Collider);
         Assert.True(Vector3.Distance(new Vector3(normalX, 0f, normalZ), hit.Normal) < 1e-3f, $"normal {hit.Normal}");
@@ -47,7 +49,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void CapsuleCast_ResttingOnTheFloor_IsNotStoppedByIt()
+    public void CapsuleCast_RestingOnTheFloor_IsNotStoppedByIt()
     {
         using var rig = new PhysicsRig();
         rig.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));

@@ -57,7 +57,7 @@ public class TriggerTests
         Assert.Equal(pairs ? 1 : 0, rig.World.TriggerPairCount);
     }
 
-    public enum Leave { DisableCollider, Deactivate, Destroy, DestroyImmediate }
+    public enum Leave { DisableCollider, Deactivate, Destroy, DestroyImmediate, DisableBody }
 
     [Theory]
     [InlineData("Visitor", Leave.DisableCollider)]
@@ -100,23 +100,29 @@ public class TriggerTests
     [Theory]
     [InlineData(Leave.DisableCollider)]
     [InlineData(Leave.Deactivate)]
+    [InlineData(Leave.DisableBody)] // two static colliders: the pair ends at the next step
     public void ComingBackWhileInside_EntersAfresh(Leave how)
     {
         using var rig = new PhysicsRig();
         var zone = rig.Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
         var visitor = rig.Sphere("Visitor", Vector3.Zero, 0.5f);
-        PhysicsRig.Body(visitor);
+        var body = PhysicsRig.Body(visitor);
         var zoneLog = PhysicsRig.Listen(zone);
         rig.Steps(2);
 
-        if (how == Leave.DisableCollider) visitor.Enabled = false;
-        else visitor.GameObject.SetActive(false);
+        Switch(false);
         rig.Steps(2);
-        if (how == Leave.DisableCollider) visitor.Enabled = true;
-        else visitor.GameObject.SetActive(true);
+        Switch(true);
         rig.Steps(2);
 
         Assert.Equal(["Enter:Visitor", "Stay:Visitor", "Exit:Visitor", "Enter:Visitor", "Stay:Visitor"], zoneLog.Entries);
+
+        void Switch(bool on)
+        {
+            if (how == Leave.DisableCollider) visitor.Enabled = on;
+            else if (how == Leave.DisableBody) body.Enabled = on;
+            else visitor.GameObject.SetActive(on);
+        }
     }
 
     [Fact]

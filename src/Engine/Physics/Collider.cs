@@ -5,8 +5,9 @@ namespace Engine.Physics;
 /// <summary>
 /// Base of the shapes that take part in physics: solid colliders block bodies, triggers only report
 /// overlaps. A collider joins its host's <see cref="PhysicsWorld"/> (creating it on first use) when it is
-/// enabled on an active object, and leaves when it is disabled, its object deactivated or destroyed; the
-/// trigger exits that follow from leaving are delivered before the call that caused them returns.
+/// enabled on an active object, and leaves when it is disabled, its object deactivated or destroyed. The
+/// trigger exits that follow from leaving are delivered at once, before the call that caused them
+/// returns (inside a physics message handler: right after the messages already queued).
 /// A collider belongs to the nearest enabled <see cref="Rigidbody"/> on its object or an ancestor; without
 /// one it is static. Its world shape follows the transform (position, rotation, lossy scale) and the
 /// settings; it is recomputed only when the transform's version or a setting changes.

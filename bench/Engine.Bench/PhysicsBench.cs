@@ -11,6 +11,7 @@ namespace Engine.Bench;
 /// </summary>
 public sealed class PhysicsBench : IBenchmark
 {
+    // Long enough for the JIT's tiers to settle and the pair storage to reach its working size.
     private const int Warmup = 5000;
     private const int Steps = 5000;
 
@@ -20,6 +21,7 @@ public sealed class PhysicsBench : IBenchmark
     {
         using var host = new EngineHost(new HostOptions { Seed = 7 });
         Build(host);
+        // Two probe systems either side of the world (order 100) time the physics step alone.
         var before = host.GetSystem<StepStart>();
         var after = host.GetSystem<StepEnd>();
         after.Start = before;
@@ -44,9 +46,9 @@ public sealed class PhysicsBench : IBenchmark
         Measure.Report("raycast 20 units", 200, 20000,
             () => world.Raycast(new Vector3(-10f, 1f, -10f), new Vector3(1f, 0f, 0.7f), out _, 20f));
         Measure.Report("capsule cast 2 units", 200, 20000,
-            () => world.CapsuleCast(new Vector3(0f, 0.4f, 0f), new Vector3(0f, 1.4f, 0f), 0.3f, Vector3.UnitZ, out _, 2f, ~0));
+            () => world.CapsuleCast(new Vector3(0f, 0.4f, 0f), new Vector3(0f, 1.4f, 0f), 0.3f, Vector3.UnitZ, out _, 2f, Layers.All));
         Measure.Report("overlap box 2x2", 200, 20000,
-            () => world.OverlapBox(new Vector3(3f, 1f, 3f), new Vector3(1f), Quaternion.Identity, ~0, results));
+            () => world.OverlapBox(new Vector3(3f, 1f, 3f), new Vector3(1f), Quaternion.Identity, Layers.All, results));
     }
 
     private static void Build(EngineHost host)

@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Finds, every step, the trigger overlaps and solid contacts that involve at least one body, compares
+/// them with the previous step and queues the messages: trigger enter on the step an overlap starts,
+/// stay on every later step it lasts, exit on the step it ends; contact enter on the step two solids
+/// start touching (within <see cref="PhysicsWorld.ContactSkin"/>).
+/// </summary>
+internal sealed class OverlapTracker
+{
+    // A pair that exists survives tiny separations, so shapes resting on each other do not flicker.
+    private const float KeepSlack = 1e-3f;
+
+    private readonly PhysicsWorld world;
+
+    public OverlapTracker(PhysicsWorld world) => this.world = world;
+
+    public PairSet Triggers { get; } = new();
+
+    public PairSet Contacts { get; } = new();
+
+    /// <summary>Looks at every pair around the bodies' colliders and queues what changed.</summary>
+    public void Detect(int step, PhysicsMessenger messenger)
+    {
+        var margin = PhysicsWorld.ContactSkin * 2f;
+
+        // Bodies against the static colliders their step gathered, in registration order.
+        var bodies = world.bodies;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body == null) continue;
+            var own = body.colliders;
+            var nearby = body.nearby;
+            for (var j = 0; j < own.Count; j++)
+            {
+                var a = own[j];
+                for (var k = 0; k < nearby.Count; k++)
+                {
+                    var b = nearby[k];
+                    if (a.shape.BoundsOverlap(b.shape, margin)) See(a, b, step);
+                }
+            }
+        }
+
+        // Bodies against each other, sweeping along X.
+        var moving = world.moving;
+        moving.Sort();
+        for (var i = 0; i < moving.Count; i++)
+        {
+            var a = moving[i];
+            var reach = a.shape.Max.X + margin;
+            for (var j = i + 1; j < moving.Count; j++)
+            {
+                var b = moving[j];
+                if (b.shape.Min.X > reach) break;
+                if (b.body != a.body && a.shape.BoundsOverlap(b.shape, margin)) See(a, b, step);
+            }
+        }
+
+        Collect(Triggers, step, true, messenger);
+        Collect(Contacts, step, false, messenger);
+    }
+
+    /// <summary>Ends every pair of a collider that leaves the world; trigger exits are queued.</summary>
+    public void Forget(Collider c, PhysicsMessenger messenger)
+    {
+        var t = Triggers;
+        for (var i = 0; i < t.Count; i++)
+        {
+            ref var p = ref t[i];
+            if (p.Dead || (p.A != c && p.B != c)) continue;
+            // A pair whose enter never went out (ended earlier in the same delivery) ends unheard.
+            if (p.EnterSent) messenger.Enqueue(PhysicsEvent.From(PhysicsEventKind.TriggerExit, p));
+            t.Kill(i);
+        }
+        var k = Contacts;
+        for (var i = 0; i < k.Count; i++)
+        {
+            ref var p = ref k[i];
+            if (!p.Dead && (p.A == c || p.B == c)) k.Kill(i);
+        }
+    }
+
+    public void Clear()
+    {
+        Triggers.Clear();
+        Contacts.Clear();
+    }
+
+    private void See(Collider a, Collider b, int step)
+    {
+        if (a.IsTrigger || b.IsTrigger) SeeTrigger(a, b, step);
+        else SeeContact(a, b, step);
+    }
+
+    private void SeeTrigger(Collider a, Collider b, int step)
+    {
+        // The trigger comes first; two triggers go by id so each pair has one key.
+        if (!a.IsTrigger || (b.IsTrigger && b.id < a.id)) (a, b) = (b, a);
+        var key = PairSet.KeyOf(a, b);
+        var set = Triggers;
+        if (set.TryFind(key, out var i))
+        {
+            if (set[i].SeenStep != step && ShapeMath.Overlaps(a.shape, b.shape, -KeepSlack)) set[i].SeenStep = step;
+        }
+        else if (ShapeMath.Overlaps(a.shape, b.shape))
+        {
+            set.Add(a, b, key, step);
+        }
+    }
+
+    private void SeeContact(Collider a, Collider b, int step)
+    {
+        if (b.id < a.id) (a, b) = (b, a);
+        var key = PairSet.KeyOf(a, b);
+        var set = Contacts;
+        var known = set.TryFind(key, out var i);
+        if (known && set[i].SeenStep == step) return;
+        var reach = PhysicsWorld.ContactSkin * (known ? 2f : 1f);
+        if (!a.shape.BoundsOverlap(b.shape, reach)) return;
+        ShapeMath.Contact(a.shape, b.shape, out var normal, out var depth, out var point);
+        if (depth < -reach) return;
+        if (known)
+        {
+            set[i].SeenStep = step;
+            return;
+        }
+        ref var p = ref set.Add(a, b, key, step);
+        p.Point = point;
+        p.Normal = normal;
+    }
+
+    private static void Collect(PairSet set, int step, bool triggers, PhysicsMessenger messenger)
+    {
+        for (var i = 0; i < set.Count; i++)
+        {
+            ref var p = ref set[i];
+            if (p.Dead) continue;
+            if (p.SeenStep == step)
+            {
+                if (triggers) messenger.Enqueue(PhysicsEvent.From(p.IsNew ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.TriggerStay, p));
+                else if (p.IsNew) messenger.Enqueue(PhysicsEvent.From(PhysicsEventKind.CollisionEnter, p));
+                p.IsNew = false;
+                continue;
+            }
+            if (triggers) messenger.Enqueue(PhysicsEvent.From(PhysicsEventKind.TriggerExit, p));
+            set.Kill(i);
+        }
+        set.Compact();
+    }
+}

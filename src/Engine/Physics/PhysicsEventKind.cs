@@ -1,0 +1,10 @@
+namespace Engine.Physics;
+
+/// <summary>Which message an event carries.</summary>
+internal enum PhysicsEventKind : byte
+{
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+    CollisionEnter,
+}

@@ -1,0 +1,97 @@
+namespace Engine.Physics;
+
+/// <summary>
+/// Delivers trigger and contact messages in queue order. Both sides hear each event: every component of
+/// the collider's object that is enabled and active right then (OnEnable ran, OnDisable has not) and,
+/// when the collider belongs to a body on another object, every such component of the body's object. Events raised while delivering (a handler that disables a collider) join the
+/// end of the queue, so handlers never run inside each other. Enter and stay messages of a pair that
+/// ended before its turn are dropped; the exit that ended it is already queued, unless its enter never
+/// went out, in which case neither side hears of the pair at all.
+/// </summary>
+internal sealed class PhysicsMessenger
+{
+    private readonly PhysicsWorld world;
+    private readonly PairSet triggers;
+    private readonly List<PhysicsEvent> queue = new(64);
+    private readonly List<Component> receivers = new(16);
+    private bool delivering;
+
+    public PhysicsMessenger(PhysicsWorld world, PairSet triggers)
+    {
+        this.world = world;
+        this.triggers = triggers;
+    }
+
+    public void Enqueue(in PhysicsEvent e) => queue.Add(e);
+
+    /// <summary>Delivers everything queued, unless a delivery is already running (it will get there).</summary>
+    public void Drain()
+    {
+        if (delivering) return;
+        delivering = true;
+        try
+        {
+            for (var i = 0; i < queue.Count; i++)
+            {
+                var e = queue[i];
+                if (e.Kind == PhysicsEventKind.TriggerEnter || e.Kind == PhysicsEventKind.TriggerStay)
+                {
+                    if (!triggers.TryFind(e.Key, out var at)) continue;
+                    triggers[at].EnterSent = true;
+                }
+                Deliver(e.Kind, e.A, e.OwnerA, e.B, e, false);
+                Deliver(e.Kind, e.B, e.OwnerB, e.A, e, true);
+            }
+        }
+        finally
+        {
+            queue.Clear();
+            delivering = false;
+        }
+    }
+
+    public void Clear() => queue.Clear();
+
+    private void Deliver(PhysicsEventKind kind, Collider self, GameObject? owner, Collider other, in PhysicsEvent e, bool flip)
+    {
+        receivers.Clear();
+        Collect(self.GameObject);
+        if (owner != null && owner != self.GameObject) Collect(owner);
+        var collision = kind == PhysicsEventKind.CollisionEnter
+            ? new Collision(other, e.Point, flip ? -e.Normal : e.Normal)
+            : default;
+        for (var i = 0; i < receivers.Count; i++)
+        {
+            var c = receivers[i];
+            // An earlier handler may have switched this one off or destroyed it.
+            if (!c.enabledState || c.destroyed || !c.GameObject.ActiveInHierarchy) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case PhysicsEventKind.TriggerEnter: c.OnTriggerEnter(other); break;
+                    case PhysicsEventKind.TriggerStay: c.OnTriggerStay(other); break;
+                    case PhysicsEventKind.TriggerExit: c.OnTriggerExit(other); break;
+                    default: c.OnCollisionEnter(collision); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                world.Host.Lifecycle.Report(ex, c, kind == PhysicsEventKind.CollisionEnter ? "OnCollisionEnter" : "On" + kind);
+            }
+        }
+        receivers.Clear();
+    }
+
+    private void Collect(GameObject go)
+    {
+        // An object being deactivated is inactive before its components hear OnDisable: it hears nothing.
+        if (!go.ActiveInHierarchy) return;
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.enabledState && !c.destroyed) receivers.Add(c);
+        }
+    }
+}

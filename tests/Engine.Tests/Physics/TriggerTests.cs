@@ -1,0 +1,199 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    private static readonly Vector3 Outside = new(-5f, 0f, 0f);
+
+    [Fact]
+    public void Overlap_EntersThenStaysEachStepThenExits()
+    {
+        using var rig = new PhysicsRig();
+        var zone = rig.Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        var visitor = rig.Sphere("Visitor", Outside, 0.5f);
+        PhysicsRig.Body(visitor);
+        var zoneLog = PhysicsRig.Listen(zone);
+        var visitorLog = PhysicsRig.Listen(visitor);
+
+        rig.Steps(2);
+        Assert.Empty(zoneLog.Entries);
+
+        visitor.Transform.Position = new Vector3(0.9f, 0f, 0f); // just inside the edge at 1
+        rig.Steps(3);
+        visitor.Transform.Position = Outside;
+        rig.Steps(2);
+
+        string[] expected = ["Enter:Visitor", "Stay:Visitor", "Stay:Visitor", "Exit:Visitor"];
+        Assert.Equal(expected, zoneLog.Entries);
+        Assert.Equal(["Enter:Zone", "Stay:Zone", "Stay:Zone", "Exit:Zone"], visitorLog.Entries);
+    }
+
+    public enum Side { StaticSolid, StaticTrigger, BodySolid, BodyTrigger, KinematicTrigger }
+
+    [Theory]
+    [InlineData(Side.BodySolid, Side.StaticTrigger, true)]
+    [InlineData(Side.BodyTrigger, Side.StaticTrigger, true)]
+    [InlineData(Side.BodyTrigger, Side.StaticSolid, true)]
+    [InlineData(Side.KinematicTrigger, Side.StaticTrigger, true)]
+    [InlineData(Side.BodyTrigger, Side.BodySolid, true)]
+    [InlineData(Side.StaticSolid, Side.StaticTrigger, false)]
+    [InlineData(Side.StaticTrigger, Side.StaticTrigger, false)]
+    [InlineData(Side.BodySolid, Side.StaticSolid, false)]
+    public void Pairing_NeedsATriggerAndABody(Side first, Side second, bool pairs)
+    {
+        using var rig = new PhysicsRig();
+        var a = Make(rig, "A", first, Vector3.Zero);
+        var b = Make(rig, "B", second, new Vector3(0.5f, 0f, 0f));
+        var logA = PhysicsRig.Listen(a);
+        var logB = PhysicsRig.Listen(b);
+
+        rig.Steps(2);
+
+        Assert.Equal(pairs ? 1 : 0, logA.Count("Enter"));
+        Assert.Equal(pairs ? 1 : 0, logB.Count("Enter"));
+        Assert.Equal(pairs ? 1 : 0, rig.World.TriggerPairCount);
+    }
+
+    public enum Leave { DisableCollider, Deactivate, Destroy, DestroyImmediate, DisableBody }
+
+    [Theory]
+    [InlineData("Visitor", Leave.DisableCollider)]
+    [InlineData("Visitor", Leave.Deactivate)]
+    [InlineData("Visitor", Leave.Destroy)]
+    [InlineData("Visitor", Leave.DestroyImmediate)]
+    [InlineData("Zone", Leave.DisableCollider)]
+    [InlineData("Zone", Leave.Deactivate)]
+    [InlineData("Zone", Leave.Destroy)]
+    public void LeavingWhileInside_ExitsOnceOnTheOtherSide(string leaver, Leave how)
+    {
+        using var rig = new PhysicsRig();
+        var zone = rig.Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        var visitor = rig.Sphere("Visitor", Vector3.Zero, 0.5f);
+        PhysicsRig.Body(visitor);
+        var zoneLog = PhysicsRig.Listen(zone);
+        var visitorLog = PhysicsRig.Listen(visitor);
+        rig.Steps(3);
+
+        var (gone, stays, staysLog) = leaver == "Zone" ? ((Collider)zone, (Collider)visitor, visitorLog) : (visitor, zone, zoneLog);
+        var heard = staysLog.Entries.Count;
+        switch (how)
+        {
+            case Leave.DisableCollider: gone.Enabled = false; break;
+            case Leave.Deactivate: gone.GameObject.SetActive(false); break;
+            case Leave.Destroy: GameObject.Destroy(gone.GameObject); break;
+            case Leave.DestroyImmediate: GameObject.DestroyImmediate(gone.GameObject); break;
+        }
+        if (how != Leave.Destroy) Assert.Equal("Exit:" + gone.Name, staysLog.Entries[^1]); // at once
+        rig.Steps(5);
+
+        // Destroy waits for the end of the frame, whose step still sees the overlap.
+        string[] after = how == Leave.Destroy ? ["Stay:" + gone.Name, "Exit:" + gone.Name] : ["Exit:" + gone.Name];
+        Assert.Equal(after, staysLog.Entries.Skip(heard));
+        Assert.False(zoneLog.HeardWhenDestroyed || visitorLog.HeardWhenDestroyed);
+        Assert.Equal(0, rig.World.TriggerPairCount);
+        if (how == Leave.DisableCollider) Assert.Equal("Exit:" + stays.Name, (leaver == "Zone" ? zoneLog : visitorLog).Entries[^1]);
+    }
+
+    [Theory]
+    [InlineData(Leave.DisableCollider)]
+    [InlineData(Leave.Deactivate)]
+    [InlineData(Leave.DisableBody)] // two static colliders: the pair ends at the next step
+    public void ComingBackWhileInside_EntersAfresh(Leave how)
+    {
+        using var rig = new PhysicsRig();
+        var zone = rig.Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        var visitor = rig.Sphere("Visitor", Vector3.Zero, 0.5f);
+        var body = PhysicsRig.Body(visitor);
+        var zoneLog = PhysicsRig.Listen(zone);
+        rig.Steps(2);
+
+        Switch(false);
+        rig.Steps(2);
+        Switch(true);
+        rig.Steps(2);
+
+        Assert.Equal(["Enter:Visitor", "Stay:Visitor", "Exit:Visitor", "Enter:Visitor", "Stay:Visitor"], zoneLog.Entries);
+
+        void Switch(bool on)
+        {
+            if (how == Leave.DisableCollider) visitor.Enabled = on;
+            else if (how == Leave.DisableBody) body.Enabled = on;
+            else visitor.GameObject.SetActive(on);
+        }
+    }
+
+    [Fact]
+    public void TriggerOnChildOfBody_NotifiesTheBodyObject()
+    {
+        using var rig = new PhysicsRig();
+        var stand = rig.Box("Stand", new Vector3(3f, 0f, 0f), new Vector3(1f));
+        var character = rig.Capsule("Character", Vector3.Zero, 0.3f, 1.8f);
+        PhysicsRig.Body(character);
+        var sensor = rig.Sphere("Sensor", Vector3.Zero, 1.5f, trigger: true);
+        sensor.Transform.SetParent(character.Transform, worldPositionStays: false);
+        var characterLog = PhysicsRig.Listen(character);
+        var sensorLog = PhysicsRig.Listen(sensor);
+        var standLog = PhysicsRig.Listen(stand);
+
+        rig.Steps(1);
+        Assert.Empty(standLog.Entries);
+        character.Transform.Position = new Vector3(1.5f, 0f, 0f); // sensor reaches the stand, the capsule does not
+        rig.Steps(1);
+        Assert.Same(character.AttachedRigidbody, sensor.AttachedRigidbody);
+        sensor.GameObject.SetActive(false);
+
+        Assert.Equal(["Enter:Stand", "Exit:Stand"], characterLog.Entries);
+        Assert.Equal(["Enter:Stand"], sensorLog.Entries); // inactive objects hear nothing
+        Assert.Equal(["Enter:Sensor", "Exit:Sensor"], standLog.Entries);
+    }
+
+    [Theory]
+    [InlineData("Enter", "Enter:V0,Stay:V0,Stay:V0", "")]
+    [InlineData("Stay", "Enter:V0,Enter:V1,Enter:V2,Stay:V0,Exit:V1,Exit:V2,Stay:V0", "Enter:Zone,Exit:Zone")]
+    public void HandlerThatDisablesAndDestroysOthers_DoesNotDisturbDelivery(string when, string zoneHears, string secondHears)
+    {
+        var sink = new CaptureLogSink();
+        var logger = new Logger();
+        logger.AddSink(sink);
+        using var rig = new PhysicsRig(logger);
+        var zone = rig.Box("Zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        var visitors = new SphereCollider[3];
+        var logs = new MessageLog[3];
+        for (var i = 0; i < visitors.Length; i++)
+        {
+            visitors[i] = rig.Sphere("V" + i, new Vector3(i * 0.5f, 0f, 0f), 0.2f);
+            PhysicsRig.Body(visitors[i]);
+            logs[i] = PhysicsRig.Listen(visitors[i]);
+        }
+        var zoneLog = PhysicsRig.Listen(zone);
+        var done = false;
+        zoneLog.Then = (kind, other) =>
+        {
+            if (done || kind != when || other != visitors[0]) return;
+            done = true;
+            visitors[1].Enabled = false;
+            GameObject.DestroyImmediate(visitors[2].GameObject);
+        };
+
+        rig.Steps(3);
+
+        // A pair whose enter never went out ends without an exit: nobody hears of it at all.
+        Assert.Equal(zoneHears, string.Join(",", zoneLog.Entries));
+        Assert.Equal(secondHears, string.Join(",", logs[1].Entries));
+        Assert.Equal(["Enter:Zone", "Stay:Zone", "Stay:Zone"], logs[0].Entries);
+        Assert.False(logs[2].HeardWhenDestroyed);
+        Assert.Empty(sink.Messages(LogLevel.Error));
+    }
+
+    private static Collider Make(PhysicsRig rig, string name, Side side, Vector3 position)
+    {
+        var trigger = side is Side.StaticTrigger or Side.BodyTrigger or Side.KinematicTrigger;
+        var c = rig.Sphere(name, position, 0.5f, trigger);
+        if (side is Side.BodySolid or Side.BodyTrigger) PhysicsRig.Body(c);
+        if (side == Side.KinematicTrigger) PhysicsRig.Body(c, kinematic: true);
+        return c;
+    }
+}

@@ -33,6 +33,9 @@ public class UIManager : Singleton<UIManager>
 
     private readonly Stack<UIBase> UIStack = new();
 
+    /// <summary>The open panels, top first, for tests.</summary>
+    internal IReadOnlyCollection<UIBase> Panels => UIStack;
+
     protected override void Awake()
     {
         base.Awake();

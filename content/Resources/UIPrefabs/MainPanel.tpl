@@ -74,8 +74,8 @@ object MainPanel {
         }
         object Shine {
             position = (0, -8, 0)
-            RectTransform { AnchorMin = (0, 0.5) AnchorMax = (1, 1) Pivot = (0.5, 1) SizeDelta = (-48, -8) }
-            Image { Color = #FFFFFF38 CornerRadius = 40 RaycastTarget = false }
+            RectTransform { AnchorMin = (0, 0.6) AnchorMax = (1, 1) Pivot = (0.5, 1) SizeDelta = (-48, -8) }
+            Image { Color = #FFFFFF30 CornerRadius = 40 RaycastTarget = false }
         }
         object Label {
             RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }

@@ -19,7 +19,8 @@ public class GameAdmin : Singleton<GameAdmin>, IImmediateGui
 
     private bool isShowGUI;
     private readonly float interval = 0.15f;
-    private float timer;
+    // No press yet: starting at 0 would let a single press in the game's first 0.15 s count as a double.
+    private float timer = float.NegativeInfinity;
 
     // The skin's button style with a finger-sized font: made once, the overlay draws every frame.
     private readonly GuiStyle buttonStyle = new() { FontSize = 40f };

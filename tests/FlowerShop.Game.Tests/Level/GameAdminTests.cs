@@ -15,11 +15,7 @@ public class GameAdminTests : IDisposable
 
     private readonly UIWorld ui = new();
 
-    public GameAdminTests()
-    {
-        ui.Start();
-        ui.Run(0.5); // well past the first double-press window, which opens at time 0
-    }
+    public GameAdminTests() => ui.Start();
 
     public void Dispose() => ui.Dispose();
 
@@ -29,8 +25,10 @@ public class GameAdminTests : IDisposable
         ui.Release();
     }
 
+    /// <summary>Two presses <paramref name="gap"/> seconds apart, the first well after the start.</summary>
     private void DoublePress(double gap)
     {
+        ui.Run(0.5);
         ui.Press(nowhere);
         ui.Release();
         ui.Run(gap - 2 * UIWorld.Step);
@@ -50,11 +48,18 @@ public class GameAdminTests : IDisposable
     }
 
     [Fact]
+    public void ASinglePressJustAfterTheStart_IsNoDoublePress()
+    {
+        GameAdmin.Ins!.IsGM = true;
+        Tap(nowhere); // at 0.07 s of game time, within 0.15 s of 0
+        Assert.DoesNotContain(LABEL, ui.DrawnTexts());
+    }
+
+    [Fact]
     public void ASecondDoublePress_HidesTheOverlayAgain()
     {
         GameAdmin.Ins!.IsGM = true;
         DoublePress(0.1);
-        ui.Run(0.5);
         DoublePress(0.1);
         Assert.DoesNotContain(LABEL, ui.DrawnTexts());
     }

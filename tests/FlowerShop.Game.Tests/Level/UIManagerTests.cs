@@ -159,6 +159,9 @@ public class UIManagerTests : IDisposable
     {
         Assert.Equal(["MainPanel"], Stack());
         Assert.Equal(GameState.WaitStart, ui.Level.GameState);
+        // The UI camera only serves conversions: it must not become the camera that draws the world.
+        Assert.NotNull(ui.UI.UICamera);
+        Assert.Null(Engine.Rendering.Camera.Main);
         ui.UI.OpenPanel("UIPrefabs/A", ["victory"]);
 
         ui.Level.ChangeToNextLevel();

@@ -106,6 +106,8 @@ internal sealed class PointerDispatcher
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
+            // An earlier handler may have deactivated the object: the rest of it hears nothing more.
+            if (!target.ActiveInHierarchy) return;
             if (c is not T handler || !c.Enabled || c.IsDestroyed) continue;
             // A faulty handler must not cost the other handlers their event, nor the frame.
             try { call(handler, data); }

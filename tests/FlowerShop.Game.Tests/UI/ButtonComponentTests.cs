@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.InputDevices;
 using Engine.UI;
 using FlowerShop.UI;
 
@@ -97,17 +98,23 @@ public class ButtonComponentTests
     [Fact]
     public void AnEmptyRaycast_TakesThePointer_AndShowsNothing()
     {
-        using var rig = new PointerRig<EmptyRaycast>(0.05);
+        var input = new ScriptedInputSource { ScreenWidth = 1920, ScreenHeight = 1080 };
+        using var host = new EngineHost(new HostOptions { Seed = 1, Input = input });
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var go = new GameObject("Area");
+        go.Transform.SetParent(canvas.Transform, false);
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 100);
+        var area = go.AddComponent<EmptyRaycast>();
         var clicks = 0;
-        var button = rig.Subject.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(() => clicks++);
-        rig.Frame();
+        go.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        host.RunFrame(0.05);
 
-        Assert.Same(rig.Image, rig.Host.GetSystem<UISystem>().Raycast(PointerRig<EmptyRaycast>.Middle));
-        rig.Press();
-        rig.Release();
+        Assert.Same(area, host.GetSystem<UISystem>().Raycast(new Vector2(960, 540)));
+        input.PointerDown(new Vector2(960, 540));
+        host.RunFrame(0.05);
+        input.PointerUp();
+        host.RunFrame(0.05);
         Assert.Equal(1, clicks);
-        var drawn = rig.Host.GetSystem<UIDrawList>();
-        for (var i = 0; i < drawn.Count; i++) Assert.Equal(0f, drawn[i].Color.A);
+        Assert.Equal(0, host.GetSystem<UIDrawList>().Count);
     }
 }

@@ -68,6 +68,17 @@ internal sealed class FontSet : IDisposable
 
     private FontFace? builtIn;
 
+    /// <summary>How many faces <see cref="Face"/> numbers: Latin, CJK and the built-in font.</summary>
+    public const int FaceSlots = 3;
+
+    /// <summary>Face number <paramref name="slot"/> (see <see cref="FaceSlots"/>), or null when not loaded.</summary>
+    public FontFace? Face(int slot) => slot switch
+    {
+        0 => latin,
+        1 => cjk,
+        _ => HasFaces ? null : builtIn ??= FontFace.BuiltIn(),
+    };
+
     /// <summary>
     /// The face holding <paramref name="codepoint"/> and its glyph index; false when none does, and then
     /// the character is loaded at the next <see cref="Update"/>.

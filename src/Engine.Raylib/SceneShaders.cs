@@ -39,7 +39,7 @@ internal sealed class SceneShaders : IDisposable
             vec3 ambient = ambientColor * (0.85 + 0.15 * normal.y);
             vec3 light = mix(vec3(1.0), ambient + lightColor * direct, lit);
             shade = vertexColor.rgb * tint * light;
-            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -62,7 +62,7 @@ internal sealed class SceneShaders : IDisposable
             mat4 model = instanceTransform;
             darkness = vertexColor.a * model[0][3];
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
-            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
         }
         """;
 

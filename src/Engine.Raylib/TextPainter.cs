@@ -58,10 +58,29 @@ internal sealed class TextPainter
             1 => rect.Y + (rect.Height - blockHeight) / 2f,
             _ => rect.Y + rect.Height - blockHeight,
         };
-        if (outline > 0f)
-            for (var d = 0; d < outlineDirections.Length; d++)
-                DrawLines(parsed, rect, size, column, top, outlineDirections[d] * outline, outlineColor, true);
-        DrawLines(parsed, rect, size, column, top, Vector2.Zero, color, false);
+        // One face at a time, so a line mixing Latin and Chinese switches textures twice, not per letter.
+        for (var f = 0; f < FontSet.FaceSlots; f++)
+        {
+            var face = fonts.Face(f);
+            if (face is null || !Uses(parsed, face)) continue;
+            if (outline > 0f)
+                for (var d = 0; d < outlineDirections.Length; d++)
+                    DrawLines(parsed, face, rect, size, column, top, outlineDirections[d] * outline, outlineColor, true);
+        }
+        for (var f = 0; f < FontSet.FaceSlots; f++)
+        {
+            var face = fonts.Face(f);
+            if (face is null || !Uses(parsed, face)) continue;
+            DrawLines(parsed, face, rect, size, column, top, Vector2.Zero, color, false);
+        }
+    }
+
+    private bool Uses(ParsedText parsed, FontFace face)
+    {
+        var codepoints = parsed.Codepoints;
+        for (var i = 0; i < codepoints.Length; i++)
+            if (fonts.TryFind(codepoints[i], out var f, out _) && ReferenceEquals(f, face)) return true;
+        return false;
     }
 
     /// <summary>Draws one line or block of text centred on <paramref name="centre"/> (window pixels).</summary>
@@ -71,7 +90,7 @@ internal sealed class TextPainter
         Draw(text, rect, size, TextAnchor.MiddleCenter, false, color, outline, outlineColor);
     }
 
-    private void DrawLines(ParsedText parsed, Rectangle rect, float size, int column, float top, Vector2 shift, Color color, bool solid)
+    private void DrawLines(ParsedText parsed, FontFace only, Rectangle rect, float size, int column, float top, Vector2 shift, Color color, bool solid)
     {
         var codepoints = parsed.Codepoints;
         for (var l = 0; l < lineCount; l++)
@@ -92,7 +111,7 @@ internal sealed class TextPainter
                 if (!fonts.TryFind(cp, out var face, out var glyph)) continue;
                 var atlas = face.AtlasFor(size);
                 var scale = size / face.AtlasSize(atlas);
-                if (cp != ' ')
+                if (cp != ' ' && ReferenceEquals(face, only))
                 {
                     ref readonly var m = ref face.Metrics(atlas, glyph);
                     var tint = solid ? color : parsed.ColorAt(i, color);

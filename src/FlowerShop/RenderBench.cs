@@ -57,7 +57,7 @@ public static class RenderBench
             for (var z = -8; z < 22; z++)
             {
                 var light = ((x + z) & 1) == 0;
-                statics += Part("Tile", PrimitiveShape.Box, new Vector3(x + 0.5f, 0.02f, z + 0.5f), new Vector3(0.96f, 0.04f, 0.96f),
+                statics += Part("Tile", PrimitiveShape.Plane, new Vector3(x + 0.5f, 0.01f, z + 0.5f), new Vector3(0.96f, 1f, 0.96f),
                     light ? Color.FromBytes(250, 236, 214) : Color.FromBytes(242, 222, 196), true);
             }
 
@@ -104,7 +104,7 @@ public static class RenderBench
                 z = -6f + (h - 54) / 2 % 27;
             }
             statics += Part("Hedge", PrimitiveShape.Sphere, new Vector3(x, 0.45f, z), new Vector3(0.95f, 0.8f, 0.95f), Color.FromBytes(140, 196, 120), true, shadow: true);
-            statics += Part("Trunk", PrimitiveShape.Cylinder, new Vector3(x, 0.1f, z), new Vector3(0.2f, 0.2f, 0.2f), Color.FromBytes(160, 120, 90), true);
+            statics += Part("Planter", PrimitiveShape.Box, new Vector3(x, 0.12f, z), new Vector3(0.9f, 0.24f, 0.9f), Color.FromBytes(200, 150, 110), true);
         }
 
         // Flower beds at the front: six kinds, fifty of each, moving (so instanced) though standing still.
@@ -117,10 +117,10 @@ public static class RenderBench
             Attach(flower, PrimitiveShape.Cylinder, new Vector3(0, 0.2f, 0), new Vector3(0.05f, 0.4f, 0.05f), Color.FromBytes(110, 170, 90));
             Attach(flower, PrimitiveShape.Box, new Vector3(0.06f, 0.15f, 0), new Vector3(0.14f, 0.02f, 0.07f), Color.FromBytes(120, 190, 100));
             Attach(flower, PrimitiveShape.Sphere, new Vector3(0, 0.44f, 0), new Vector3(0.22f, 0.12f, 0.22f), petals[bed]);
-            Attach(flower, PrimitiveShape.Sphere, new Vector3(0, 0.5f, 0), new Vector3(0.08f, 0.06f, 0.08f), Color.FromBytes(255, 226, 120));
+            Attach(flower, PrimitiveShape.Disc, new Vector3(0, 0.505f, 0), new Vector3(0.1f, 1f, 0.1f), Color.FromBytes(255, 226, 120));
         }
         for (var b = 0; b < 6; b++)
-            Label(b % 2 == 0 ? "Roses" : "<color=#FFF2A8>花田</color>", new Vector3(-10f + b * 4.6f, 0.02f, -7f), 0.5f, LabelFacing.FlatOnGround);
+            Label(b % 2 == 0 ? "Roses" : "<color=#FFF2A8>花田</color>", new Vector3(-9.9f + b * 4.6f, 0.02f, -3.3f), 0.5f, LabelFacing.FlatOnGround);
 
         // Customers walking loops between the stands.
         for (var c = 0; c < 40; c++)

@@ -252,20 +252,13 @@ public static class PrimitiveGeometry
 
     private static MeshData BuildBlob()
     {
+        // A fan from a dark centre to a clear rim: the linear fade is soft enough and costs 12 triangles.
         const int slices = 12;
         var m = new MeshData();
         var centre = m.AddVertex(Vector3.Zero, Vector3.UnitY, new Rgba32(0, 0, 0, 255));
-        var inner = m.VertexCount;
-        for (var j = 0; j < slices; j++) m.AddVertex(Ring(MathF.Tau * j / slices, 0.3f, 0f), Vector3.UnitY, new Rgba32(0, 0, 0, 150));
-        var outer = m.VertexCount;
-        for (var j = 0; j < slices; j++) m.AddVertex(Ring(MathF.Tau * (j + 0.5f) / slices, 0.5f, 0f), Vector3.UnitY, new Rgba32(0, 0, 0, 0));
-        for (var j = 0; j < slices; j++)
-        {
-            var next = (j + 1) % slices;
-            m.AddTriangle(centre, inner + j, inner + next);
-            m.AddTriangle(inner + j, outer + j, inner + next);
-            m.AddTriangle(inner + next, outer + j, outer + next);
-        }
+        var rim = m.VertexCount;
+        for (var j = 0; j < slices; j++) m.AddVertex(Ring(MathF.Tau * j / slices, 0.5f, 0f), Vector3.UnitY, new Rgba32(0, 0, 0, 0));
+        for (var j = 0; j < slices; j++) m.AddTriangle(centre, rim + j, rim + (j + 1) % slices);
         return m;
     }
 }

@@ -108,11 +108,15 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public void HandleShortcuts(string screenshotFolder)
     {
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-        if (IsKeyPressed(KeyboardKey.F12))
+        // The queue of presses, not the held state: a tap shorter than a frame still counts.
+        for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
         {
-            var name = $"FlowerShop-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png";
-            renderer.RequestScreenshot(Path.Combine(screenshotFolder, name));
+            if (key == KeyboardKey.F11) ToggleBorderlessWindowed();
+            else if (key == KeyboardKey.F12)
+            {
+                var name = $"FlowerShop-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png";
+                renderer.RequestScreenshot(Path.Combine(screenshotFolder, name));
+            }
         }
     }
 

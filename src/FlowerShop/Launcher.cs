@@ -158,7 +158,7 @@ public static class Launcher
 
     private static IFrontEnd CreateFrontEnd(LaunchOptions options, Logger log)
     {
-        if (!options.Headless) log.Warning("The window is not available in this build yet; running headless.");
+        if (!options.Headless) return WindowFrontEnd.Create(options, log);
         if (options.ScreenshotPath is not null) log.Warning("--screenshot needs the window; no picture is taken.");
         return new HeadlessFrontEnd();
     }

@@ -1,0 +1,206 @@
+using System.Text;
+using Engine.Logging;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The window's fonts: DejaVu Sans for Latin text and WenQuanYi Micro Hei for Chinese (and whatever else
+/// DejaVu lacks), each loaded with just the characters the game uses. A character is drawn from the
+/// Latin face when it has it, else from the CJK face. A missing font file is a warning; with neither,
+/// text falls back to Raylib's built-in font. Rebuilt between frames when new characters are required.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    /// <summary>Candidates for the Latin face, first found wins.</summary>
+    public static readonly string[] LatinPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+    ];
+
+    /// <summary>Candidates for the CJK face, first found wins (.ttc collections are unpacked).</summary>
+    public static readonly string[] CjkPaths =
+    [
+        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+        "/usr/share/fonts/wenquanyi/wqy-microhei/wqy-microhei.ttc",
+        "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc",
+    ];
+
+    // Shop words and signs, so the usual texts are there from the first frame.
+    private const string CommonCjk = "美元金币钱价格元花店玫瑰郁金香向日葵百合雏菊薰衣草兰花种子浇水采摘成熟篮子花束订单顾客购买出售解锁升级等级满最大"
+        + "开始继续暂停设置音乐音效返回确定取消完成奖励今天明天新的商店仓库田地货架工坊收银台欢迎谢谢光临请稍等好的不一二三四五六七八九十百千万"
+        + "，。！？：；、（）「」《》…—·￥";
+
+    // DejaVu covers Latin, Greek, Cyrillic, arrows and symbols below this; the CJK face takes the rest.
+    private const int CjkStart = 0x2E80;
+
+    private readonly Logger log;
+    private readonly HashSet<int> missing = new();
+    private readonly HashSet<int> wanted = new();
+    private byte[]? latinData;
+    private byte[]? cjkData;
+    private FontFace? latin;
+    private FontFace? cjk;
+    private bool warnedMissing;
+
+    public FontSet(Logger log, string? contentRoot)
+    {
+        this.log = log;
+        for (var c = 32; c < 127; c++) wanted.Add(c);
+        for (var c = 160; c < 256; c++) wanted.Add(c);
+        foreach (var c in "€•…‘’“”–—→←↑↓★♥✓×") wanted.Add(c);
+        foreach (var rune in CommonCjk.EnumerateRunes()) wanted.Add(rune.Value);
+        if (contentRoot != null) CollectContent(contentRoot);
+        latinData = ReadFirst(LatinPaths, "a Latin font (DejaVu Sans, package fonts-dejavu-core)");
+        cjkData = ReadFirst(CjkPaths, "a CJK font (WenQuanYi Micro Hei, package fonts-wqy-microhei)");
+        Build();
+    }
+
+    /// <summary>The Latin face, or null when its file was not found.</summary>
+    public FontFace? Latin => latin;
+
+    /// <summary>The CJK face, or null when its file was not found.</summary>
+    public FontFace? Cjk => cjk;
+
+    /// <summary>Whether any face is loaded; without one, text is drawn with the built-in font.</summary>
+    public bool HasFaces => latin != null || cjk != null;
+
+    private FontFace? builtIn;
+
+    /// <summary>How many faces <see cref="Face"/> numbers: Latin, CJK and the built-in font.</summary>
+    public const int FaceSlots = 3;
+
+    /// <summary>Face number <paramref name="slot"/> (see <see cref="FaceSlots"/>), or null when not loaded.</summary>
+    public FontFace? Face(int slot) => slot switch
+    {
+        0 => latin,
+        1 => cjk,
+        _ => HasFaces ? null : builtIn ??= FontFace.BuiltIn(),
+    };
+
+    /// <summary>
+    /// The face holding <paramref name="codepoint"/> and its glyph index; false when none does, and then
+    /// the character is loaded at the next <see cref="Update"/>.
+    /// </summary>
+    public bool TryFind(int codepoint, out FontFace face, out int glyph)
+    {
+        if (latin != null && (glyph = latin.IndexOf(codepoint)) >= 0)
+        {
+            face = latin;
+            return true;
+        }
+        if (cjk != null && (glyph = cjk.IndexOf(codepoint)) >= 0)
+        {
+            face = cjk;
+            return true;
+        }
+        if (!HasFaces)
+        {
+            face = builtIn ??= FontFace.BuiltIn();
+            glyph = face.IndexOf(codepoint);
+            if (glyph < 0) glyph = face.IndexOf('?');
+            return glyph >= 0;
+        }
+        if (codepoint > 32 && !wanted.Contains(codepoint)) missing.Add(codepoint);
+        face = null!;
+        glyph = -1;
+        return false;
+    }
+
+    /// <summary>Between frames: loads characters required since the last build or met missing while drawing.</summary>
+    public void Update(Engine.Rendering.FontGlyphs? required)
+    {
+        var before = wanted.Count;
+        required?.CopyTo(wanted);
+        wanted.UnionWith(missing);
+        missing.Clear();
+        if (wanted.Count != before) Build();
+    }
+
+    private void Build()
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        latin?.Dispose();
+        cjk?.Dispose();
+        latin = null;
+        cjk = null;
+        var all = new int[wanted.Count];
+        wanted.CopyTo(all);
+        Array.Sort(all);
+        if (latinData != null)
+        {
+            var latinSet = Array.FindAll(all, c => c < CjkStart);
+            latin = FontFace.Load(latinData, latinSet);
+            if (latin == null)
+            {
+                log.Warning("The Latin font could not be loaded; using the CJK or the built-in font.");
+                latinData = null;
+            }
+        }
+        if (cjkData != null)
+        {
+            // From the CJK radicals up (Chinese, Japanese, full-width forms); everything when there is no Latin face.
+            var cjkSet = latin == null ? all : Array.FindAll(all, c => c >= CjkStart);
+            cjk = cjkSet.Length == 0 ? null : FontFace.Load(cjkData, cjkSet);
+            if (cjk == null && cjkSet.Length > 0)
+            {
+                log.Warning("The CJK font could not be loaded; Chinese text will not show.");
+                cjkData = null;
+            }
+        }
+        if (!HasFaces && !warnedMissing)
+        {
+            warnedMissing = true;
+            log.Warning("No font found; text is drawn with the built-in font, which has no Chinese.");
+        }
+        var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        log.Info($"fonts: {latin?.GlyphCount ?? 0} Latin and {cjk?.GlyphCount ?? 0} CJK characters in {ms:0} ms");
+    }
+
+    private byte[]? ReadFirst(string[] paths, string what)
+    {
+        foreach (var path in paths)
+        {
+            if (!File.Exists(path)) continue;
+            try
+            {
+                var bytes = File.ReadAllBytes(path);
+                return TrueTypeCollection.IsCollection(bytes) ? TrueTypeCollection.ExtractFont(bytes) : bytes;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                log.Warning($"Cannot read the font {path}: {e.Message}");
+            }
+        }
+        log.Warning($"No {what} found; looked in {string.Join(", ", paths)}.");
+        return null;
+    }
+
+    // The content files hold the game's texts: every character in them beyond Latin-1 is loaded up front.
+    private void CollectContent(string root)
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+            {
+                var info = new FileInfo(file);
+                if (info.Length > 4 * 1024 * 1024) continue;
+                foreach (var rune in File.ReadAllText(file, Encoding.UTF8).EnumerateRunes())
+                    if (rune.Value > 0xFF && !Rune.IsControl(rune) && rune.Value != 0xFFFD) wanted.Add(rune.Value);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Cannot read the content files for their characters: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        latin?.Dispose();
+        cjk?.Dispose();
+        latin = null;
+        cjk = null;
+    }
+}

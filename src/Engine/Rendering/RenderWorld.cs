@@ -1,0 +1,111 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// What there is to draw in a host: the enabled mesh renderers, lights and world labels, registered by
+/// themselves while enabled. A renderer calls <see cref="Refresh"/> once per drawn frame to sort the mesh
+/// renderers into the static set (baked) and the instance groups (moving), and learns from
+/// <see cref="StaticVersion"/> when the baked meshes are out of date. Nothing here runs per frame on its
+/// own, so a headless host pays only for the registration.
+/// </summary>
+public sealed class RenderWorld : EngineSystem
+{
+    private static readonly int detailCount = Enum.GetValues<MeshDetail>().Length;
+
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Light> lights = new();
+    private readonly List<WorldLabel> labels = new();
+    private readonly List<MeshRenderer> statics = new();
+    private readonly InstanceGroup[] groups;
+    private MeshRenderer?[] bakedRenderers = new MeshRenderer?[64];
+    private int[] bakedStamps = new int[64];
+    private int bakedCount;
+
+    /// <summary>Created by the host on first use.</summary>
+    public RenderWorld()
+    {
+        var shapes = Enum.GetValues<PrimitiveShape>();
+        groups = new InstanceGroup[shapes.Length * detailCount];
+        foreach (var shape in shapes)
+            for (var d = 0; d < detailCount; d++)
+                groups[(int)shape * detailCount + d] = new InstanceGroup(shape, (MeshDetail)d);
+    }
+
+    /// <summary>
+    /// Height of the ground blob shadows fall on, in world units. The shop floor is at 0; a scene with its
+    /// floor elsewhere sets it.
+    /// </summary>
+    public float GroundHeight { get; set; }
+
+    /// <summary>Every enabled mesh renderer, in enable order.</summary>
+    public ReadOnlySpan<MeshRenderer> Renderers => CollectionsMarshal.AsSpan(renderers);
+
+    /// <summary>Every enabled world label, in enable order.</summary>
+    public ReadOnlySpan<WorldLabel> Labels => CollectionsMarshal.AsSpan(labels);
+
+    /// <summary>The light the scene is lit by: the first enabled one, or null for the default light.</summary>
+    public Light? MainLight => lights.Count > 0 ? lights[0] : null;
+
+    /// <summary>The renderers of static objects as of the last <see cref="Refresh"/>.</summary>
+    public ReadOnlySpan<MeshRenderer> StaticRenderers => CollectionsMarshal.AsSpan(statics);
+
+    /// <summary>One group per shape and detail (some empty), as of the last <see cref="Refresh"/>.</summary>
+    public ReadOnlySpan<InstanceGroup> InstanceGroups => groups;
+
+    /// <summary>
+    /// Goes up whenever a <see cref="Refresh"/> finds the static set different from the one before: a
+    /// static renderer enabled, disabled, moved or changed in shape, size, colour, material colour or
+    /// shadow, or an object's <see cref="GameObject.IsStatic"/> switched. Moving renderers never bump it.
+    /// </summary>
+    public int StaticVersion { get; private set; }
+
+    /// <summary>The group of <paramref name="shape"/> at <paramref name="detail"/>.</summary>
+    public InstanceGroup GroupOf(PrimitiveShape shape, MeshDetail detail) => groups[(int)shape * detailCount + (int)detail];
+
+    /// <summary>
+    /// Sorts the enabled renderers into the static set and the instance groups and compares the static set
+    /// with the last one. Allocates nothing once the lists have grown.
+    /// </summary>
+    public void Refresh()
+    {
+        statics.Clear();
+        foreach (var g in groups) g.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.GameObject.IsStatic) statics.Add(r);
+            else GroupOf(r.Shape, r.Detail).Add(r);
+        }
+
+        if (statics.Count > bakedRenderers.Length)
+        {
+            Array.Resize(ref bakedRenderers, statics.Count * 2);
+            Array.Resize(ref bakedStamps, statics.Count * 2);
+        }
+        var changed = statics.Count != bakedCount;
+        for (var i = 0; i < statics.Count; i++)
+        {
+            var r = statics[i];
+            var stamp = r.BakeStamp();
+            if (!ReferenceEquals(bakedRenderers[i], r) || bakedStamps[i] != stamp) changed = true;
+            bakedRenderers[i] = r;
+            bakedStamps[i] = stamp;
+        }
+        for (var i = statics.Count; i < bakedCount; i++) bakedRenderers[i] = null;
+        bakedCount = statics.Count;
+        if (changed) StaticVersion++;
+    }
+
+    internal void Add(MeshRenderer r) => renderers.Add(r);
+
+    internal void Remove(MeshRenderer r) => renderers.Remove(r);
+
+    internal void Add(Light l) => lights.Add(l);
+
+    internal void Remove(Light l) => lights.Remove(l);
+
+    internal void Add(WorldLabel l) => labels.Add(l);
+
+    internal void Remove(WorldLabel l) => labels.Remove(l);
+}

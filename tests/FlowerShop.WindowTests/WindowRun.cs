@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace FlowerShop.WindowTests;
+
+/// <summary>
+/// One run of the real program in a window on a virtual screen, shared by the tests of a class: the
+/// sample scene for 200 frames, with a screenshot of the last one and a report. When xvfb-run is not
+/// installed, <see cref="SkipReason"/> says so and nothing runs.
+/// </summary>
+public sealed class WindowRun : IDisposable
+{
+    private readonly TempDirectory temp = new();
+
+    public WindowRun()
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        if (xvfb is null)
+        {
+            SkipReason = "xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened";
+            return;
+        }
+        var program = FindProgram();
+        var start = new ProcessStartInfo(xvfb)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", program, "--frames", "200", "--seed", "3",
+                     "--screenshot", temp.File("shot.png"), "--report", temp.File("r.json"), "--data-dir", temp.File("data") })
+            start.ArgumentList.Add(a);
+        start.Environment.Remove("FLOWERSHOP_RENDER_BENCH");
+        start.Environment.Remove("FLOWERSHOP_NO_VSYNC");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the windowed run did not finish within three minutes");
+        }
+        ExitCode = process.ExitCode;
+        Console = output.Result + errors.Result;
+        if (File.Exists(temp.File("shot.png"))) Screenshot = PngImage.Read(temp.File("shot.png"));
+        if (File.Exists(temp.File("r.json"))) Report = JsonNode.Parse(File.ReadAllText(temp.File("r.json")));
+    }
+
+    public string? SkipReason { get; }
+
+    public int ExitCode { get; }
+
+    public string Console { get; } = "";
+
+    public PngImage? Screenshot { get; }
+
+    public JsonNode? Report { get; }
+
+    public void Dispose() => temp.Dispose();
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (dir.Length > 0 && File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    // The program as built beside these tests' own configuration, in the source tree.
+    private static string FindProgram()
+    {
+#if DEBUG
+        const string configuration = "Debug";
+#else
+        const string configuration = "Release";
+#endif
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "FlowerShop.slnx"))) continue;
+            var dll = Path.Combine(dir.FullName, "src", "FlowerShop", "bin", configuration, "net10.0", "FlowerShop.dll");
+            if (File.Exists(dll)) return dll;
+            throw new FileNotFoundException("the program is not built", dll);
+        }
+        throw new DirectoryNotFoundException("no FlowerShop.slnx above the test folder");
+    }
+}

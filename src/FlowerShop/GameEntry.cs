@@ -1,18 +1,18 @@
 using System.Text.Json.Nodes;
 using Engine;
 using Engine.Content;
+using FlowerShop.Game;
 
 namespace FlowerShop;
 
 /// <summary>
-/// Where the executable hands over to the game, once the host is ready and before the first frame. Until
-/// the game project provides its start-up, this connects the content files and loads the default scene
-/// when there is one.
+/// Where the executable hands over to the game, once the host is ready and before the first frame.
+/// A developer can show one scene on its own instead (FLOWERSHOP_SCENE=Sample: the renderer's sample).
 /// </summary>
 public static class GameEntry
 {
-    /// <summary>The scene a plain start loads.</summary>
-    public const string DefaultScene = "Sample";
+    /// <summary>Environment variable naming a scene to show instead of starting the game.</summary>
+    public const string SceneVariable = "FLOWERSHOP_SCENE";
 
     /// <summary>
     /// Starts the game on <paramref name="host"/>. Answers how the game fills the report's "game" object at
@@ -20,11 +20,15 @@ public static class GameEntry
     /// </summary>
     public static Action<JsonObject>? Start(EngineHost host, LaunchOptions options)
     {
-        ContentLibrary.Install(host, FlowerShop.Game.GameAssembly.Assembly);
-        if (host.Scenes.Exists(DefaultScene))
-            host.Scenes.LoadSceneNow(DefaultScene);
-        else
-            host.Log.Warning($"No scene '{DefaultScene}' to start with; running an empty scene.");
-        return null;
+        // With a window there is someone to hear the game; headless runs stay silent and quick.
+        if (host.Renderer != null) Engine.Raylib.Audio.RaylibAudio.TryAttach(host, host.Log);
+        var scene = Environment.GetEnvironmentVariable(SceneVariable);
+        if (!string.IsNullOrEmpty(scene))
+        {
+            ContentLibrary.Install(host, GameAssembly.Assembly);
+            if (!host.Scenes.LoadSceneNow(scene)) host.Log.Error($"{SceneVariable}: no scene '{scene}'");
+            return null;
+        }
+        return GameStartup.Start(host, new GameStartup.Switches(options.Gm, options.Skip, options.Mute));
     }
 }

@@ -19,7 +19,9 @@ public static class Launcher
     public const int UsageError = 2;
 
     // Steady state starts after two seconds of frames, or after a tenth of a short run.
-    private const long MaxWarmupFrames = 120;
+    // Start-up (scene loads, the first day check at one second, the social layer's first frames) is not
+    // steady state: at most five seconds of frames, or half of a shorter run, are left out of the figure.
+    private const long MaxWarmupFrames = 300;
 
     /// <summary>
     /// Runs the program with <paramref name="args"/>. <paramref name="startGame"/> replaces
@@ -164,7 +166,7 @@ public static class Launcher
     }
 
     private static long WarmupFrames(RunLimits limits) =>
-        limits.ExpectedFrames(HeadlessFrontEnd.FrameStep) is { } expected ? Math.Min(MaxWarmupFrames, expected / 10) : MaxWarmupFrames;
+        limits.ExpectedFrames(HeadlessFrontEnd.FrameStep) is { } expected ? Math.Min(MaxWarmupFrames, expected / 2) : MaxWarmupFrames;
 
     private static bool WriteReport(FrameStats stats, Logger log, int seed, JsonObject game, string path)
     {

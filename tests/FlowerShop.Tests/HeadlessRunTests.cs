@@ -26,7 +26,7 @@ public class HeadlessRunTests
         var reportPath = Path.Combine(temp.Path, "out", "r.json");
         var terminal = new CapturedTerminal();
 
-        var status = terminal.Run("--headless", "--frames", "120", "--seed", "7", "--data-dir", temp.File("data"), "--report", reportPath);
+        var status = terminal.Run("--headless", "--frames", "240", "--seed", "7", "--data-dir", temp.File("data"), "--report", reportPath);
 
         Assert.Equal(0, status);
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
@@ -34,8 +34,8 @@ public class HeadlessRunTests
             ["frames", "simSeconds", "wallSeconds", "simSpeed", "frameMs", "allocatedBytesPerFrame", "peakWorkingSetMB", "log", "seed", "game"],
             report.Select(p => p.Key));
         Assert.Equal(["avg", "p50", "p99", "max"], report["frameMs"]!.AsObject().Select(p => p.Key));
-        Assert.Equal(120, (long)report["frames"]!);
-        Assert.Equal(2.0, (double)report["simSeconds"]!, 1e-6);
+        Assert.Equal(240, (long)report["frames"]!);
+        Assert.Equal(4.0, (double)report["simSeconds"]!, 1e-6);
         Assert.Equal(7, (int)report["seed"]!);
         Assert.Equal(0, (long)report["allocatedBytesPerFrame"]!);
         Assert.True((double)report["wallSeconds"]! > 0);
@@ -53,7 +53,7 @@ public class HeadlessRunTests
         Assert.Equal(Regex.Count(console, @"^\[W\] ", RegexOptions.Multiline), (long)report["log"]!["warning"]!);
         Assert.Equal(Regex.Count(console, @"^\[E\] ", RegexOptions.Multiline), (long)report["log"]!["error"]!);
         Assert.Single(Directory.GetFiles(Path.Combine(temp.File("data"), "logs"), "flowershop-*.log"));
-        Assert.Matches(@"^FlowerShop: 120 frames, 2 sim s in .* wall s \(.*x\)\n$", terminal.Error.ToString().ReplaceLineEndings("\n"));
+        Assert.Matches(@"^FlowerShop: 240 frames, 4 sim s in .* wall s \(.*x\)\n$", terminal.Error.ToString().ReplaceLineEndings("\n"));
     }
 
     [Theory]
@@ -86,12 +86,12 @@ public class HeadlessRunTests
 
         Action<JsonObject>? StartGame(EngineHost host, LaunchOptions options)
         {
-            host.Scenes.Register(GameEntry.DefaultScene, _ => spinner = new GameObject("spinner").AddComponent<Spinner>());
+            host.Scenes.Register(FlowerShop.Game.GameStartup.STARTUP_SCENE, _ => spinner = new GameObject("spinner").AddComponent<Spinner>());
             GameEntry.Start(host, options);
             host.Store.SetString("coins", "12");
             host.FrameEnded += () =>
             {
-                if (++frames == 300) stop.Cancel();
+                if (++frames == 600) stop.Cancel();
             };
             return game => game["coins"] = host.Store.GetString("coins");
         }
@@ -100,11 +100,11 @@ public class HeadlessRunTests
 
         Assert.Equal(0, status);
         var report = JsonNode.Parse(File.ReadAllText(temp.File("r.json")))!;
-        Assert.Equal(300, (long)report["frames"]!);
+        Assert.Equal(600, (long)report["frames"]!);
         Assert.Equal("12", (string)report["game"]!["coins"]!);
         // The default entry loaded the scene it found.
         Assert.DoesNotContain("No scene", terminal.ConsoleLog);
-        Assert.Equal(300, spinner!.Updates);
+        Assert.Equal(600, spinner!.Updates);
         // A live scene with a component updating every frame still allocates nothing per frame.
         Assert.Equal(0, (long)report["allocatedBytesPerFrame"]!);
         using var saved = new FileKeyValueStore(temp.File("data"), null);

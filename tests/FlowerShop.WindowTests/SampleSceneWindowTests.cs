@@ -5,12 +5,12 @@ using Engine.Rendering;
 namespace FlowerShop.WindowTests;
 
 /// <summary>The sample scene as a player sees it: drawn where the camera says, with sky, floor and text.</summary>
-public class SampleSceneWindowTests : IClassFixture<WindowRun>
+public class SampleSceneWindowTests : IClassFixture<SampleWindowRun>
 {
     private static readonly (int R, int G, int B) sky = (0xBA, 0xDE, 0xF0);
     private readonly WindowRun run;
 
-    public SampleSceneWindowTests(WindowRun run) => this.run = run;
+    public SampleSceneWindowTests(SampleWindowRun run) => this.run = run;
 
     private PngImage Shot()
     {

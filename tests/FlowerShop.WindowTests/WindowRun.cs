@@ -4,15 +4,16 @@ using System.Text.Json.Nodes;
 namespace FlowerShop.WindowTests;
 
 /// <summary>
-/// One run of the real program in a window on a virtual screen, shared by the tests of a class: the
-/// sample scene for 200 frames, with a screenshot of the last one and a report. When xvfb-run is not
-/// installed, <see cref="SkipReason"/> says so and nothing runs.
+/// One run of the real program in a window on a virtual screen, shared by the tests of a class: a scene
+/// on its own (<paramref name="scene"/>) or the game itself (null) for a number of frames, with a
+/// screenshot of the last one and a report. When xvfb-run is not installed, <see cref="SkipReason"/> says
+/// so and nothing runs.
 /// </summary>
-public sealed class WindowRun : IDisposable
+public abstract class WindowRun : IDisposable
 {
     private readonly TempDirectory temp = new();
 
-    public WindowRun()
+    protected WindowRun(string? scene, int frames, params string[] extraArguments)
     {
         var xvfb = FindOnPath("xvfb-run");
         if (xvfb is null)
@@ -27,10 +28,12 @@ public sealed class WindowRun : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", program, "--frames", "200", "--seed", "3",
-                     "--screenshot", temp.File("shot.png"), "--report", temp.File("r.json"), "--data-dir", temp.File("data") })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", program, "--frames", frames.ToString(), "--seed", "3",
+                     "--screenshot", temp.File("shot.png"), "--report", temp.File("r.json"), "--data-dir", temp.File("data") }.Concat(extraArguments))
             start.ArgumentList.Add(a);
         start.Environment.Remove("FLOWERSHOP_RENDER_BENCH");
+        if (scene is null) start.Environment.Remove("FLOWERSHOP_SCENE");
+        else start.Environment["FLOWERSHOP_SCENE"] = scene;
         start.Environment.Remove("FLOWERSHOP_NO_VSYNC");
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -55,6 +58,9 @@ public sealed class WindowRun : IDisposable
     public PngImage? Screenshot { get; }
 
     public JsonNode? Report { get; }
+
+    /// <summary>The run's data directory (saved values, logs, analytics).</summary>
+    public string DataDirectory => temp.File("data");
 
     public void Dispose() => temp.Dispose();
 
@@ -85,4 +91,16 @@ public sealed class WindowRun : IDisposable
         }
         throw new DirectoryNotFoundException("no FlowerShop.slnx above the test folder");
     }
+}
+
+/// <summary>The renderer's sample scene on its own, 200 frames.</summary>
+public sealed class SampleWindowRun : WindowRun
+{
+    public SampleWindowRun() : base("Sample", 200) { }
+}
+
+/// <summary>The game from a fresh save, 200 frames: the main panel over the first level.</summary>
+public sealed class GameWindowRun : WindowRun
+{
+    public GameWindowRun() : base(null, 200) { }
 }

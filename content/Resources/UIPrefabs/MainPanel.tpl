@@ -49,10 +49,18 @@ object MainPanel {
             }
         }
 
-        // Kept free for the sound on/off switch.
+        // The sound on/off switch: a round cream button with a note on it, greyed while the sound is off.
         object SoundSlot {
             position = (-50, 0, 0)
             RectTransform { AnchorMin = (1, 0.5) AnchorMax = (1, 0.5) Pivot = (1, 0.5) SizeDelta = (110, 110) }
+            Image { Sprite = { Name = "Sound" Shape = Circle Color = #FFF6E3 } }
+            UIButtonScale { }
+            AudioButtonClick { }
+            AudioSwitch { txtState = ref("MainPanel/Top/SoundSlot/Note", Text) }
+            object Note {
+                RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
+                Text { Value = "♪" FontSize = 64 Color = #7A4520 RaycastTarget = false }
+            }
         }
     }
 

@@ -80,4 +80,24 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal("True", world.Store.GetString("AudioManager.IsAudioOn"));
         Assert.Equal(1f, am.AudioSound!.Volume);
     }
+
+    [Fact]
+    public void SoundSwitch_FlipsAndSavesTheSwitch_AndShowsIt()
+    {
+        var am = Make();
+        var label = new GameObject("Note").AddComponent<Engine.UI.Text>();
+        var go = new GameObject("Switch");
+        go.SetActive(false);
+        var sw = go.AddComponent<AudioSwitch>();
+        sw.txtState = label;
+        go.SetActive(true);
+        Assert.Equal(sw.OnText, label.Value);
+        sw.OnPointerClick(null!);
+        Assert.Equal("False", world.Store.GetString("AudioManager.IsAudioOn"));
+        Assert.Equal(0f, am.AudioBg!.Volume);
+        Assert.Equal(sw.OffText, label.Value);
+        sw.OnPointerClick(null!);
+        Assert.Equal("True", world.Store.GetString("AudioManager.IsAudioOn"));
+        Assert.Equal(1f, am.AudioBg.Volume);
+    }
 }

@@ -1,0 +1,58 @@
+namespace FlowerShop.WindowTests;
+
+/// <summary>The game as a new player first sees it: the main panel over the first level, waiting to start.</summary>
+public class GameStartWindowTests : IClassFixture<GameWindowRun>
+{
+    private readonly WindowRun run;
+
+    public GameStartWindowTests(GameWindowRun run) => this.run = run;
+
+    private PngImage Shot()
+    {
+        Skip.If(run.SkipReason is not null, run.SkipReason);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}:\n{run.Console}");
+        Assert.NotNull(run.Screenshot);
+        return run.Screenshot!;
+    }
+
+    [SkippableFact]
+    public void FreshStart_WaitsInTheFirstLevel_WithNothingLoggedAsError_AndSavesTheBalances()
+    {
+        Shot();
+        var report = run.Report!;
+        Assert.Equal(0, (long)report["log"]!["error"]!);
+        var game = report["game"]!;
+        Assert.Equal("Main1", (string)game["scene"]!);
+        Assert.Equal("WaitStart", (string)game["gameState"]!);
+        Assert.Equal(1, (int)game["levelIndex"]!);
+        var prefs = File.ReadAllText(Path.Combine(run.DataDirectory, "prefs.json"));
+        foreach (var key in new[] { "\"Coin\": \"0\"", "\"Diamond\": \"0\"", "\"Exp\": \"0\"" }) Assert.Contains(key, prefs);
+    }
+
+    [SkippableFact]
+    public void Screenshot_ShowsTheSky_TheFloor_TheCoinCounterAndTheStartButton()
+    {
+        var shot = Shot();
+        var sky = Count(shot, 0, 0, 60, 40, (0xBA, 0xDE, 0xF0), 12);
+        Assert.True(sky > 500, $"{sky} sky pixels in the top-left corner");
+        var floor = Count(shot, 400, 300, 880, 450, (0xEE, 0xE2, 0xCC), 40);
+        Assert.True(floor > 5000, $"{floor} floor pixels in the middle");
+        var gold = Count(shot, 0, 0, 640, 160, (0xFF, 0xCB, 0x3D), 60);
+        Assert.True(gold > 500, $"{gold} gold coin pixels at the top");
+        var green = Count(shot, 320, 480, 960, 720, (0x7B, 0xCB, 0x6B), 40);
+        Assert.True(green > 5000, $"{green} green start-button pixels at the bottom");
+    }
+
+    private static int Count(PngImage shot, int x0, int y0, int x1, int y1, (int R, int G, int B) colour, double tolerance)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, y0); y <= Math.Min(shot.Height - 1, y1); y++)
+            for (var x = Math.Max(0, x0); x <= Math.Min(shot.Width - 1, x1); x++)
+            {
+                var (r, g, b) = shot[x, y];
+                var d = Math.Sqrt((r - colour.R) * (r - colour.R) + (g - colour.G) * (g - colour.G) + (b - colour.B) * (b - colour.B));
+                if (d < tolerance) count++;
+            }
+        return count;
+    }
+}

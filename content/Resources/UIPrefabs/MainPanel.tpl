@@ -70,6 +70,7 @@ object MainPanel {
         position = (0, 170, 0)
         RectTransform { AnchorMin = (0.5, 0) AnchorMax = (0.5, 0) SizeDelta = (560, 150) }
         UIButtonScale { }
+        AudioButtonClick { }
         BtnStartGame { }
         object Shadow {
             position = (0, -10, 0)

@@ -29,6 +29,7 @@ object TestPanel {
             RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (520, 84) }
             Image { Color = #A9D6F0 CornerRadius = 28 }
             Button { }
+            AudioButtonClick { }
             object Label {
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                 Text { Value = "Spawn Cube" FontSize = 40 Color = #5A3A22 Wrap = false }
@@ -39,6 +40,7 @@ object TestPanel {
             RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (520, 84) }
             Image { Color = #A9D6F0 CornerRadius = 28 }
             Button { }
+            AudioButtonClick { }
             object Label {
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                 Text { Value = "Spawn Sphere" FontSize = 40 Color = #5A3A22 Wrap = false }
@@ -49,6 +51,7 @@ object TestPanel {
             RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (520, 84) }
             Image { Color = #F5C0C8 CornerRadius = 28 }
             Button { }
+            AudioButtonClick { }
             object Label {
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                 Text { Value = "Destroy All Pools" FontSize = 40 Color = #5A3A22 Wrap = false }
@@ -59,6 +62,7 @@ object TestPanel {
             RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (520, 84) }
             Image { Color = #F5C0C8 CornerRadius = 28 }
             Button { }
+            AudioButtonClick { }
             object Label {
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                 Text { Value = "Destroy Cube Pool" FontSize = 40 Color = #5A3A22 Wrap = false }
@@ -69,6 +73,7 @@ object TestPanel {
             RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (520, 84) }
             Image { Color = #B6E3A8 CornerRadius = 28 }
             Button { }
+            AudioButtonClick { }
             object Label {
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                 Text { Value = "DeSpawn All" FontSize = 40 Color = #5A3A22 Wrap = false }
@@ -79,6 +84,7 @@ object TestPanel {
             RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (520, 84) }
             Image { Color = #B6E3A8 CornerRadius = 28 }
             Button { }
+            AudioButtonClick { }
             object Label {
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                 Text { Value = "DeSpawn Cube Pool" FontSize = 40 Color = #5A3A22 Wrap = false }
@@ -89,6 +95,7 @@ object TestPanel {
             RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (520, 84) }
             Image { Color = #E6D7C3 CornerRadius = 28 }
             Button { }
+            AudioButtonClick { }
             object Label {
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                 Text { Value = "Open TestPanel2" FontSize = 40 Color = #5A3A22 Wrap = false }
@@ -99,6 +106,7 @@ object TestPanel {
             RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (520, 84) }
             Image { Color = #E6D7C3 CornerRadius = 28 }
             Button { }
+            AudioButtonClick { }
             UICloseButton { }
             object Label {
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }

@@ -22,6 +22,7 @@ object TestPanel2 {
             RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (520, 84) }
             Image { Color = #E6D7C3 CornerRadius = 28 }
             Button { }
+            AudioButtonClick { }
             object Label {
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                 Text { Value = "Open TestPanel2" FontSize = 40 Color = #5A3A22 Wrap = false }
@@ -32,6 +33,7 @@ object TestPanel2 {
             RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (520, 84) }
             Image { Color = #B6E3A8 CornerRadius = 28 }
             Button { }
+            AudioButtonClick { }
             BtnCloseToTestPanel { }
             object Label {
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
@@ -43,6 +45,7 @@ object TestPanel2 {
             RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (520, 84) }
             Image { Color = #E6D7C3 CornerRadius = 28 }
             Button { }
+            AudioButtonClick { }
             UICloseButton { }
             object Label {
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }

@@ -8,9 +8,9 @@ namespace Engine;
 internal sealed class LifecycleManager
 {
     private readonly EngineHost host;
-    internal readonly ComponentList updates = new(c => ref c.updateSlot);
-    internal readonly ComponentList fixedUpdates = new(c => ref c.fixedSlot);
-    internal readonly ComponentList lateUpdates = new(c => ref c.lateSlot);
+    internal readonly SlotList<Component> updates = new(c => ref c.updateSlot);
+    internal readonly SlotList<Component> fixedUpdates = new(c => ref c.fixedSlot);
+    internal readonly SlotList<Component> lateUpdates = new(c => ref c.lateSlot);
     private readonly List<Component> startQueue = new(64);
     private readonly List<PendingDestroy> destroyQueue = new(32);
     private readonly List<PendingDestroy> destroyDue = new(32);
@@ -104,7 +104,7 @@ internal sealed class LifecycleManager
     /// Calls one every-frame hook on the list as it stood when the walk began: components enabled meanwhile
     /// wait for the next walk, removed ones are skipped, and nothing runs before its Start.
     /// </summary>
-    private void RunEach(ComponentList list, Hook hook)
+    private void RunEach(SlotList<Component> list, Hook hook)
     {
         var n = list.Count;
         for (var i = 0; i < n; i++)

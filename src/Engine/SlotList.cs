@@ -1,4 +1,4 @@
-namespace Engine.Physics;
+namespace Engine;
 
 /// <summary>
 /// Members in registration order with O(1) removal: a removed member leaves a hole that

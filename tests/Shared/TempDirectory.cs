@@ -1,4 +1,4 @@
-namespace FlowerShop.WindowTests;
+namespace FlowerShop.Testing;
 
 /// <summary>A uniquely named folder under the system temp folder, deleted with everything in it on dispose.</summary>
 public sealed class TempDirectory : IDisposable

@@ -80,7 +80,7 @@ public class LockPriceComputeTests
     {
         using var world = new LockWorld(coins: 100);
         var land = RoseField(world, 20);
-        UnityDestroy(world.Owner.GameObject.GetComponent<OwnerMark>()!);
+        GameObject.Destroy(world.Owner.GameObject.GetComponent<OwnerMark>());
 
         world.StepOnto(land.LockPriceCompute!);
         world.Step(60);
@@ -141,6 +141,4 @@ public class LockPriceComputeTests
         Assert.Equal(100, world.Coins);
         Assert.Equal(20, land.UnlockPrice);
     }
-
-    private static void UnityDestroy(Component component) => GameObject.Destroy(component);
 }

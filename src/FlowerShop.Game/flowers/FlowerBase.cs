@@ -1,17 +1,116 @@
+using System.Numerics;
+using ClientOru;
 using Engine;
+using Engine.Physics;
+using Engine.Tweening;
+using FlowerShop.Unlock;
 
 namespace FlowerShop.Flowers;
 
 /// <summary>
-/// The flower on a template "Flower/{kind}". So far it carries only the record the catalogue reads;
-/// growing and plucking come with the flower fields.
+/// The flower on a template "Flower/{kind}", standing on one plot of a field. It starts as a bud, blooms
+/// after a randomised time on scaled game time (so a close-up holds it), and is plucked by the owner
+/// walking into it or by the clerk's pluck task: it turns back into a bud, grows again, and one goods
+/// item "FlowerGoods/{kind}" flies onto the plucker's stack.
 /// </summary>
-public class FlowerBase : Component
+public class FlowerBase : Component, IObjectPool
 {
     public const int MIN_FLOWER_TYPE = 1001;
 
     public const int MAX_FLOWER_TYPE = 1006;
 
+    private const float GOODS_SPAWN_HEIGHT = 0.5f;
+
+    private const float GOODS_FLIGHT_SPEED = 2f;
+
     /// <summary>The record of this flower's kind, set on the template.</summary>
     public FlowerData Data = new();
+
+    /// <summary>The bud, shown while growing.</summary>
+    public GameObject? goRoot;
+
+    /// <summary>The bloom, shown while ripe.</summary>
+    public GameObject? goFlower;
+
+    [NonSerialized] public FlowerState FlowerState;
+
+    private TimerAction? timer;
+
+    /// <summary>The mean bloom time times a factor drawn anew in [0.7, 1.3] on every read.</summary>
+    public float bloomNeedTimeRandom => Data.BloomNeedTime * Rng.Range(0.7f, 1.3f);
+
+    /// <summary>Starts the flower as a bud with a running bloom timer; called by its plot.</summary>
+    public void Init()
+    {
+        ChangeFlowerState(FlowerState.Growing);
+        StartBloomTimer();
+    }
+
+    /// <summary>Plucks the flower for <paramref name="_player"/> when it is ripe and his stack takes it.</summary>
+    public virtual void PluckFlowers(IFlowerPlucker _player)
+    {
+        if (FlowerState != FlowerState.CanPluck || !_player.IsCanPutInFlowerGoods) return;
+        ChangeFlowerState(FlowerState.Growing);
+        StartBloomTimer();
+        var start = Transform.Position + new Vector3(0f, GOODS_SPAWN_HEIGHT, 0f);
+        var goods = ObjectPool.Spawn(string.Format("FlowerGoods/{0}", Data.FlowerType), start);
+        goods.GetComponent<IFlowerGoods>()?.Init(Data);
+        // The stack counts the item from here on, while it is still in the air.
+        var slot = _player.PutIn(goods);
+        FlowerFlight.Move(goods, start, slot, slot, GOODS_FLIGHT_SPEED, () => _player.RefreshPlayerCapacityUI(false));
+    }
+
+    /// <summary>Makes the flower ripe: the bloom timer's action.</summary>
+    public virtual void BloomFlowers()
+    {
+        timer = null;
+        ChangeFlowerState(FlowerState.CanPluck);
+    }
+
+    public void ChangeFlowerState(FlowerState _state)
+    {
+        FlowerState = _state;
+        goRoot?.SetActive(_state == FlowerState.Growing);
+        if (goFlower == null) return;
+        goFlower.SetActive(_state == FlowerState.CanPluck);
+        if (_state != FlowerState.CanPluck) return;
+        var trs = goFlower.Transform;
+        Tween.Kill(trs);
+        trs.LocalScale = Vector3.Zero;
+        Tween.Sequence()
+            .Append(trs.ScaleTo(1.25f, 0.2f))
+            .Append(trs.ScaleTo(1f, 0.05f))
+            .SetTarget(trs);
+    }
+
+    // Only the owner plucks by contact; the clerk plucks through his task.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var body = other.AttachedRigidbody?.GameObject ?? other.GameObject;
+        if (body.GetComponent<IShopOwner>() == null) return;
+        var plucker = body.GetComponent<IFlowerPlucker>();
+        if (plucker != null) PluckFlowers(plucker);
+    }
+
+    private void StartBloomTimer()
+    {
+        RemoveTimer();
+        var module = Client.Ins?.TimeModule;
+        if (module != null) timer = module.AddOnceTimer(bloomNeedTimeRandom, BloomFlowers, true);
+    }
+
+    private void RemoveTimer()
+    {
+        timer?.Remove();
+        timer = null;
+    }
+
+    public void OnSpawn()
+    {
+    }
+
+    // Back in the pool a pending bloom must not fire on a parked flower.
+    public void OnDeSpawn() => RemoveTimer();
+
+    protected override void OnDestroy() => RemoveTimer();
 }

@@ -1,0 +1,19 @@
+// A Daisy on its plot: a green stem, a closed bud while growing, the open head once ripe.
+object Daisy {
+    FlowerBase {
+        Data = { FlowerType = Daisy FlowerColor = Red BloomNeedTime = 9 SellPrice = 6 }
+        goRoot = ref("Daisy/Bud")
+        goFlower = ref("Daisy/Bloom")
+    }
+    SphereCollider { IsTrigger = true Radius = 0.35 Center = (0, 0.4, 0) }
+    MeshRenderer { Shape = Cylinder Center = (0, 0.27, 0) Size = (0.04, 0.54, 0.04) Color = #3E8E3A Detail = Low }
+    object Bud {
+        MeshRenderer { Shape = Sphere Center = (0, 0.56, 0) Size = (0.13, 0.16, 0.13) Color = #4FA043 Detail = Low }
+        MeshRenderer { Shape = Cone Center = (0, 0.64, 0) Size = (0.09, 0.1, 0.09) Color = #FFFFFF Detail = Low }
+    }
+    object Bloom {
+        active = false
+        MeshRenderer { Shape = Disc Center = (0, 0.62, 0) Size = (0.42, 1, 0.42) Color = #FFFFFF Detail = Low }
+        MeshRenderer { Shape = Sphere Center = (0, 0.63, 0) Size = (0.14, 0.06, 0.14) Color = #F5C518 Detail = Low }
+    }
+}

@@ -1,0 +1,12 @@
+// A plucked Daisy as it is carried and shown on a stand: the open head on a short stem in a paper wrap.
+object DaisyGoods {
+    object Wrap {
+        rotation = (180, 0, 0)
+        MeshRenderer { Shape = Cone Center = (0, -0.12, 0) Size = (0.16, 0.24, 0.16) Color = #EDE0C8 Detail = Low }
+    }
+    object Head {
+        position = (0, -0.3, 0)
+        MeshRenderer { Shape = Disc Center = (0, 0.62, 0) Size = (0.42, 1, 0.42) Color = #FFFFFF Detail = Low }
+        MeshRenderer { Shape = Sphere Center = (0, 0.63, 0) Size = (0.14, 0.06, 0.14) Color = #F5C518 Detail = Low }
+    }
+}

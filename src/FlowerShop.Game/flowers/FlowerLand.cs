@@ -1,0 +1,182 @@
+using System.Numerics;
+using ClientOru;
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
+using FlowerShop.Level;
+using FlowerShop.Sdk;
+using FlowerShop.Unlock;
+
+namespace FlowerShop.Flowers;
+
+/// <summary>
+/// A flower field growing one kind, in rows. A lockable building: buyable once the first stand of its
+/// kind is open; opening it opens row 0 with it. Enough open rows let the next stand of the unlock
+/// order be bought; an open field lets the workshops needing its flowers be bought.
+/// </summary>
+public class FlowerLand : Component, ILock
+{
+    // Row prices by row index for the tabled kinds; any other kind prices every row the same.
+    public static readonly int[] RowLandsUnlockPriceRose = { 0, 5, 15, 50, 70, 120 };
+    public static readonly int[] RowLandsUnlockPriceTulip = { 0, 20, 40, 60, 80, 130 };
+    public static readonly int[] RowLandsUnlockPriceCallalily = { 0, 30, 50, 70, 90, 140 };
+    public static readonly int[] RowLandsUnlockPriceLily = { 0, 40, 60, 80, 100, 150 };
+    public static readonly int[] RowLandsUnlockPriceDaisy = { 0, 50, 70, 90, 110, 160 };
+
+    private const int UNTABLED_ROW_PRICE = 10;
+
+    public FlowerType FlowerType = FlowerType.Rose;
+
+    /// <summary>The rows, row 0 first.</summary>
+    public List<OneRowLand> RowLands = new();
+
+    /// <summary>Shows the name of the field's kind.</summary>
+    public WorldLabel? tmpTip;
+
+    /// <summary>Open rows (row 0 included) needed before the next stand of the unlock order can be bought.</summary>
+    public int UnlockNextContainerNeedUnlockRowLandNum = 3;
+
+    /// <summary>Price of the field; while locked, what remains of it.</summary>
+    public int UnlockPrice = 200;
+
+    public LockPriceCompute? LockPriceCompute;
+
+    public LockPrice? LockPrice;
+
+    public GameObject? goLock;
+
+    public GameObject? goUnlockLand;
+
+    public GameObject? goCanUnlock;
+
+    /// <summary>The close-up camera among the field's children, found at <see cref="Init"/>.</summary>
+    [NonSerialized] public ICloseUp? CMCloseUp;
+
+    public LockState LockState = LockState.Lock;
+
+    private int index;
+    private string saveKey_UnlockPrice = "";
+
+    public string SaveKey { get; private set; } = "";
+
+    LockState ILock.LockState => LockState;
+
+    /// <summary>The field's index in the level's field list.</summary>
+    public int Index => index;
+
+    /// <summary>How many of its rows are open.</summary>
+    public int UnlockRowLandNum
+    {
+        get
+        {
+            var num = 0;
+            for (var i = 0; i < RowLands.Count; i++)
+            {
+                if (RowLands[i].LockState == LockState.Unlock) num++;
+            }
+            return num;
+        }
+    }
+
+    /// <summary>The lock key of the field of <paramref name="_type"/> in the current level.</summary>
+    public static string SaveKeyOf(FlowerType _type) => LevelModule.Identity + "IsFlowerLandLock" + _type;
+
+    /// <summary>The price of row <paramref name="_index"/> of a field of <paramref name="_type"/>.</summary>
+    public static int GetRowLandPrice(FlowerType _type, int _index)
+    {
+        var table = _type switch
+        {
+            FlowerType.Rose => RowLandsUnlockPriceRose,
+            FlowerType.Tulip => RowLandsUnlockPriceTulip,
+            FlowerType.Callalily => RowLandsUnlockPriceCallalily,
+            FlowerType.Lily => RowLandsUnlockPriceLily,
+            FlowerType.Daisy => RowLandsUnlockPriceDaisy,
+            _ => null,
+        };
+        if (table == null) return UNTABLED_ROW_PRICE;
+        // A field laid out with more rows than its table prices them like the last one.
+        return table[Math.Clamp(_index, 0, table.Length - 1)];
+    }
+
+    /// <summary>Restores the field and its rows from the saved values; called once per level by the level manager.</summary>
+    public void Init(int _index)
+    {
+        CMCloseUp = GameObject.GetComponentInChildren<ICloseUp>(true);
+        CMCloseUp?.Init(Transform.Position);
+        index = _index;
+        if (tmpTip != null) tmpTip.Text = FlowerType.ToString();
+        SaveKey = SaveKeyOf(FlowerType);
+        saveKey_UnlockPrice = SaveKey + "UnlockPrice";
+        ChangeLockState(LockProtocol.SavedState(SaveKey));
+        if (LockState == LockState.Lock)
+        {
+            UnlockPrice = LockProtocol.RestorePrice(saveKey_UnlockPrice, UnlockPrice);
+            LockPrice?.InitDes(FlowerType.ToString());
+            LockPrice?.RefreshPrice(UnlockPrice);
+        }
+        LockPriceCompute?.Init(ComputeUnlockPrice, Unlock, UnlockPrice);
+        CheckIsCanUnlock();
+        for (var i = 0; i < RowLands.Count; i++) RowLands[i].Init(this, i, GetRowLandPrice(FlowerType, i));
+    }
+
+    /// <summary>Re-checks whether the field can be bought and refreshes every row.</summary>
+    public void RefreshState()
+    {
+        CheckIsCanUnlock();
+        for (var i = 0; i < RowLands.Count; i++) RowLands[i].RefreshState();
+    }
+
+    public bool IsCanUnlock()
+    {
+        if (LockState == LockState.Unlock) return false;
+        var stand = LockLevel.FirstStandOf(FlowerType);
+        return stand != null && stand.LockState == LockState.Unlock;
+    }
+
+    public void Unlock()
+    {
+        if (!IsCanUnlock()) return;
+        ChangeLockState(LockState.Unlock);
+        for (var i = 0; i < RowLands.Count; i++) RowLands[i].RefreshState();
+        PlayerPrefsExt.SetInt(SaveKey, (int)LockState.Unlock);
+        Tween.Sequence()
+            .Append(Transform.ShakeScale(0.3f, 0.75f, 10, 90f, true))
+            .AppendInterval(0.1f)
+            .AppendCallback(AfterUnlockShake)
+            .SetTarget(Transform);
+        SDKThing.Ins?.UnlockFlowerLandEvent(FlowerType);
+    }
+
+    /// <summary>Shows the view of <paramref name="_state"/>; an open field marks its row 0 open in the saved values.</summary>
+    public void ChangeLockState(LockState _state)
+    {
+        LockState = _state;
+        LockProtocol.ShowState(_state, goLock, goUnlockLand, goCanUnlock);
+        if (_state == LockState.Unlock) PlayerPrefsExt.SetInt(LevelModule.Identity + "IsRowLandLock" + FlowerType + "0", (int)LockState.Unlock);
+    }
+
+    public void CheckIsCanUnlock()
+    {
+        if (LockProtocol.ShowCanUnlock(this, goCanUnlock, LockPriceCompute)) LockProtocol.RequestCloseUp(CMCloseUp, SaveKey);
+    }
+
+    public bool ComputeUnlockPrice(int _price)
+        => LockProtocol.PayStep(this, ref UnlockPrice, _price, LockPrice, saveKey_UnlockPrice, LockPriceCompute);
+
+    /// <summary>Row <paramref name="_indexPrev"/> has opened: the next row shows its pad, and enough open rows free the next stand.</summary>
+    public void UnlockNextOneRowLand(int _indexPrev)
+    {
+        var next = _indexPrev + 1;
+        if (next >= 0 && next < RowLands.Count) RowLands[next].CheckIsCanUnlock();
+        if (next >= UnlockNextContainerNeedUnlockRowLandNum) LockLevel.UnlockOrder?.CanUnlockNextBaseContainer();
+    }
+
+    /// <summary>Where a customer wanting this kind walks: the first stand selling it, or the origin.</summary>
+    public Vector3 GetAIMoveTarget() => LockLevel.FirstStandOf(FlowerType)?.GetAIMoveTarget() ?? Vector3.Zero;
+
+    private void AfterUnlockShake()
+    {
+        LockLevel.UnlockOrder?.CanUnlockNextFlowerBasketFactory();
+        LockLevel.IsCanGoNextLevel?.Invoke();
+    }
+}

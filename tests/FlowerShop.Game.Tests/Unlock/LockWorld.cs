@@ -1,0 +1,162 @@
+using System.Numerics;
+using ClientOru;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using FlowerShop.Flowers;
+using FlowerShop.Game.Tests.Content;
+using FlowerShop.Game.Tests.Framework;
+using FlowerShop.Level;
+using FlowerShop.Unlock;
+
+namespace FlowerShop.Game.Tests.Unlock;
+
+/// <summary>
+/// A game world with a running client, the repository's flower templates, an unlock order and an owner
+/// body that can step onto pads. Fields are built in code: a field's pad sits at its own spot, each row's
+/// pad further along X. Every frame is one physics step of 0.02 s.
+/// </summary>
+public sealed class LockWorld : IDisposable
+{
+    private static readonly Vector3 away = new(-100f, 0f, 0f);
+    private readonly List<IFlowerStand> stands = new();
+    private float nextPadX;
+
+    public LockWorld(IEnumerable<KeyValuePair<string, string>>? saved = null, int coins = 0)
+    {
+        World = new GameWorld(saved);
+        foreach (var kind in Enum.GetNames<FlowerType>())
+        {
+            foreach (var folder in new[] { "Flower", "FlowerGoods" })
+            {
+                var file = Path.Combine(ContentFilesTests.ContentRoot(), "Resources", folder, kind + ".tpl");
+                World.Write($"Resources/{folder}/{kind}.tpl", File.ReadAllText(file));
+            }
+        }
+        Client = World.StartAndLoadLevel();
+        Client.PlayerModule.AddCoin(coins);
+        LockLevel.Clear();
+        Order = new GameObject("Order").AddComponent<BuildingsUnlockOrder>();
+        LockLevel.UnlockOrder = Order;
+        LockLevel.StaticContainers = stands;
+        LockLevel.CloseUpMove = (_, key) => CloseUps.Add(key);
+        var body = new GameObject("Owner");
+        body.Transform.Position = away;
+        var rigidbody = body.AddComponent<Rigidbody>();
+        rigidbody.UseGravity = false;
+        rigidbody.IsKinematic = true;
+        body.AddComponent<SphereCollider>().Radius = 0.3f;
+        body.AddComponent<OwnerMark>();
+        Owner = body.AddComponent<PlayerProbe>();
+    }
+
+    public GameWorld World { get; }
+
+    public Client Client { get; }
+
+    public BuildingsUnlockOrder Order { get; }
+
+    public PlayerProbe Owner { get; }
+
+    /// <summary>Keys of the close-ups asked for, in order.</summary>
+    public List<string> CloseUps { get; } = new();
+
+    public int Coins => Client.PlayerModule.Coin;
+
+    public StandProbe Stand(FlowerType kind, LockState state)
+    {
+        var stand = new GameObject("Stand " + kind).AddComponent<StandProbe>();
+        stand.Kind = kind;
+        stand.State = state;
+        stand.Order = Order;
+        stands.Add(stand);
+        Order.ContainersOrder.Add(stand);
+        return stand;
+    }
+
+    /// <summary>A field of <paramref name="kind"/> with <paramref name="rows"/> rows of two plots, in the order, not yet initialised.</summary>
+    public FlowerLand Field(FlowerType kind, int price, int rows)
+    {
+        var root = new GameObject("Field " + kind);
+        var land = root.AddComponent<FlowerLand>();
+        land.FlowerType = kind;
+        land.UnlockPrice = price;
+        land.tmpTip = root.AddComponent<WorldLabel>();
+        new GameObject("CloseUp").Transform.SetParent(root.Transform, false);
+        root.Transform.GetChild(0).GameObject.AddComponent<CloseUpProbe>();
+        (land.LockPriceCompute, land.LockPrice, land.goLock, land.goUnlockLand, land.goCanUnlock) = Views(root.Transform);
+        for (var r = 0; r < rows; r++)
+        {
+            var rowGo = new GameObject("Row" + r);
+            rowGo.Transform.SetParent(root.Transform, false);
+            var row = rowGo.AddComponent<OneRowLand>();
+            (row.LockPriceCompute, row.LockPrice, row.goLock, row.goUnlockLand, row.goCanUnlock) = Views(rowGo.Transform);
+            for (var p = 0; p < 2; p++)
+            {
+                var plot = new GameObject("Plot" + p);
+                plot.Transform.SetParent(rowGo.Transform, false);
+                row.PieceLands.Add(plot.AddComponent<OnePieceLand>());
+            }
+            land.RowLands.Add(row);
+        }
+        Order.LandsOrder.Add(land);
+        return land;
+    }
+
+    /// <summary>Moves the owner onto the pad and runs the step in which he enters it.</summary>
+    public void StepOnto(LockPriceCompute pad)
+    {
+        Owner.Transform.Position = pad.Transform.Position;
+        Step();
+    }
+
+    public void StepOff()
+    {
+        Owner.Transform.Position = away;
+        Step();
+    }
+
+    public void Step(int steps = 1) => World.Frames(steps, 0.02);
+
+    /// <summary>Runs steps until <paramref name="done"/> holds; answers how many it took (at most <paramref name="max"/>).</summary>
+    public int StepsUntil(Func<bool> done, int max = 1000)
+    {
+        for (var i = 1; i <= max; i++)
+        {
+            Step();
+            if (done()) return i;
+        }
+        return -1;
+    }
+
+    public static string Label(LockPrice label) => label.tmpPrice!.Text;
+
+    private (LockPriceCompute, LockPrice, GameObject, GameObject, GameObject) Views(Transform parent)
+    {
+        var pad = new GameObject("Pad");
+        pad.Transform.SetParent(parent, false);
+        // Pads stand apart in the world, whatever their building's place.
+        pad.Transform.Position = new Vector3(nextPadX, 0f, 20f);
+        nextPadX += 5f;
+        pad.AddComponent<BoxCollider>().IsTrigger = true;
+        var compute = pad.AddComponent<LockPriceCompute>();
+        var label = pad.AddComponent<LockPrice>();
+        label.tmpPrice = pad.AddComponent<WorldLabel>();
+        label.tmpDescription = pad.AddComponent<WorldLabel>();
+        return (compute, label, Child(parent, "Lock"), Child(parent, "Open"), Child(parent, "CanUnlock"));
+    }
+
+    private static GameObject Child(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        return go;
+    }
+
+    public void Dispose()
+    {
+        LockLevel.Clear();
+        FlowerFlight.StartMove = null;
+        World.Dispose();
+    }
+}

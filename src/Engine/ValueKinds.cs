@@ -11,7 +11,7 @@ public enum ValueKind
     Unsupported,
     /// <summary>bool, numbers, enums, strings, vectors, quaternions, colours.</summary>
     Plain,
-    /// <summary>A GameObject or a component: remapped inside copies, a ref(...) in content files.</summary>
+    /// <summary>A GameObject, a component, or an interface a component implements: remapped inside copies, a ref(...) in content files.</summary>
     ObjectReference,
     /// <summary>A loaded asset (template objects are ObjectReference): shared, an asset(...) in content.</summary>
     Asset,
@@ -41,6 +41,8 @@ public static class ValueKinds
             || t == typeof(Color))
             return ValueKind.Plain;
         if (t == typeof(GameObject) || typeof(Component).IsAssignableFrom(t)) return ValueKind.ObjectReference;
+        // An interface-typed field names whatever component implements it (a stand, a workshop...).
+        if (t.IsInterface && !typeof(System.Collections.IEnumerable).IsAssignableFrom(t)) return ValueKind.ObjectReference;
         if (typeof(Asset).IsAssignableFrom(t)) return ValueKind.Asset;
         if (t.IsArray && t.GetArrayRank() == 1)
             return Of(t.GetElementType()!) == ValueKind.Unsupported ? ValueKind.Unsupported : ValueKind.Array;

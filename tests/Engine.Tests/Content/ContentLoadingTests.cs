@@ -15,8 +15,16 @@ public sealed class PriceStep
     public Transform? Anchor;
 }
 
-public sealed class Planter : Component
+public interface IGrower
 {
+    int Count { get; }
+}
+
+public sealed class Planter : Component, IGrower
+{
+    int IGrower.Count => Count;
+    public IGrower? Neighbour;
+    public List<IGrower> Growers = new();
     public int Count;
     public float Speed;
     public string Label = "";
@@ -89,6 +97,8 @@ public sealed class ContentLoadingTests : IDisposable
                     Steps = [{ Price = 5 Seconds = 0.5 Anchor = ref("Field/Rows/Row1") }]
                     goLock = ref("Field/Lock")
                     Peer = ref("Other", Planter)
+                    Neighbour = ref("Other")
+                    Growers = [ref("Other"), ref("Sprout")]
                     Prefab = asset("Flower/Bud")
                     secret = 7
                 }
@@ -121,6 +131,8 @@ public sealed class ContentLoadingTests : IDisposable
         Assert.Same(field.Transform.Find("Lock")!.GameObject, p.goLock);
         Assert.False(p.goLock!.ActiveSelf);
         Assert.Same(GameObject.Find("Other")!.GetComponent<Planter>(), p.Peer);
+        Assert.Same(p.Peer, p.Neighbour);                       // an interface-typed field: the component implementing it
+        Assert.Equal(new[] { "Other", "Sprout" }, p.Growers.Select(g => ((Component)g).Name));
         Assert.True(p.Prefab!.IsTemplate);
         Assert.Equal(7, p.Secret);
 

@@ -38,10 +38,10 @@ object Player {
     }
 
     object Body {
-        MeshRenderer { Shape = Capsule Center = (0, 1.05, 0) Size = (0.62, 0.8, 0.46) Color = #D9774F CastShadow = true }
+        MeshRenderer { Shape = Capsule Center = (0, 1.1, 0) Size = (0.56, 0.78, 0.42) Color = #D9774F CastShadow = true }
     }
     object Apron {
-        MeshRenderer { Shape = Box Center = (0, 0.95, 0.22) Size = (0.5, 0.62, 0.06) Color = #FFF4DC CastShadow = false }
+        MeshRenderer { Shape = Box Center = (0, 1.0, 0.2) Size = (0.44, 0.56, 0.05) Color = #FFF4DC CastShadow = false }
     }
     object Head {
         MeshRenderer { Shape = Sphere Center = (0, 1.68, 0) Size = (0.42, 0.42, 0.42) Color = #F4CDA5 CastShadow = true }
@@ -60,20 +60,20 @@ object Player {
     }
     // Limb pivots sit at shoulder and hip height; each limb hangs below its pivot.
     object ArmL {
-        position = (-0.36, 1.35, 0)
-        MeshRenderer { Shape = Capsule Center = (0, -0.28, 0) Size = (0.15, 0.32, 0.15) Color = #D9774F }
+        position = (-0.34, 1.36, 0)
+        MeshRenderer { Shape = Capsule Center = (0, -0.28, 0) Size = (0.14, 0.5, 0.14) Color = #D9774F }
     }
     object ArmR {
-        position = (0.36, 1.35, 0)
-        MeshRenderer { Shape = Capsule Center = (0, -0.28, 0) Size = (0.15, 0.32, 0.15) Color = #D9774F }
+        position = (0.34, 1.36, 0)
+        MeshRenderer { Shape = Capsule Center = (0, -0.28, 0) Size = (0.14, 0.5, 0.14) Color = #D9774F }
     }
     object LegL {
-        position = (-0.14, 0.62, 0)
-        MeshRenderer { Shape = Capsule Center = (0, -0.3, 0) Size = (0.18, 0.32, 0.18) Color = #5B4636 }
+        position = (-0.13, 0.78, 0)
+        MeshRenderer { Shape = Capsule Center = (0, -0.38, 0) Size = (0.17, 0.6, 0.17) Color = #5B4636 }
     }
     object LegR {
-        position = (0.14, 0.62, 0)
-        MeshRenderer { Shape = Capsule Center = (0, -0.3, 0) Size = (0.18, 0.32, 0.18) Color = #5B4636 }
+        position = (0.13, 0.78, 0)
+        MeshRenderer { Shape = Capsule Center = (0, -0.38, 0) Size = (0.17, 0.6, 0.17) Color = #5B4636 }
     }
     object PutBase {
         position = (0, 0.7, -0.45)

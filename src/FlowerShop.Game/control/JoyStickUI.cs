@@ -70,6 +70,8 @@ public class JoyStickUI : Component, IPointerDownHandler, IPointerUpHandler, IDr
 
     private void SetKnob(Vector3 _local)
     {
+        // A knob given after creation (by code rather than the scene) is picked up here.
+        rectJoyStick ??= imgJoyStick?.GetComponent<RectTransform>();
         if (rectJoyStick != null) rectJoyStick.Transform.LocalPosition = _local;
     }
 }

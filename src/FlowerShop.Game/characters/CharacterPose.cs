@@ -1,0 +1,72 @@
+using Engine;
+using Engine.Animation;
+
+namespace FlowerShop.Characters;
+
+/// <summary>
+/// Poses a primitive character from its animator's parameters, after all movement: legs and arms swing
+/// while "IsMove" (faster with "Walk_speed"), the arms reach forward while the carrying layer (1) weighs
+/// in, and the right arm slaps once per "Slap". The limbs are child pivots at shoulder and hip height.
+/// </summary>
+public class CharacterPose : Component
+{
+    private const float SLAP_TIME = 0.35f;
+    private const float CARRY_ARM_PITCH = -75f;
+    private const float SLAP_ARM_PITCH = -130f;
+
+    public Transform? trsLegL;
+
+    public Transform? trsLegR;
+
+    public Transform? trsArmL;
+
+    public Transform? trsArmR;
+
+    /// <summary>Largest swing of a limb in degrees.</summary>
+    public float SwingAngle = 35f;
+
+    /// <summary>Full strides per second at a "Walk_speed" of 1.</summary>
+    public float StridesPerSecond = 1.6f;
+
+    private Animator? animator;
+
+    private float phase;
+
+    private float swing;
+
+    private float slapTimer;
+
+    private static readonly int AnimIsMove = Animator.StringToHash("IsMove");
+    private static readonly int AnimWalkSpeed = Animator.StringToHash("Walk_speed");
+    private static readonly int AnimSlap = Animator.StringToHash("Slap");
+
+    protected override void Awake() => animator = GameObject.GetComponentInChildren<Animator>(true);
+
+    protected override void LateUpdate()
+    {
+        if (animator == null) return;
+        var dt = Time.DeltaTime;
+        var moving = animator.GetBool(AnimIsMove);
+        var walkSpeed = MathF.Max(0.3f, animator.GetFloat(AnimWalkSpeed));
+        if (moving) phase = (phase + dt * walkSpeed * StridesPerSecond * MathF.Tau) % MathF.Tau;
+        // Ease the swing in and out so a stop does not snap the legs straight.
+        swing = MathUtil.MoveTowards(swing, moving ? 1f : 0f, dt * 6f);
+        var angle = MathF.Sin(phase) * SwingAngle * swing;
+
+        if (animator.ConsumeTrigger(AnimSlap)) slapTimer = SLAP_TIME;
+        if (slapTimer > 0f) slapTimer = MathF.Max(0f, slapTimer - dt);
+
+        var carry = animator.GetLayerWeight(1);
+        SetPitch(trsLegL, angle);
+        SetPitch(trsLegR, -angle);
+        SetPitch(trsArmL, MathUtil.Lerp(-angle, CARRY_ARM_PITCH, carry));
+        var right = MathUtil.Lerp(angle, CARRY_ARM_PITCH, carry);
+        if (slapTimer > 0f) right = MathUtil.Lerp(right, SLAP_ARM_PITCH, MathF.Sin(slapTimer / SLAP_TIME * MathF.PI));
+        SetPitch(trsArmR, right);
+    }
+
+    private static void SetPitch(Transform? _limb, float _degrees)
+    {
+        if (_limb != null) _limb.LocalRotation = MathUtil.FromEulerDegrees(_degrees, 0f, 0f);
+    }
+}

@@ -1,0 +1,70 @@
+using ClientOru;
+using Engine;
+using Engine.Cameras;
+using Engine.Rendering;
+
+namespace FlowerShop.Control;
+
+/// <summary>
+/// The camera rig of a level: the rendering camera every screen label projects through, the main virtual
+/// camera that follows the owner, and the close-ups. A close-up freezes the game (time scale 0) for 2.25 s
+/// of real time, showing the building's own camera for the first 1.5 s. Keyed close-ups play once per save.
+/// </summary>
+public class CMCamera : Singleton<CMCamera>
+{
+    private const float CLOSE_UP_SHOW_TIME = 1.5f;
+    private const float CLOSE_UP_TOTAL_TIME = 2.25f;
+
+    /// <summary>The rendering camera.</summary>
+    public Camera? CameraMain;
+
+    /// <summary>The main virtual camera, following the owner.</summary>
+    public VirtualCamera? CMMain;
+
+    [NonSerialized] public bool IsCloseUpPause;
+
+    /// <summary>Where the main camera keeps its follow offset (the main virtual camera itself in our engine).</summary>
+    [NonSerialized] public VirtualCamera? Transposer;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!ReferenceEquals(Ins, this)) return;
+        Transposer = CMMain;
+    }
+
+    /// <summary>Makes the main camera follow <paramref name="_target"/>; the level calls it with the owner.</summary>
+    public void SetFollowTarget(Transform? _target)
+    {
+        if (CMMain != null) CMMain.Follow = _target;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="_closeUpCm"/>. With a key the shot plays once per save: the key is marked even
+    /// when another close-up is playing and this one is dropped.
+    /// </summary>
+    public void CloseUpMove(CameraCloseUp? _closeUpCm, string? _saveKey)
+    {
+        if (_saveKey != null)
+        {
+            if (PlayerPrefsExt.GetBool(_saveKey, false)) return;
+            PlayerPrefsExt.SetBool(_saveKey, true);
+        }
+        if (IsCloseUpPause || _closeUpCm == null) return;
+        var timeModule = Client.Ins?.TimeModule;
+        if (timeModule == null) return;
+
+        IsCloseUpPause = true;
+        if (_closeUpCm.CM != null) _closeUpCm.CM.Enabled = true;
+        Time.TimeScale = 0f;
+        timeModule.AddOnceTimer(CLOSE_UP_SHOW_TIME, () =>
+        {
+            if (_closeUpCm.CM != null && !_closeUpCm.CM.IsDestroyed) _closeUpCm.CM.Enabled = false;
+        }, false);
+        timeModule.AddOnceTimer(CLOSE_UP_TOTAL_TIME, () =>
+        {
+            Time.TimeScale = 1f;
+            IsCloseUpPause = false;
+        }, false);
+    }
+}

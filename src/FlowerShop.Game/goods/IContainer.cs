@@ -1,0 +1,17 @@
+using Engine;
+using FlowerShop.Flowers;
+
+namespace FlowerShop.Goods;
+
+/// <summary>
+/// Everything that holds goods: stands, carried stacks, holding places. Transfers claim at once and fly
+/// afterwards, so a container answers slots and claims immediately.
+/// </summary>
+public interface IContainer
+{
+    /// <summary>Takes one item; answers the slot it is to fly to and rest under, or none when it cannot.</summary>
+    Transform? PutIn(BaseFlowerGoods _goods);
+
+    /// <summary>Claims up to <paramref name="_num"/> items of the flower <paramref name="_data"/> describes.</summary>
+    List<BaseFlowerGoods>? TakeOut(FlowerData _data, int _num);
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using ClientOru;
+using Engine;
+using Engine.Tweening;
+using FlowerShop.Characters;
+using FlowerShop.Flowers;
+
+namespace FlowerShop.Goods;
+
+/// <summary>
+/// The load a character carries: one column of flowers on his back, bottom first. Claims mark items
+/// <see cref="GoodsState.Selected"/> and leave them in <see cref="NowGoods"/>; the receiver removes each
+/// one when it really leaves. For the owner it also drives the capacity label and, every frame, the
+/// carrying pose.
+/// </summary>
+public class PlayerContainer : Component, IContainer
+{
+    /// <summary>At most this many flowers can ever be seated.</summary>
+    public const int MAX_SLOT_NUM = 100;
+
+    private const float RESORT_TIME = 0.09f;
+
+    public PlayerType PlayerType = PlayerType.Player;
+
+    /// <summary>Base of the column, on the character's back.</summary>
+    public Transform? trsPutBase;
+
+    /// <summary>Where a carried basket rests, in the character's hands.</summary>
+    public Transform? trsFlowerBasketPos;
+
+    /// <summary>Vertical spacing of the column in world units.</summary>
+    public float YInterval = 0.3f;
+
+    /// <summary>Carrying capacity in flowers; the upgrade track sets it for the owner and the clerk.</summary>
+    public int YGoodsMaxNum = 20;
+
+    [NonSerialized] public List<BaseFlowerGoods> NowGoods = new();
+
+    private readonly List<Transform> trsPutPoints = new(MAX_SLOT_NUM);
+
+    private Player? player;
+
+    public bool IsCanPutInFlowerGoods => NowGoods.Count < YGoodsMaxNum && NowGoods.Count < MAX_SLOT_NUM;
+
+    public bool IsNeedMoveTrashCan
+    {
+        get
+        {
+            for (var i = 0; i < NowGoods.Count; i++)
+            {
+                if (NowGoods[i].IsCanSelect) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The column's slot nodes, bottom first (made at creation).</summary>
+    public IReadOnlyList<Transform> PutPoints => trsPutPoints;
+
+    protected override void Awake()
+    {
+        if (PlayerType == PlayerType.Player) player = GetComponent<Player>();
+        var parent = trsPutBase ?? Transform;
+        var basePos = parent.Position;
+        for (var i = 0; i < MAX_SLOT_NUM; i++)
+        {
+            var slot = new GameObject("PutPoint" + i).Transform;
+            slot.Position = basePos + new Vector3(0f, YInterval * i, 0f);
+            slot.SetParent(parent, true);
+            trsPutPoints.Add(slot);
+        }
+    }
+
+    protected override void Update() => SetAnimHoldFlowerLayerWeight();
+
+    /// <summary>Appends the item and answers its slot. The capacity is the caller's to check.</summary>
+    public Transform? PutIn(BaseFlowerGoods _goods)
+    {
+        if (NowGoods.Count >= trsPutPoints.Count) return null;
+        _goods.SetGoodsState(GoodsState.None);
+        NowGoods.Add(_goods);
+        return trsPutPoints[NowGoods.Count - 1];
+    }
+
+    /// <summary>Claims up to <paramref name="_num"/> unclaimed items of the flower, from the top down; they stay carried.</summary>
+    public List<BaseFlowerGoods> TakeOut(FlowerData _data, int _num)
+    {
+        var result = new List<BaseFlowerGoods>();
+        for (var i = NowGoods.Count - 1; i >= 0 && result.Count < _num; i--)
+        {
+            var goods = NowGoods[i];
+            if (!goods.IsCanSelect) continue;
+            if (goods.FlowerData.FlowerType != _data.FlowerType || goods.FlowerData.FlowerColor != _data.FlowerColor) continue;
+            goods.SetGoodsState(GoodsState.Selected);
+            result.Add(goods);
+        }
+        return result;
+    }
+
+    List<BaseFlowerGoods>? IContainer.TakeOut(FlowerData _data, int _num) => TakeOut(_data, _num);
+
+    /// <summary>Re-seats the column after items left it: item i slides into slot i.</summary>
+    public void ResortGoodsPos()
+    {
+        for (var i = 0; i < NowGoods.Count && i < trsPutPoints.Count; i++)
+        {
+            var goods = NowGoods[i];
+            var slot = trsPutPoints[i];
+            var move = goods.GetComponent<BeizerMove>();
+            if (move != null && move.IsFly)
+            {
+                // Still on its way up: let it land in its new slot instead of leaving a gap.
+                move.ChangeEnd(slot, slot);
+                continue;
+            }
+            goods.Transform.SetParent(slot, true);
+            goods.Transform.LocalMoveTo(Vector3.Zero, RESORT_TIME);
+        }
+    }
+
+    /// <summary>What the load sells for: the sum of the carried flowers' sell prices.</summary>
+    public int GetPrice()
+    {
+        var sum = 0;
+        for (var i = 0; i < NowGoods.Count; i++) sum += NowGoods[i].FlowerData.SellPrice;
+        return sum;
+    }
+
+    /// <summary>Hands every carried flower back to the pool and empties the stack.</summary>
+    public void Clear()
+    {
+        for (var i = 0; i < NowGoods.Count; i++) ObjectPool.DeSpawn(NowGoods[i].GameObject);
+        NowGoods.Clear();
+    }
+
+    /// <summary>Carrying pose: weight 1 while anything is carried.</summary>
+    public void SetAnimHoldFlowerLayerWeight()
+    {
+        var weight = NowGoods.Count > 0 ? 1f : 0f;
+        if (PlayerType == PlayerType.Player) player?.SetAnimHoldFlowerLayerWeight(weight);
+    }
+
+    /// <summary>Shows the owner's load on his label (a basket shows as full); other stacks have no label.</summary>
+    public void RefreshPlayerCapacityUI(bool isFlowerBasket)
+    {
+        if (PlayerType != PlayerType.Player) return;
+        var ui = player?.PlayerCapacityUI;
+        if (ui == null) return;
+        if (isFlowerBasket) ui.RefreshInfo(1, 1);
+        else ui.RefreshInfo(NowGoods.Count, YGoodsMaxNum);
+    }
+}

@@ -1,5 +1,7 @@
 // A plucked Daisy as it is carried and shown on a stand: the open head on a short stem in a paper wrap.
 object DaisyGoods {
+    BaseFlowerGoods { }
+    BeizerMove { }
     object Wrap {
         rotation = (180, 0, 0)
         MeshRenderer { Shape = Cone Center = (0, -0.12, 0) Size = (0.16, 0.24, 0.16) Color = #EDE0C8 Detail = Low }

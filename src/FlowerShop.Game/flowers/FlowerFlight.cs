@@ -4,8 +4,8 @@ using Engine;
 namespace FlowerShop.Flowers;
 
 /// <summary>
-/// How a plucked item flies to its slot. The Bezier flight sets <see cref="StartMove"/>; until it does,
-/// the item lands at once: parented to the slot at its origin, and the arrival runs straight away.
+/// How a plucked item flies to its slot: along its own Bezier arc (the goods templates carry one), unless a
+/// test replaces the flight through <see cref="StartMove"/>; an item without an arc lands at once.
 /// </summary>
 public static class FlowerFlight
 {
@@ -18,6 +18,12 @@ public static class FlowerFlight
         if (move != null)
         {
             move(_item, _start, _end, _parent, _speed, _onArrive);
+            return;
+        }
+        // The goods' own arc flight when they have one; otherwise they land at once.
+        if (_item.GetComponent<FlowerShop.Goods.BeizerMove>() is { } beizer)
+        {
+            beizer.StartMove(_start, _end, _parent, _speed, _onArrive);
             return;
         }
         _item.Transform.SetParent(_parent, false);

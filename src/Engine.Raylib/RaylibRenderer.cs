@@ -8,8 +8,9 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws a host's frame into the window: clears to the main camera's sky, draws the 3D scene with the
-/// camera's own matrices (so everything lands where <see cref="Camera.WorldToScreenPoint"/> says), then
-/// the world labels and the UI draw list on top, and saves a screenshot when one was asked for.
+/// camera's own matrices (so everything lands where <see cref="Camera.WorldToScreenPoint"/> says): the
+/// meshes, the labels painted on the ground, then the particles over them; then the camera-facing labels
+/// and the UI draw list on top, and saves a screenshot when one was asked for.
 /// </summary>
 internal sealed class RaylibRenderer : Renderer, IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
     private readonly Logger log;
     private readonly SceneShaders? shaders;
     private readonly MeshPass? meshes;
+    private readonly ParticlePass? particles;
     private readonly FontSet fonts;
     private readonly TextPainter text;
     private readonly SpritePainter sprites;
@@ -30,7 +32,11 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
     {
         this.log = log;
         shaders = SceneShaders.Load(log);
-        if (shaders != null) meshes = new MeshPass(shaders);
+        if (shaders != null)
+        {
+            meshes = new MeshPass(shaders);
+            particles = new ParticlePass(shaders);
+        }
         fonts = new FontSet(log, contentRoot);
         text = new TextPainter(fonts);
         sprites = new SpritePainter(text, log, contentRoot);
@@ -38,7 +44,7 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
     }
 
     /// <summary>Triangles the last frame submitted.</summary>
-    public int Triangles => meshes?.Triangles ?? 0;
+    public int Triangles => (meshes?.Triangles ?? 0) + (particles?.Triangles ?? 0);
 
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
@@ -95,6 +101,8 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
                 meshes.Draw(world, frustum);
             }
             DrawGroundLabels(world, camera, frustum);
+            // Particles write no depth, so they come after everything drawn in the world, ground labels too.
+            particles?.Draw(world, camera, frustum);
         }
         EndMode3D();
         if (world != null) DrawFacingLabels(world, camera);
@@ -191,6 +199,7 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
     public void Dispose()
     {
         meshes?.Dispose();
+        particles?.Dispose();
         shaders?.Dispose();
         sprites.Dispose();
         fonts.Dispose();

@@ -6,10 +6,12 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The two shaders the 3D scene is drawn with, both fed per-instance matrices: lit surfaces (one
-/// directional light plus ambient, computed per vertex, colours from the vertices times a per-instance
-/// tint) and the soft blob shadows. The tint rides in the matrix's bottom row, which an affine transform
-/// never uses, so no extra attribute is needed: (r, g, b) and a lit factor in place of (0, 0, 0, 1).
+/// The shaders the 3D scene is drawn with. Lit surfaces (one directional light plus ambient, computed
+/// per vertex, colours from the vertices times a per-instance tint) and the soft blob shadows are fed
+/// per-instance matrices; the tint rides in the matrix's bottom row, which an affine transform never
+/// uses, so no extra attribute is needed: (r, g, b) and a lit factor in place of (0, 0, 0, 1). Particles
+/// come as one plain mesh already in world space (see <see cref="ParticlePass"/>): unlit, alpha blended,
+/// each quad's corners in its texture coordinates (-1..1) for the round dot.
 /// </summary>
 internal sealed class SceneShaders : IDisposable
 {
@@ -74,15 +76,46 @@ internal sealed class SceneShaders : IDisposable
         void main() { finalColor = vec4(shadowColor, darkness); }
         """;
 
+    private const string ParticleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 corner;
+        out vec4 tint;
+        void main()
+        {
+            corner = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // A soft round dot rather than a hard square: full colour in the middle, clear at the rim.
+    private const string ParticleFragment = """
+        #version 330
+        in vec2 corner;
+        in vec4 tint;
+        out vec4 finalColor;
+        void main()
+        {
+            float alpha = tint.a * (1.0 - smoothstep(0.5, 1.0, length(corner)));
+            if (alpha < 0.004) discard;
+            finalColor = vec4(tint.rgb, alpha);
+        }
+        """;
+
     private readonly int lightDirection;
     private readonly int lightColor;
     private readonly int ambientColor;
     private readonly int shadowColor;
 
-    private SceneShaders(Material lit, Material shadow)
+    private SceneShaders(Material lit, Material shadow, Material particle)
     {
         Lit = lit;
         Shadow = shadow;
+        Particle = particle;
         lightDirection = GetShaderLocation(lit.Shader, "lightDirection");
         lightColor = GetShaderLocation(lit.Shader, "lightColor");
         ambientColor = GetShaderLocation(lit.Shader, "ambientColor");
@@ -95,21 +128,24 @@ internal sealed class SceneShaders : IDisposable
     /// <summary>The material of blob shadows.</summary>
     public Material Shadow { get; }
 
-    /// <summary>Compiles both shaders; null (with the compiler's complaint in the log) when either fails.</summary>
+    /// <summary>The material of particles: plain DrawMesh, not instanced.</summary>
+    public Material Particle { get; }
+
+    /// <summary>Compiles every shader; null (with the compiler's complaint in the log) when any fails.</summary>
     public static SceneShaders? Load(Logger log)
     {
         var lit = Compile(LitVertex, LitFragment, "lit", log);
-        if (lit is not { } litShader) return null;
         var shadow = Compile(ShadowVertex, ShadowFragment, "shadow", log);
-        if (shadow is not { } shadowShader)
-        {
-            UnloadShader(litShader);
-            return null;
-        }
-        return new SceneShaders(MaterialOf(litShader), MaterialOf(shadowShader));
+        var particle = Compile(ParticleVertex, ParticleFragment, "particle", log, instanced: false);
+        if (lit is { } litShader && shadow is { } shadowShader && particle is { } particleShader)
+            return new SceneShaders(MaterialOf(litShader), MaterialOf(shadowShader), MaterialOf(particleShader));
+        if (lit is { } a) UnloadShader(a);
+        if (shadow is { } b) UnloadShader(b);
+        if (particle is { } c) UnloadShader(c);
+        return null;
     }
 
-    private static unsafe Shader? Compile(string vertex, string fragment, string name, Logger log)
+    private static unsafe Shader? Compile(string vertex, string fragment, string name, Logger log, bool instanced = true)
     {
         var shader = LoadShaderFromMemory(vertex, fragment);
         if (!IsShaderValid(shader))
@@ -118,7 +154,7 @@ internal sealed class SceneShaders : IDisposable
             return null;
         }
         // Raylib-cs has no instance-matrix slot: point the model-matrix slot at our attribute.
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+        if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
         return shader;
     }
 
@@ -143,5 +179,6 @@ internal sealed class SceneShaders : IDisposable
     {
         UnloadMaterial(Lit);
         UnloadMaterial(Shadow);
+        UnloadMaterial(Particle);
     }
 }

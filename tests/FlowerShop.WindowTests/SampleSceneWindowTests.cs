@@ -84,6 +84,29 @@ public class SampleSceneWindowTests : IClassFixture<SampleWindowRun>
         Assert.True(ink > 100, $"{ink} overlay text pixels");
     }
 
+    [SkippableFact]
+    public void Screenshot_ShowsTheWreathsSparkles_RisingOutOfIt()
+    {
+        var shot = Shot();
+        // Gold dots over the pink wreath; nothing else near it is gold, and the floor is far from it.
+        var wreath = ScreenOf(new Vector3(-4f, 0.05f, -1f));
+        var gold = (0xFF, 0xD8, 0x4A);
+        long count = 0, sumX = 0, sumY = 0;
+        for (var y = wreath.Y - 80; y <= wreath.Y + 20; y++)
+            for (var x = wreath.X - 60; x <= wreath.X + 60; x++)
+            {
+                var p = shot[x, y];
+                if (Distance((p.R, p.G, p.B), gold) >= 40) continue;
+                count++;
+                sumX += x;
+                sumY += y;
+            }
+        Assert.True(count > 60, $"{count} sparkle pixels around the wreath at {wreath}");
+        // Centred over the wreath (not at the scene's origin, not mirrored) and above it (screen Y is down).
+        var centre = (X: sumX / count, Y: sumY / count);
+        Assert.True(Math.Abs(centre.X - wreath.X) < 20 && centre.Y < wreath.Y, $"sparkles centred at {centre}, the wreath at {wreath}");
+    }
+
     // Where the sample scene's camera puts a world point, in top-left pixels: the same camera as the scene.
     private static (int X, int Y) ScreenOf(Vector3 world)
     {

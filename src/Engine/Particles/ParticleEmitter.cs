@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Particles;
 
@@ -123,11 +124,16 @@ public sealed class ParticleEmitter : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
+        GameObject.Host.GetSystem<RenderWorld>().Add(this);
         if (PlayOnAwake) Play();
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => Stop(clear: true);
+    protected internal override void OnDisable()
+    {
+        Stop(clear: true);
+        GameObject.Host.FindSystem<RenderWorld>()?.Remove(this);
+    }
 
     /// <inheritdoc />
     protected internal override void LateUpdate() => Simulate(GameObject.Host.Time.DeltaTime);

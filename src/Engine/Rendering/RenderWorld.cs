@@ -1,10 +1,11 @@
 using System.Runtime.InteropServices;
+using Engine.Particles;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// What there is to draw in a host: the enabled mesh renderers, lights and world labels, registered by
-/// themselves while enabled. A renderer calls <see cref="Refresh"/> once per drawn frame to sort the mesh
+/// What there is to draw in a host: the enabled mesh renderers, lights, world labels and particle
+/// emitters, registered by themselves while enabled. A renderer calls <see cref="Refresh"/> once per drawn frame to sort the mesh
 /// renderers into the static set (baked) and the instance groups (moving), and learns from
 /// <see cref="StaticVersion"/> when the baked meshes are out of date. Nothing here runs per frame on its
 /// own, so a headless host pays only for the registration.
@@ -16,6 +17,7 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Light> lights = new();
     private readonly List<WorldLabel> labels = new();
+    private readonly List<ParticleEmitter> emitters = new();
     private readonly List<MeshRenderer> statics = new();
     private readonly InstanceGroup[] groups;
     private MeshRenderer?[] bakedRenderers = new MeshRenderer?[64];
@@ -43,6 +45,12 @@ public sealed class RenderWorld : EngineSystem
 
     /// <summary>Every enabled world label, in enable order.</summary>
     public ReadOnlySpan<WorldLabel> Labels => CollectionsMarshal.AsSpan(labels);
+
+    /// <summary>
+    /// Every enabled particle emitter on an active object, in enable order, whether or not it has live
+    /// particles (an empty one costs the renderer one length check).
+    /// </summary>
+    public ReadOnlySpan<ParticleEmitter> Emitters => CollectionsMarshal.AsSpan(emitters);
 
     /// <summary>The light the scene is lit by: the first enabled one, or null for the default light.</summary>
     public Light? MainLight => lights.Count > 0 ? lights[0] : null;
@@ -108,4 +116,8 @@ public sealed class RenderWorld : EngineSystem
     internal void Add(WorldLabel l) => labels.Add(l);
 
     internal void Remove(WorldLabel l) => labels.Remove(l);
+
+    internal void Add(ParticleEmitter e) => emitters.Add(e);
+
+    internal void Remove(ParticleEmitter e) => emitters.Remove(e);
 }

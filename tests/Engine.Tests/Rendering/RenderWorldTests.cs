@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
+using Engine.Particles;
 using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
@@ -85,6 +86,38 @@ public class RenderWorldTests
         world.Refresh();
         Assert.Empty(world.GroupOf(PrimitiveShape.Sphere, MeshDetail.Low).Members.ToArray());
         Assert.Equal([ball], world.GroupOf(PrimitiveShape.Cone, MeshDetail.Low).Members.ToArray());
+    }
+
+    [Fact]
+    public void Emitters_AreListedWhileEnabledOnAnActiveObject()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 1 });
+        var stand = new GameObject("Stand");
+        var sparkles = new GameObject("Sparkles");
+        sparkles.Transform.SetParent(stand.Transform);
+        var rising = sparkles.AddComponent<ParticleEmitter>();
+        var petals = new GameObject("Petals").AddComponent<ParticleEmitter>();
+        var world = host.GetSystem<RenderWorld>();
+        Assert.Equal([rising, petals], world.Emitters.ToArray());
+
+        rising.Enabled = false;
+        Assert.Equal([petals], world.Emitters.ToArray());
+        rising.Enabled = true;
+        stand.SetActive(false); // the parent switched off takes its child's emitter with it
+        Assert.Equal([petals], world.Emitters.ToArray());
+        stand.SetActive(true);
+        Assert.Equal([petals, rising], world.Emitters.ToArray());
+
+        // Switched off and on again it draws no stale particles: disabling cleared them.
+        host.RunFrames(10, 0.1);
+        Assert.True(rising.AliveCount > 0);
+        rising.Enabled = false;
+        rising.Enabled = true;
+        Assert.Equal(0, rising.AliveCount);
+
+        GameObject.Destroy(petals.GameObject);
+        host.RunFrame(0.1);
+        Assert.Equal([rising], world.Emitters.ToArray());
     }
 
     [Fact]

@@ -37,7 +37,10 @@ public class HeadlessRunTests
         Assert.Equal(240, (long)report["frames"]!);
         Assert.Equal(4.0, (double)report["simSeconds"]!, 1e-6);
         Assert.Equal(7, (int)report["seed"]!);
-        Assert.Equal(0, (long)report["allocatedBytesPerFrame"]!);
+        // The game's own start: the first level waits for the start button. (Allocation per frame is
+        // measured on a steady scene below: the game's blooming flowers start tweens now and then.)
+        Assert.Equal("Main1", (string)report["game"]!["scene"]!);
+        Assert.Equal("WaitStart", (string)report["game"]!["gameState"]!);
         Assert.True((double)report["wallSeconds"]! > 0);
         Assert.True((double)report["peakWorkingSetMB"]! > 0);
         var frameMs = report["frameMs"]!;

@@ -1,18 +1,131 @@
 using ClientOru;
 using Engine;
+using FlowerShop.Characters;
+using FlowerShop.Control;
+using FlowerShop.Economy;
+using FlowerShop.Flowers;
+using FlowerShop.Unlock;
 
 namespace FlowerShop.Level;
 
 /// <summary>
-/// The root of a level scene, on the object "---LevelManagerRoot". It will set up the owner, the
-/// buildings and the characters; for now it only lets the level wait for the start button.
+/// The root of a level scene, on the object "---LevelManagerRoot": holds the level's buildings and
+/// characters, builds the level in a fixed order when the level module asks, and answers the lookups
+/// characters and buildings need. The checkout, the customers, the workshops, the trash cans, the end
+/// point and the clerk join it as they are built.
 /// </summary>
-public class LevelManager : Component
+public class LevelManager : Component, IObjectPool
 {
-    /// <summary>Builds the level's world once its scene has loaded; called by the level module.</summary>
+    /// <summary>Where the owner is spawned (position and rotation).</summary>
+    public Transform? trsPlayer;
+
+    /// <summary>Where the clerk is spawned.</summary>
+    public Transform? trsClerkPlayer;
+
+    /// <summary>The level's flower fields.</summary>
+    public List<FlowerLand> FlowerLands = new();
+
+    /// <summary>The level's display stands, one per flower type.</summary>
+    public List<IFlowerStand> StaticContainers = new();
+
+    /// <summary>The order in which buildings become buyable.</summary>
+    public BuildingsUnlockOrder? BuildingsUnlockOrder;
+
+    /// <summary>The upgrade pad (not read here).</summary>
+    public PlayerUpgradePoint? PlayerUpgradePoint;
+
+    /// <summary>The hire pad.</summary>
+    public ClerkPlayerPoint? ClerkPlayerPoint;
+
+    /// <summary>The owner, once spawned.</summary>
+    [NonSerialized] public Player? Player;
+
+    /// <summary>Indices of the open fields, ascending; a new list on every read.</summary>
+    public List<int> UnlockFlowerLands
+    {
+        get
+        {
+            var list = new List<int>();
+            for (var i = 0; i < FlowerLands.Count; i++)
+                if (FlowerLands[i].LockState == LockState.Unlock) list.Add(i);
+            return list;
+        }
+    }
+
+    /// <summary>Indices of the open stands, ascending; a new list on every read.</summary>
+    public List<int> UnlockStaticContainers
+    {
+        get
+        {
+            var list = new List<int>();
+            for (var i = 0; i < StaticContainers.Count; i++)
+                if (StaticContainers[i].LockState == LockState.Unlock) list.Add(i);
+            return list;
+        }
+    }
+
+    /// <summary>Builds the level once its scene has loaded; called by the level module.</summary>
     public void Init()
     {
-        var levelModule = Client.Ins?.LevelModule;
-        if (levelModule != null) levelModule.GameState = GameState.WaitStart;
+        LockLevel.UnlockOrder = BuildingsUnlockOrder;
+        LockLevel.StaticContainers = StaticContainers;
+        SpawnPlayer();
+        CMCamera.Ins?.SetFollowTarget(Player?.Transform);
+        InitFlowerLands();
+        InitStaticContainer();
+        RefreshFlowerLands();
+        RefreshStaticContainer();
     }
+
+    /// <summary>Spawns the owner at his anchor and starts him; a level without an anchor has no owner.</summary>
+    public void SpawnPlayer()
+    {
+        if (trsPlayer == null) return;
+        var go = ObjectPool.Spawn("Player/Player", trsPlayer.Position, trsPlayer.EulerAngles);
+        Player = go.GetComponent<Player>();
+        Player?.Init();
+    }
+
+    /// <summary>Opens the first field (and stand) of the unlock order, then restores every field.</summary>
+    public void InitFlowerLands()
+    {
+        BuildingsUnlockOrder?.OpenFirstBuildings();
+        for (var i = 0; i < FlowerLands.Count; i++) FlowerLands[i].Init(i);
+    }
+
+    /// <summary>Restores every stand (stands are built with the goods containers).</summary>
+    public void InitStaticContainer()
+    {
+    }
+
+    /// <summary>Every field checks again whether it can be bought, now that the stands are restored.</summary>
+    public void RefreshFlowerLands()
+    {
+        for (var i = 0; i < FlowerLands.Count; i++) FlowerLands[i].RefreshState();
+    }
+
+    /// <summary>Every stand checks again whether it can be bought.</summary>
+    public void RefreshStaticContainer()
+    {
+    }
+
+    /// <summary>The first field of <paramref name="_type"/>, or none.</summary>
+    public FlowerLand? GetFlowerLandByFlowerType(FlowerType _type)
+    {
+        foreach (var land in FlowerLands) if (land.FlowerType == _type) return land;
+        return null;
+    }
+
+    /// <summary>The first stand selling <paramref name="_type"/>, or none.</summary>
+    public IFlowerStand? GetBaseContainerByFlowerType(FlowerType _type)
+    {
+        foreach (var stand in StaticContainers) if (stand.StandFlowerType == _type) return stand;
+        return null;
+    }
+
+    public void OnSpawn() { }
+
+    public void OnDeSpawn() { }
+
+    protected override void OnDestroy() => LockLevel.Clear();
 }

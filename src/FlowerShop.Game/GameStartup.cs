@@ -47,5 +47,6 @@ public static class GameStartup
         game["coins"] = player?.Coin ?? 0;
         game["diamonds"] = player?.Diamond ?? 0;
         game["exp"] = player?.Exp ?? 0;
+        LevelReport.Fill(game, level?.LevelManager);
     }
 }

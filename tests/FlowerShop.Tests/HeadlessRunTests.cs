@@ -41,6 +41,9 @@ public class HeadlessRunTests
         // measured on a steady scene below: the game's blooming flowers start tweens now and then.)
         Assert.Equal("Main1", (string)report["game"]!["scene"]!);
         Assert.Equal("WaitStart", (string)report["game"]!["gameState"]!);
+        var firstField = report["game"]!["buildings"]![0]!;
+        Assert.Equal(("FlowerLand", "Rose", false), ((string)firstField["kind"]!, (string)firstField["type"]!, (bool)firstField["locked"]!));
+        Assert.True((int)report["game"]!["carried"]!["capacity"]! > 0);
         Assert.True((double)report["wallSeconds"]! > 0);
         Assert.True((double)report["peakWorkingSetMB"]! > 0);
         var frameMs = report["frameMs"]!;

@@ -1,0 +1,53 @@
+using System.Text.Json.Nodes;
+using FlowerShop.Flowers;
+using FlowerShop.Unlock;
+
+namespace FlowerShop.Level;
+
+/// <summary>
+/// The level's part of the run report: every field, row, stand and workshop with its lock state and
+/// what remains of its price, and what the owner carries.
+/// </summary>
+public static class LevelReport
+{
+    /// <summary>Adds "buildings" and "carried" for <paramref name="_level"/> to <paramref name="_game"/>.</summary>
+    public static void Fill(JsonObject _game, LevelManager? _level)
+    {
+        var buildings = new JsonArray();
+        if (_level != null)
+        {
+            foreach (var land in _level.FlowerLands)
+            {
+                var entry = Entry(land, land.FlowerType.ToString(), land.UnlockPrice);
+                entry["rowsOpen"] = land.UnlockRowLandNum;
+                entry["rows"] = land.RowLands.Count;
+                buildings.Add(entry);
+                for (var i = 0; i < land.RowLands.Count; i++)
+                {
+                    var row = land.RowLands[i];
+                    var rowEntry = Entry(row, land.FlowerType.ToString(), row.UnlockPrice);
+                    rowEntry["row"] = i;
+                    buildings.Add(rowEntry);
+                }
+            }
+            foreach (var stand in _level.StaticContainers)
+                buildings.Add(Entry(stand, stand.StandFlowerType.ToString(), stand is IPricedLock priced ? priced.RemainingPrice : 0));
+        }
+        _game["buildings"] = buildings;
+        var container = _level?.Player?.Container;
+        _game["carried"] = new JsonObject
+        {
+            ["count"] = container?.NowGoods.Count ?? 0,
+            ["capacity"] = container?.YGoodsMaxNum ?? 0,
+        };
+    }
+
+    private static JsonObject Entry(ILock _lock, string _type, int _price) => new()
+    {
+        ["kind"] = _lock.GetType().Name,
+        ["type"] = _type,
+        ["saveKey"] = _lock.SaveKey,
+        ["locked"] = _lock.LockState == LockState.Lock,
+        ["remainingPrice"] = _lock.LockState == LockState.Lock ? _price : 0,
+    };
+}

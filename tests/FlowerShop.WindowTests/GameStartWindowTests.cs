@@ -1,3 +1,5 @@
+using static FlowerShop.WindowTests.Pixels;
+
 namespace FlowerShop.WindowTests;
 
 /// <summary>The game as a new player first sees it: the main panel over the first level, waiting to start.</summary>
@@ -41,18 +43,5 @@ public class GameStartWindowTests : IClassFixture<GameWindowRun>
         Assert.True(gold > 500, $"{gold} gold coin pixels at the top");
         var green = Count(shot, 320, 480, 960, 720, (0x7B, 0xCB, 0x6B), 40);
         Assert.True(green > 5000, $"{green} green start-button pixels at the bottom");
-    }
-
-    private static int Count(PngImage shot, int x0, int y0, int x1, int y1, (int R, int G, int B) colour, double tolerance)
-    {
-        var count = 0;
-        for (var y = Math.Max(0, y0); y <= Math.Min(shot.Height - 1, y1); y++)
-            for (var x = Math.Max(0, x0); x <= Math.Min(shot.Width - 1, x1); x++)
-            {
-                var (r, g, b) = shot[x, y];
-                var d = Math.Sqrt((r - colour.R) * (r - colour.R) + (g - colour.G) * (g - colour.G) + (b - colour.B) * (b - colour.B));
-                if (d < tolerance) count++;
-            }
-        return count;
     }
 }

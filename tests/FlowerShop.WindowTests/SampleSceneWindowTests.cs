@@ -1,4 +1,5 @@
 using System.Numerics;
+using static FlowerShop.WindowTests.Pixels;
 using Engine;
 using Engine.Rendering;
 
@@ -125,34 +126,4 @@ public class SampleSceneWindowTests : IClassFixture<SampleWindowRun>
         var (x, y) = ScreenOf(world);
         return Mean(shot, x - 2, y - 2, x + 2, y + 2);
     }
-
-    private static (int R, int G, int B) Mean(PngImage shot, int x0, int y0, int x1, int y1)
-    {
-        long r = 0, g = 0, b = 0, n = 0;
-        for (var y = Math.Max(0, y0); y <= Math.Min(shot.Height - 1, y1); y++)
-            for (var x = Math.Max(0, x0); x <= Math.Min(shot.Width - 1, x1); x++)
-            {
-                var p = shot[x, y];
-                r += p.R;
-                g += p.G;
-                b += p.B;
-                n++;
-            }
-        return ((int)(r / n), (int)(g / n), (int)(b / n));
-    }
-
-    private static int Count(PngImage shot, int x0, int y0, int x1, int y1, (int R, int G, int B) colour, double tolerance)
-    {
-        var count = 0;
-        for (var y = Math.Max(0, y0); y <= Math.Min(shot.Height - 1, y1); y++)
-            for (var x = Math.Max(0, x0); x <= Math.Min(shot.Width - 1, x1); x++)
-            {
-                var p = shot[x, y];
-                if (Distance((p.R, p.G, p.B), colour) < tolerance) count++;
-            }
-        return count;
-    }
-
-    private static double Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
-        Math.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
 }

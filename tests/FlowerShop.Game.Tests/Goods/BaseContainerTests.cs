@@ -137,6 +137,29 @@ public sealed class BaseContainerTests
     }
 
     [Fact]
+    public void OpenedWhileTheOwnerStandsInItsFront_HeDeliversWithoutWalkingOutAndIn()
+    {
+        // Here the Tulip field is open already, so a freshly opened Tulip stand takes tulips at once.
+        var saved = new Dictionary<string, string>
+        {
+            ["1IsRowLandLockRose1"] = "1", ["1IsRowLandLockRose2"] = "1", ["1IsFlowerLandLockTulip"] = "1",
+        };
+        using var floor = new StandFloor(saved, coins: 500);
+        var stand = floor.Stand(FlowerType.Tulip);
+        floor.Carry(FlowerType.Tulip, 4);
+        var pad = stand.LockPriceCompute!.Transform.Position;
+        floor.WalkTo(BETWEEN_STANDS_X, pad.Z);
+        floor.WalkTo(pad.X, pad.Z);
+        Assert.Equal(4, floor.Carried.Count); // the locked stand takes nothing
+
+        Assert.True(floor.FramesUntil(() => stand.LockState == LockState.Unlock) > 0);
+        floor.Frames(120);
+
+        Assert.Equal(4, stand.NowGoods.Count);
+        Assert.Empty(floor.Carried);
+    }
+
+    [Fact]
     public void TakeOut_LastFirst_SkipsOtherKinds_ZeroGivesNoList()
     {
         using var floor = new StandFloor();

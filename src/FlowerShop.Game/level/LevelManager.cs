@@ -1,9 +1,11 @@
+using System.Numerics;
 using ClientOru;
 using Engine;
 using FlowerShop.Characters;
 using FlowerShop.Control;
 using FlowerShop.Economy;
 using FlowerShop.Flowers;
+using FlowerShop.Goods;
 using FlowerShop.Unlock;
 
 namespace FlowerShop.Level;
@@ -27,6 +29,9 @@ public class LevelManager : Component, IObjectPool
 
     /// <summary>The level's display stands, one per flower type.</summary>
     public List<IFlowerStand> StaticContainers = new();
+
+    /// <summary>The level's trash cans; at least one.</summary>
+    public List<TrashCan> TrashCans = new();
 
     /// <summary>The order in which buildings become buyable.</summary>
     public BuildingsUnlockOrder? BuildingsUnlockOrder;
@@ -93,9 +98,13 @@ public class LevelManager : Component, IObjectPool
         for (var i = 0; i < FlowerLands.Count; i++) FlowerLands[i].Init(i);
     }
 
-    /// <summary>Restores every stand (stands are built with the goods containers).</summary>
+    /// <summary>Restores every stand; the first stand of the unlock order was saved open with the first field.</summary>
     public void InitStaticContainer()
     {
+        for (var i = 0; i < StaticContainers.Count; i++)
+        {
+            if (StaticContainers[i] is BaseContainer stand) stand.Init(i);
+        }
     }
 
     /// <summary>Every field checks again whether it can be bought, now that the stands are restored.</summary>
@@ -107,6 +116,32 @@ public class LevelManager : Component, IObjectPool
     /// <summary>Every stand checks again whether it can be bought.</summary>
     public void RefreshStaticContainer()
     {
+        for (var i = 0; i < StaticContainers.Count; i++)
+        {
+            if (StaticContainers[i] is BaseContainer stand) stand.RefreshState();
+        }
+    }
+
+    /// <summary>
+    /// The nearest trash can the clerk may use (on an open field); ties keep the earlier one. When none
+    /// qualifies, the first of the list; none only for a level without trash cans.
+    /// </summary>
+    public TrashCan? GetNearestTrashCan(Vector3 _start)
+    {
+        if (TrashCans.Count == 0) return null;
+        var candidate = TrashCans[0];
+        var best = 1e8f;
+        for (var i = 0; i < TrashCans.Count; i++)
+        {
+            var can = TrashCans[i];
+            var d = Vector3.Distance(_start, can.Transform.Position);
+            if (d < best && can.IsClerkPlayerCanMove)
+            {
+                candidate = can;
+                best = d;
+            }
+        }
+        return candidate;
     }
 
     /// <summary>The first field of <paramref name="_type"/>, or none.</summary>

@@ -1,0 +1,336 @@
+using System.Collections;
+using System.Numerics;
+using ClientOru;
+using Engine;
+using Engine.Assets;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Tweening;
+using FlowerShop.Characters;
+using FlowerShop.Flowers;
+using FlowerShop.Level;
+using FlowerShop.Sdk;
+using FlowerShop.Unlock;
+
+namespace FlowerShop.Goods;
+
+/// <summary>
+/// A display stand: a shelf of fixed slots for one flower, filled by the owner or the clerk walking
+/// into its entry trigger, emptied by customers. A lockable building opened in the unlock order. A
+/// carrier delivers once per entry, as many items as there are free slots plus what the customers
+/// inside still want; the items go one per 0.01 s and one that finds the shelf full stays carried.
+/// </summary>
+public class BaseContainer : Component, IContainer, IFlowerStand
+{
+    private const float PUT_IN_INTERVAL = 0.01f;
+    private const float PUT_IN_SPEED = 3.5f;
+    private const float REENTER_DELAY = 0.1f;
+    private static readonly Vector3 OPEN_TRIGGER_CENTER = new(0f, 0f, -1.75f);
+    private static readonly Vector3 OPEN_TRIGGER_SIZE = new(7.5f, 1f, 2.5f);
+    private static readonly Vector3 LOCKED_TRIGGER_CENTER = new(0f, 0f, -1.8f);
+    private static readonly Vector3 LOCKED_TRIGGER_SIZE = new(2.8f, 1f, 2.2f);
+
+    /// <summary>The flower it sells, matched by type and colour.</summary>
+    public FlowerData Data = new();
+
+    /// <summary>The sign board; it gets the material "Materials/{type}" at <see cref="Init"/>.</summary>
+    public MeshRenderer? meshBoard;
+
+    /// <summary>The entry trigger, on the stand's own object; its box follows the lock state.</summary>
+    public BoxCollider? EnterBoxCollider;
+
+    /// <summary>The shelf slots in filling order; their count is the capacity.</summary>
+    public List<Transform> trsPutPoints = new();
+
+    /// <summary>Where customers and the clerk stand; at least one.</summary>
+    public List<Transform> trsAIMovePoints = new();
+
+    /// <summary>Items on the shelf; item i rests at slot i.</summary>
+    [NonSerialized] public List<BaseFlowerGoods> NowGoods = new();
+
+    /// <summary>Price of the stand; while locked, what remains of it.</summary>
+    public int UnlockPrice = 200;
+
+    public LockPriceCompute? LockPriceCompute;
+
+    public LockPrice? LockPrice;
+
+    public GameObject? goLock;
+
+    public GameObject? goUnlockLand;
+
+    public GameObject? goCanUnlock;
+
+    /// <summary>The close-up camera among the stand's children, found at <see cref="Init"/>.</summary>
+    [NonSerialized] public ICloseUp? CMCloseUp;
+
+    public LockState LockState = LockState.Lock;
+
+    private int index;
+    private string saveKey_UnlockPrice = "";
+
+    // Carriers inside the entry trigger and how many of their colliders overlap it: a carrier delivers
+    // when his first collider comes in, and again only after all of them have left.
+    private readonly List<BasePlayer> carriersInside = new();
+    private readonly List<int> carrierColliders = new();
+    private readonly List<Collider> overlapResults = new();
+    private readonly List<GameObject> shoppersSeen = new();
+
+    public string SaveKey { get; private set; } = "";
+
+    LockState ILock.LockState => LockState;
+
+    public FlowerType StandFlowerType => Data.FlowerType;
+
+    /// <summary>The stand's index in the level's stand list.</summary>
+    public int Index => index;
+
+    /// <summary>Open and with a free slot.</summary>
+    public bool IsCanPutIn => LockState == LockState.Unlock && NowGoods.Count < trsPutPoints.Count;
+
+    /// <summary>Restores the stand from the saved values; called once per level by the level manager.</summary>
+    public void Init(int _index)
+    {
+        index = _index;
+        CMCloseUp = GameObject.GetComponentInChildren<ICloseUp>(true);
+        CMCloseUp?.Init(Transform.Position);
+        SaveKey = BuildingsUnlockOrder.ContainerSaveKeyOf(Data.FlowerType);
+        saveKey_UnlockPrice = SaveKey + "UnlockPrice";
+        ChangeLockState(LockProtocol.SavedState(SaveKey));
+        if (meshBoard != null) meshBoard.Material = Resources.Load<Material>(string.Format("Materials/{0}", Data.FlowerType));
+        if (LockState == LockState.Lock)
+        {
+            UnlockPrice = LockProtocol.RestorePrice(saveKey_UnlockPrice, UnlockPrice);
+            LockPrice?.InitDes(Data.FlowerType.ToString());
+            LockPrice?.RefreshPrice(UnlockPrice);
+        }
+        LockPriceCompute?.Init(ComputeUnlockPrice, Unlock, UnlockPrice);
+        CheckIsCanUnlock();
+        ComputeBoxCollider();
+    }
+
+    /// <summary>Re-checks whether the stand can be bought; called by the level once every building is restored.</summary>
+    public void RefreshState() => CheckIsCanUnlock();
+
+    /// <summary>
+    /// How many items a carrier may hand over now: the free slots plus what the customers inside the
+    /// entry trigger still want; -1 while the stand or the field of its flower is locked.
+    /// </summary>
+    public int ComputeCanPutInNum()
+    {
+        if (LockState == LockState.Lock) return -1;
+        var land = Client.Ins?.LevelModule.LevelManager?.GetFlowerLandByFlowerType(Data.FlowerType);
+        if (land == null || land.LockState == LockState.Lock) return -1;
+        return trsPutPoints.Count - NowGoods.Count + WantedByShoppersInside();
+    }
+
+    /// <summary>Moves the claimed items from the carrier onto the shelf, one per 0.01 s (a routine).</summary>
+    public IEnumerator GoodsStartMove(List<BaseFlowerGoods> _goods, BasePlayer _player)
+    {
+        for (var i = 0; i < _goods.Count; i++)
+        {
+            var goods = _goods[i];
+            var slot = PutIn(goods);
+            if (slot != null)
+            {
+                var container = _player.Container;
+                container.NowGoods.Remove(goods);
+                container.ResortGoodsPos();
+                container.RefreshPlayerCapacityUI(false);
+                goods.GetComponent<BeizerMove>()?.StartMove(goods.Transform.Position, slot, slot, PUT_IN_SPEED, null);
+            }
+            else
+            {
+                // The shelf filled meanwhile: the claim is undone and the item stays carried.
+                goods.SetGoodsState(GoodsState.None);
+            }
+            yield return new WaitForSeconds(PUT_IN_INTERVAL);
+        }
+    }
+
+    /// <summary>Shelves one item: answers its slot, or none when the shelf is full.</summary>
+    public Transform? PutIn(BaseFlowerGoods _goods)
+    {
+        if (NowGoods.Count >= trsPutPoints.Count) return null;
+        _goods.SetGoodsState(GoodsState.None);
+        NowGoods.Add(_goods);
+        return trsPutPoints[NowGoods.Count - 1];
+    }
+
+    /// <summary>
+    /// Hands out up to <paramref name="_num"/> items of the flower, last slot first; they are marked
+    /// claimed and leave the shelf at once. None for 0.
+    /// </summary>
+    public List<BaseFlowerGoods>? TakeOut(FlowerData _data, int _num)
+    {
+        if (_num == 0) return null;
+        var result = new List<BaseFlowerGoods>();
+        for (var i = NowGoods.Count - 1; i >= 0 && result.Count < _num; i--)
+        {
+            var goods = NowGoods[i];
+            if (!goods.IsCanSelect) continue;
+            if (goods.FlowerData.FlowerType != _data.FlowerType || goods.FlowerData.FlowerColor != _data.FlowerColor) continue;
+            goods.SetGoodsState(GoodsState.Selected);
+            result.Add(goods);
+            NowGoods.RemoveAt(i);
+        }
+        return result;
+    }
+
+    public bool IsCanUnlock()
+    {
+        if (LockState == LockState.Unlock) return false;
+        var order = LockLevel.UnlockOrder;
+        return order != null && order.IsPrevFlowerLandReady(this);
+    }
+
+    public void Unlock()
+    {
+        if (!IsCanUnlock()) return;
+        ChangeLockState(LockState.Unlock);
+        PlayerPrefsExt.SetInt(SaveKey, (int)LockState.Unlock);
+        Tween.Sequence()
+            .Append(Transform.ShakeScale(0.5f, 0.5f, 8, 90f, true))
+            .AppendInterval(0.1f)
+            .AppendCallback(AfterUnlockShake)
+            .SetTarget(Transform);
+        ComputeBoxCollider();
+        // Off for a moment, so a carrier already standing in the enlarged box enters it anew and delivers.
+        if (EnterBoxCollider != null)
+        {
+            EnterBoxCollider.Enabled = false;
+            ClearCarriers();
+            var time = Client.Ins?.TimeModule;
+            if (time != null) time.AddOnceTimer(REENTER_DELAY, ReenableEntry, true);
+            else EnterBoxCollider.Enabled = true;
+        }
+        SDKThing.Ins?.UnlockContainerEvent(Data.FlowerType);
+    }
+
+    public void ChangeLockState(LockState _state)
+    {
+        LockState = _state;
+        LockProtocol.ShowState(_state, goLock, goUnlockLand, goCanUnlock);
+    }
+
+    public void CheckIsCanUnlock()
+    {
+        if (LockProtocol.ShowCanUnlock(this, goCanUnlock, LockPriceCompute)) LockProtocol.RequestCloseUp(CMCloseUp, SaveKey);
+    }
+
+    public bool ComputeUnlockPrice(int _price)
+        => LockProtocol.PayStep(this, ref UnlockPrice, _price, LockPrice, saveKey_UnlockPrice, LockPriceCompute);
+
+    /// <summary>Sizes the entry trigger for the lock state: the wide open front, or the small locked one.</summary>
+    public void ComputeBoxCollider()
+    {
+        if (EnterBoxCollider == null) return;
+        var open = LockState == LockState.Unlock;
+        EnterBoxCollider.Center = open ? OPEN_TRIGGER_CENTER : LOCKED_TRIGGER_CENTER;
+        EnterBoxCollider.Size = open ? OPEN_TRIGGER_SIZE : LOCKED_TRIGGER_SIZE;
+    }
+
+    /// <summary>A standing point chosen at random.</summary>
+    public Vector3 GetAIMoveTarget()
+    {
+        if (trsAIMovePoints.Count == 0) return Transform.Position;
+        return trsAIMovePoints[Rng.Range(0, trsAIMovePoints.Count)].Position;
+    }
+
+    /// <summary>The standing point nearest to <paramref name="_start"/>; the earlier one on a tie.</summary>
+    public Transform? GetNearestMoveTarget(Vector3 _start)
+    {
+        Transform? best = null;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < trsAIMovePoints.Count; i++)
+        {
+            var d = Vector3.Distance(_start, trsAIMovePoints[i].Position);
+            if (d < bestDistance)
+            {
+                best = trsAIMovePoints[i];
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var carrier = CarrierOf(other);
+        if (carrier == null) return;
+        var at = carriersInside.IndexOf(carrier);
+        if (at >= 0)
+        {
+            carrierColliders[at]++;
+            return;
+        }
+        carriersInside.Add(carrier);
+        carrierColliders.Add(1);
+        Deliver(carrier);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var carrier = CarrierOf(other);
+        if (carrier == null) return;
+        var at = carriersInside.IndexOf(carrier);
+        if (at < 0) return;
+        if (--carrierColliders[at] > 0) return;
+        carriersInside.RemoveAt(at);
+        carrierColliders.RemoveAt(at);
+    }
+
+    protected override void OnDisable() => ClearCarriers();
+
+    private void Deliver(BasePlayer _carrier)
+    {
+        if (LockState == LockState.Lock || !IsCanPutIn || _carrier.Container == null) return;
+        var num = ComputeCanPutInNum();
+        if (num <= 0) return;
+        var claimed = _carrier.Container.TakeOut(Data, num);
+        if (claimed.Count > 0) StartRoutine(GoodsStartMove(claimed, _carrier));
+    }
+
+    // Only the entry trigger on this object delivers; the stand's solid counter never sends enters.
+    private BasePlayer? CarrierOf(Collider _other)
+    {
+        var body = _other.AttachedRigidbody?.GameObject ?? _other.GameObject;
+        return body.GetComponent<BasePlayer>();
+    }
+
+    private int WantedByShoppersInside()
+    {
+        if (EnterBoxCollider == null) return 0;
+        var center = EnterBoxCollider.Transform.Position + EnterBoxCollider.Center;
+        PhysicsQuery.OverlapBox(center, EnterBoxCollider.Size / 2f, Quaternion.Identity, Layers.GetMask("Custom"), overlapResults);
+        var wanted = 0;
+        shoppersSeen.Clear();
+        for (var i = 0; i < overlapResults.Count; i++)
+        {
+            var body = overlapResults[i].AttachedRigidbody?.GameObject ?? overlapResults[i].GameObject;
+            if (shoppersSeen.Contains(body)) continue;
+            shoppersSeen.Add(body);
+            var shopper = body.GetComponent<IStandShopper>();
+            if (shopper != null) wanted += Math.Max(0, shopper.StillWantedNum);
+        }
+        shoppersSeen.Clear();
+        return wanted;
+    }
+
+    private void ReenableEntry()
+    {
+        if (EnterBoxCollider != null && !EnterBoxCollider.IsDestroyed) EnterBoxCollider.Enabled = true;
+    }
+
+    private void ClearCarriers()
+    {
+        carriersInside.Clear();
+        carrierColliders.Clear();
+    }
+
+    private void AfterUnlockShake()
+    {
+        LockLevel.UnlockOrder?.CanUnlockNextFlowerLand();
+        LockLevel.IsCanGoNextLevel?.Invoke();
+    }
+}

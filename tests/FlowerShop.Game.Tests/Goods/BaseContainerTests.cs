@@ -1,0 +1,178 @@
+using System.Numerics;
+using ClientOru;
+using Engine;
+using Engine.InputDevices;
+using Engine.Physics;
+using FlowerShop.Flowers;
+using FlowerShop.Goods;
+using FlowerShop.Unlock;
+
+namespace FlowerShop.Game.Tests.Goods;
+
+/// <summary>
+/// The stands of the first level: the Rose stand (open, 8 slots) at (-4.5, -6) with its front towards -Z,
+/// the Tulip stand (locked, 150 coins) at (4.5, -6). The owner walks down to the fronts' line, then sideways.
+/// </summary>
+public sealed class BaseContainerTests
+{
+    private const float FRONT_Z = -7.75f;
+    private const float IN_ROSE_FRONT_X = -2.5f;
+    private const float BETWEEN_STANDS_X = 0.2f;
+
+    [Fact]
+    public void FreshLevel_FirstStandOpen_SecondLockedAndNotForSale_BoardsColouredByKind()
+    {
+        using var floor = new StandFloor();
+        var rose = floor.Stand(FlowerType.Rose);
+        var tulip = floor.Stand(FlowerType.Tulip);
+        Assert.Equal(LockState.Unlock, rose.LockState);
+        Assert.Equal(LockState.Lock, tulip.LockState);
+        Assert.False(tulip.LockPriceCompute!.GameObject.ActiveSelf);
+        Assert.True(rose.goUnlockLand!.ActiveSelf);
+        Assert.False(tulip.goUnlockLand!.ActiveSelf);
+        Assert.Equal(new List<int> { 0 }, floor.Level.UnlockStaticContainers);
+        Assert.NotNull(rose.meshBoard!.Material);
+        Assert.NotEqual(rose.meshBoard.FinalColor, tulip.meshBoard!.FinalColor);
+        Assert.NotEqual(Color.White, rose.meshBoard.FinalColor);
+    }
+
+    [Fact]
+    public void OwnerWalkingIn_FillsTheFreeSlots_KeepsTheRestAndOtherKinds()
+    {
+        using var floor = new StandFloor();
+        var stand = floor.Stand(FlowerType.Rose);
+        var tulips = floor.Carry(FlowerType.Tulip, 3);
+        var roses = floor.Carry(FlowerType.Rose, 10);
+
+        floor.WalkTo(BETWEEN_STANDS_X, FRONT_Z);
+        floor.WalkTo(IN_ROSE_FRONT_X, FRONT_Z);
+        floor.Frames(90); // the last flight has landed
+
+        Assert.Equal(8, stand.NowGoods.Count);
+        // Taken from the top of the back: the two lowest roses stay, above the tulips.
+        Assert.Equal(tulips.Concat(roses.Take(2)), floor.Carried);
+        Assert.All(floor.Carried, g => Assert.True(g.IsCanSelect));
+        for (var i = 0; i < 8; i++)
+        {
+            Assert.Same(stand.trsPutPoints[i], stand.NowGoods[i].Transform.Parent);
+            Assert.True(stand.NowGoods[i].IsCanSelect);
+        }
+        Assert.Equal(roses[9], stand.NowGoods[0]);
+    }
+
+    [Theory]
+    [InlineData(0, 2)] // the 2 free slots
+    [InlineData(3, 5)] // a customer inside wants 3 more: 5 claimed, 3 of them will find the shelf full
+    public void ClaimsFreeSlotsPlusWhatCustomersInsideWant_ItemsFindingTheShelfFullStayCarried(int customerWants, int claimed)
+    {
+        using var floor = new StandFloor();
+        var stand = floor.Stand(FlowerType.Rose);
+        floor.Shelve(stand, 6);
+        var customer = new GameObject("Customer") { Layer = Layers.NameToLayer("Custom") };
+        customer.Transform.Position = new Vector3(-7.5f, 0.5f, -8.5f);
+        var body = customer.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        customer.AddComponent<SphereCollider>().IsTrigger = true;
+        customer.AddComponent<ShopperProbe>().Wanted = customerWants;
+        floor.Carry(FlowerType.Rose, 6);
+
+        floor.WalkTo(BETWEEN_STANDS_X, FRONT_Z);
+        Assert.True(floor.HoldKeyUntil(KeyCode.A, () => floor.Carried.Count < 6));
+        // At the entry the claims are made; the items already gone plus those still claimed are all of them.
+        Assert.Equal(claimed, 6 - floor.Carried.Count + floor.Carried.Count(g => !g.IsCanSelect));
+        floor.Frames(90);
+
+        Assert.Equal(8, stand.NowGoods.Count);
+        Assert.Equal(4, floor.Carried.Count);
+        Assert.All(floor.Carried, g => Assert.True(g.IsCanSelect));
+        for (var i = 0; i < 4; i++) Assert.Same(floor.Owner.Container.PutPoints[i], floor.Carried[i].Transform.Parent);
+    }
+
+    [Fact]
+    public void DeliversOncePerEntry_StayingDoesNot_LeavingAndComingBackDoes()
+    {
+        using var floor = new StandFloor();
+        var stand = floor.Stand(FlowerType.Rose);
+        floor.WalkTo(BETWEEN_STANDS_X, FRONT_Z);
+        floor.WalkTo(IN_ROSE_FRONT_X, FRONT_Z); // in with empty hands
+
+        floor.Carry(FlowerType.Rose, 3);
+        floor.Frames(120);
+        Assert.Empty(stand.NowGoods);
+        Assert.Equal(3, floor.Carried.Count);
+
+        floor.WalkTo(BETWEEN_STANDS_X, FRONT_Z);
+        Assert.Empty(stand.NowGoods);
+        floor.WalkTo(IN_ROSE_FRONT_X, FRONT_Z);
+        floor.Frames(90);
+        Assert.Equal(3, stand.NowGoods.Count);
+        Assert.Empty(floor.Carried);
+    }
+
+    [Fact]
+    public void TheSecondStand_OnceForSale_OpensThroughItsPad_AndFreesTheFieldOfItsKind()
+    {
+        // The Rose field has its three rows open, so the Tulip stand is for sale from the start.
+        var saved = new Dictionary<string, string> { ["1IsRowLandLockRose1"] = "1", ["1IsRowLandLockRose2"] = "1" };
+        using var floor = new StandFloor(saved, coins: 500);
+        var stand = floor.Stand(FlowerType.Tulip);
+        var field = floor.Level.GetFlowerLandByFlowerType(FlowerType.Tulip)!;
+        Assert.True(stand.LockPriceCompute!.GameObject.ActiveSelf);
+        Assert.False(field.goCanUnlock!.ActiveSelf);
+
+        var pad = stand.LockPriceCompute.Transform.Position;
+        floor.WalkTo(BETWEEN_STANDS_X, pad.Z);
+        floor.WalkTo(pad.X, pad.Z);
+        Assert.True(floor.FramesUntil(() => stand.LockState == LockState.Unlock) > 0);
+        floor.Frames(300); // the shake, then the field's close-up
+
+        Assert.Equal(350, Client.Ins!.PlayerModule.Coin);
+        Assert.Equal("1", floor.Store.GetString("1IsStaticContainerLockTulip"));
+        Assert.True(stand.goUnlockLand!.ActiveSelf);
+        Assert.Equal(new Vector3(7.5f, 1f, 2.5f), stand.EnterBoxCollider!.Size);
+        Assert.True(stand.EnterBoxCollider.Enabled);
+        Assert.True(field.goCanUnlock.ActiveSelf);
+        Assert.Equal(new List<int> { 0, 1 }, floor.Level.UnlockStaticContainers);
+    }
+
+    [Fact]
+    public void OpenedWhileTheOwnerStandsInItsFront_HeDeliversWithoutWalkingOutAndIn()
+    {
+        // Here the Tulip field is open already, so a freshly opened Tulip stand takes tulips at once.
+        var saved = new Dictionary<string, string>
+        {
+            ["1IsRowLandLockRose1"] = "1", ["1IsRowLandLockRose2"] = "1", ["1IsFlowerLandLockTulip"] = "1",
+        };
+        using var floor = new StandFloor(saved, coins: 500);
+        var stand = floor.Stand(FlowerType.Tulip);
+        floor.Carry(FlowerType.Tulip, 4);
+        var pad = stand.LockPriceCompute!.Transform.Position;
+        floor.WalkTo(BETWEEN_STANDS_X, pad.Z);
+        floor.WalkTo(pad.X, pad.Z);
+        Assert.Equal(4, floor.Carried.Count); // the locked stand takes nothing
+
+        Assert.True(floor.FramesUntil(() => stand.LockState == LockState.Unlock) > 0);
+        floor.Frames(120);
+
+        Assert.Equal(4, stand.NowGoods.Count);
+        Assert.Empty(floor.Carried);
+    }
+
+    [Fact]
+    public void TakeOut_LastFirst_SkipsOtherKinds_ZeroGivesNoList()
+    {
+        using var floor = new StandFloor();
+        var stand = floor.Stand(FlowerType.Rose);
+        var shelved = floor.Shelve(stand, 4);
+        var rose = FlowerModule.GetData(FlowerType.Rose)!;
+
+        Assert.Null(stand.TakeOut(rose, 0));
+        Assert.Empty(stand.TakeOut(FlowerModule.GetData(FlowerType.Tulip)!, 2)!);
+        var taken = stand.TakeOut(rose, 3)!;
+        Assert.Equal(new[] { shelved[3], shelved[2], shelved[1] }, taken);
+        Assert.All(taken, g => Assert.False(g.IsCanSelect));
+        Assert.Equal(new[] { shelved[0] }, stand.NowGoods);
+        Assert.Equal(new[] { shelved[0] }, stand.TakeOut(rose, 5));
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using ClientOru;
+using Engine;
+using Engine.InputDevices;
+using Engine.Storage;
+using FlowerShop.Characters;
+using FlowerShop.Flowers;
+using FlowerShop.Game.Tests.Content;
+using FlowerShop.Goods;
+using FlowerShop.Level;
+
+namespace FlowerShop.Game.Tests.Goods;
+
+/// <summary>
+/// The real first level, started like the program and past the start button, with the owner walked by
+/// held keys. Loading his back or a shelf is set-up; walking in and out is what the tests drive.
+/// </summary>
+public sealed class StandFloor : IDisposable
+{
+    private const double DT = 1.0 / 60;
+    private const float NEAR = 0.15f;
+
+    /// <summary>What the owner can carry in these tests.</summary>
+    public const int CAPACITY = 20;
+    private readonly ScriptedInputSource input = new();
+
+    public StandFloor(IEnumerable<KeyValuePair<string, string>>? saved = null, int coins = 0)
+    {
+        Store = saved == null ? new MemoryKeyValueStore() : new MemoryKeyValueStore(saved);
+        Host = new EngineHost(new HostOptions { Seed = 5, ContentRoot = ContentFilesTests.ContentRoot(), Input = input, Store = Store });
+        GameStartup.Start(Host, new GameStartup.Switches(false, false, false));
+        Host.RunFrames(120); // the level loads, the owner lands on the floor
+        Client.Ins!.LevelModule.GameStart();
+        Client.Ins.PlayerModule.AddCoin(coins);
+        Host.RunFrames(200); // any close-up of the level start is over
+        Owner.Container.YGoodsMaxNum = CAPACITY; // as after a few carrying upgrades
+    }
+
+    public EngineHost Host { get; }
+
+    public MemoryKeyValueStore Store { get; }
+
+    public LevelManager Level => Client.Ins!.LevelModule.LevelManager!;
+
+    public Player Owner => Level.Player!;
+
+    public List<BaseFlowerGoods> Carried => Owner.Container.NowGoods;
+
+    public BaseContainer Stand(FlowerType kind) => (BaseContainer)Level.GetBaseContainerByFlowerType(kind)!;
+
+    /// <summary>Puts <paramref name="n"/> flowers of <paramref name="kind"/> on top of the owner's back.</summary>
+    public List<BaseFlowerGoods> Carry(FlowerType kind, int n)
+        => Spawn(kind, n, goods => Owner.Container.PutIn(goods)!);
+
+    /// <summary>Puts <paramref name="n"/> flowers on the shelf of <paramref name="stand"/>.</summary>
+    public List<BaseFlowerGoods> Shelve(BaseContainer stand, int n)
+        => Spawn(stand.StandFlowerType, n, goods => stand.PutIn(goods)!);
+
+    public void Frames(int n) => Host.RunFrames(n, DT);
+
+    /// <summary>
+    /// Steers the owner to (<paramref name="x"/>, <paramref name="z"/>) with the arrow keys as a player
+    /// would, correcting either axis while it is off, then lets him stop there.
+    /// </summary>
+    public void WalkTo(float x, float z)
+    {
+        for (var i = 0; i < 900; i++)
+        {
+            var p = Owner.Transform.Position;
+            var dx = x - p.X;
+            var dz = z - p.Z;
+            if (MathF.Abs(dx) < NEAR && MathF.Abs(dz) < NEAR) break;
+            input.SetKey(KeyCode.D, dx > NEAR);
+            input.SetKey(KeyCode.A, dx < -NEAR);
+            input.SetKey(KeyCode.W, dz > NEAR);
+            input.SetKey(KeyCode.S, dz < -NEAR);
+            Host.RunFrame(DT);
+        }
+        foreach (var key in new[] { KeyCode.A, KeyCode.D, KeyCode.W, KeyCode.S }) input.SetKey(key, false);
+        Frames(10);
+        var at = Owner.Transform.Position;
+        Assert.True(MathF.Abs(at.X - x) < 0.6f && MathF.Abs(at.Z - z) < 0.6f, $"the owner stopped at {at} on his way to ({x}, {z})");
+    }
+
+    /// <summary>Holds <paramref name="key"/> until <paramref name="done"/> holds (at most <paramref name="max"/> frames), then lets go.</summary>
+    public bool HoldKeyUntil(KeyCode key, Func<bool> done, int max = 600)
+    {
+        input.SetKey(key, true);
+        var held = FramesUntil(done, max);
+        input.SetKey(key, false);
+        return held > 0;
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds; answers how many it took, or -1.</summary>
+    public int FramesUntil(Func<bool> done, int max = 600)
+    {
+        for (var i = 1; i <= max; i++)
+        {
+            Host.RunFrame(DT);
+            if (done()) return i;
+        }
+        return -1;
+    }
+
+    private static List<BaseFlowerGoods> Spawn(FlowerType kind, int n, Func<BaseFlowerGoods, Transform> putIn)
+    {
+        var list = new List<BaseFlowerGoods>();
+        for (var i = 0; i < n; i++)
+        {
+            var goods = ObjectPool.Spawn("FlowerGoods/" + kind).GetComponent<BaseFlowerGoods>()!;
+            goods.Init(FlowerModule.GetData(kind)!);
+            goods.Transform.SetParent(putIn(goods), false);
+            goods.Transform.LocalPosition = Vector3.Zero;
+            list.Add(goods);
+        }
+        return list;
+    }
+
+    public void Dispose() => Host.Dispose();
+}

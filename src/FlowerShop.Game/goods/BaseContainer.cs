@@ -20,7 +20,7 @@ namespace FlowerShop.Goods;
 /// carrier delivers once per entry, as many items as there are free slots plus what the customers
 /// inside still want; the items go one per 0.01 s and one that finds the shelf full stays carried.
 /// </summary>
-public class BaseContainer : Component, IContainer, IFlowerStand
+public class BaseContainer : Component, IContainer, IFlowerStand, IPricedLock
 {
     private const float PUT_IN_INTERVAL = 0.01f;
     private const float PUT_IN_SPEED = 3.5f;
@@ -50,6 +50,8 @@ public class BaseContainer : Component, IContainer, IFlowerStand
 
     /// <summary>Price of the stand; while locked, what remains of it.</summary>
     public int UnlockPrice = 200;
+
+    int IPricedLock.RemainingPrice => UnlockPrice;
 
     public LockPriceCompute? LockPriceCompute;
 

@@ -9,13 +9,7 @@ public class GameStartWindowTests : IClassFixture<GameWindowRun>
 
     public GameStartWindowTests(GameWindowRun run) => this.run = run;
 
-    private PngImage Shot()
-    {
-        Skip.If(run.SkipReason is not null, run.SkipReason);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}:\n{run.Console}");
-        Assert.NotNull(run.Screenshot);
-        return run.Screenshot!;
-    }
+    private PngImage Shot() => run.RequireShot();
 
     [SkippableFact]
     public void FreshStart_WaitsInTheFirstLevel_WithNothingLoggedAsError_AndSavesTheBalances()

@@ -13,13 +13,7 @@ public class SampleSceneWindowTests : IClassFixture<SampleWindowRun>
 
     public SampleSceneWindowTests(SampleWindowRun run) => this.run = run;
 
-    private PngImage Shot()
-    {
-        Skip.If(run.SkipReason is not null, run.SkipReason);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}:\n{run.Console}");
-        Assert.NotNull(run.Screenshot);
-        return run.Screenshot!;
-    }
+    private PngImage Shot() => run.RequireShot();
 
     [SkippableFact]
     public void Run_EndsCleanly_AfterItsFrames_WithNothingLoggedAsError()

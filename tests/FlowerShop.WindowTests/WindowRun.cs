@@ -59,6 +59,18 @@ public abstract class WindowRun : IDisposable
 
     public JsonNode? Report { get; }
 
+    /// <summary>
+    /// The screenshot of a clean run: skips the test when no window could be opened, fails it when the
+    /// program did not end cleanly or saved no picture.
+    /// </summary>
+    public PngImage RequireShot()
+    {
+        Skip.If(SkipReason is not null, SkipReason);
+        Assert.True(ExitCode == 0, $"exit {ExitCode}:\n{Console}");
+        Assert.NotNull(Screenshot);
+        return Screenshot!;
+    }
+
     /// <summary>The run's data directory (saved values, logs, analytics).</summary>
     public string DataDirectory => temp.File("data");
 

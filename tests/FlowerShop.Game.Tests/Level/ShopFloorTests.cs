@@ -68,4 +68,24 @@ public sealed class ShopFloorTests : IDisposable
         Assert.True(owner.Container.NowGoods.Count > 0, $"carrying nothing at {owner.Transform.Position}, row at {target}");
         Assert.Contains(row.PieceLands, p => !p.IsFlowerCanPluck);
     }
+
+    [Fact]
+    public void LevelTwo_PlaysTheSecondScene_WithItsOwnLocksUnderItsOwnPrefix()
+    {
+        host.Dispose();
+        var store = new Engine.Storage.MemoryKeyValueStore();
+        store.SetString("LevelIndex", "2");
+        store.SetString("1IsFlowerLandLockRose", "1"); // level 1's progress does not leak into level 2
+        using var second = new EngineHost(new HostOptions { Seed = 5, ContentRoot = ContentFilesTests.ContentRoot(), Store = store });
+        GameStartup.Start(second, new GameStartup.Switches(false, false, false));
+        second.RunFrames(60);
+
+        Assert.Equal("Main2", second.Scenes.ActiveScene.Name);
+        var level = Client.Ins!.LevelModule.LevelManager!;
+        Assert.Equal(LockState.Unlock, level.GetFlowerLandByFlowerType(FlowerType.Daisy)!.LockState);
+        Assert.Equal(LockState.Lock, level.GetFlowerLandByFlowerType(FlowerType.Lily)!.LockState);
+        Assert.Equal("1", store.GetString("2IsFlowerLandLockDaisy"));
+        Assert.Equal("", store.GetString("2IsFlowerLandLockRose"));
+        Assert.Equal("2IsFlowerLandLockDaisy", level.FlowerLands[0].SaveKey);
+    }
 }

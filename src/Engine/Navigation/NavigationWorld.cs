@@ -191,13 +191,18 @@ public sealed class NavigationWorld : EngineSystem
         return false;
     }
 
-    internal void Add(NavFloor floor) { floors.Add(floor); dirty = true; }
+    internal void Add(NavShape shape)
+    {
+        if (shape is NavFloor floor) floors.Add(floor);
+        else obstacles.Add((NavObstacle)shape);
+        dirty = true;
+    }
 
-    internal void Remove(NavFloor floor) { if (floors.Remove(floor)) dirty = true; }
-
-    internal void Add(NavObstacle obstacle) { obstacles.Add(obstacle); dirty = true; }
-
-    internal void Remove(NavObstacle obstacle) { if (obstacles.Remove(obstacle)) dirty = true; }
+    internal void Remove(NavShape shape)
+    {
+        var removed = shape is NavFloor floor ? floors.Remove(floor) : obstacles.Remove((NavObstacle)shape);
+        if (removed) dirty = true;
+    }
 
     internal void Add(NavAgent agent) => agents.Add(agent);
 

@@ -171,7 +171,7 @@ public class BaseContainer : Component, IContainer, IFlowerStand, IPricedLock
         {
             var goods = NowGoods[i];
             if (!goods.IsCanSelect) continue;
-            if (goods.FlowerData.FlowerType != _data.FlowerType || goods.FlowerData.FlowerColor != _data.FlowerColor) continue;
+            if (!goods.IsFlower(_data)) continue;
             goods.SetGoodsState(GoodsState.Selected);
             result.Add(goods);
             NowGoods.RemoveAt(i);

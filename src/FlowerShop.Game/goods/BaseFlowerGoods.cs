@@ -23,6 +23,10 @@ public class BaseFlowerGoods : Component, IObjectPool, FlowerShop.Flowers.IFlowe
         GoodsState = GoodsState.None;
     }
 
+    /// <summary>Whether this item is a flower of <paramref name="_data"/>'s kind and colour.</summary>
+    public bool IsFlower(FlowerData _data)
+        => FlowerData.FlowerType == _data.FlowerType && FlowerData.FlowerColor == _data.FlowerColor;
+
     public void SetGoodsState(GoodsState _state) => GoodsState = _state;
 
     public void OnSpawn() => GoodsState = GoodsState.None;

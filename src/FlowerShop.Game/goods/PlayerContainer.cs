@@ -90,7 +90,7 @@ public class PlayerContainer : Component, IContainer
         {
             var goods = NowGoods[i];
             if (!goods.IsCanSelect) continue;
-            if (goods.FlowerData.FlowerType != _data.FlowerType || goods.FlowerData.FlowerColor != _data.FlowerColor) continue;
+            if (!goods.IsFlower(_data)) continue;
             goods.SetGoodsState(GoodsState.Selected);
             result.Add(goods);
         }

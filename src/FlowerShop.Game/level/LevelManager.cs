@@ -46,27 +46,17 @@ public class LevelManager : Component, IObjectPool
     [NonSerialized] public Player? Player;
 
     /// <summary>Indices of the open fields, ascending; a new list on every read.</summary>
-    public List<int> UnlockFlowerLands
-    {
-        get
-        {
-            var list = new List<int>();
-            for (var i = 0; i < FlowerLands.Count; i++)
-                if (FlowerLands[i].LockState == LockState.Unlock) list.Add(i);
-            return list;
-        }
-    }
+    public List<int> UnlockFlowerLands => OpenIndices(FlowerLands);
 
     /// <summary>Indices of the open stands, ascending; a new list on every read.</summary>
-    public List<int> UnlockStaticContainers
+    public List<int> UnlockStaticContainers => OpenIndices(StaticContainers);
+
+    private static List<int> OpenIndices(IReadOnlyList<ILock> _buildings)
     {
-        get
-        {
-            var list = new List<int>();
-            for (var i = 0; i < StaticContainers.Count; i++)
-                if (StaticContainers[i].LockState == LockState.Unlock) list.Add(i);
-            return list;
-        }
+        var list = new List<int>();
+        for (var i = 0; i < _buildings.Count; i++)
+            if (_buildings[i].LockState == LockState.Unlock) list.Add(i);
+        return list;
     }
 
     /// <summary>Builds the level once its scene has loaded; called by the level module.</summary>

@@ -30,6 +30,9 @@ public class LevelManager : Component, IObjectPool
     /// <summary>The level's display stands, one per flower type.</summary>
     public List<IFlowerStand> StaticContainers = new();
 
+    /// <summary>The checkout, with its cashier and money pile.</summary>
+    public CheckOut? CheckOut;
+
     /// <summary>The level's trash cans; at least one.</summary>
     public List<TrashCan> TrashCans = new();
 
@@ -70,6 +73,7 @@ public class LevelManager : Component, IObjectPool
         InitStaticContainer();
         RefreshFlowerLands();
         RefreshStaticContainer();
+        CheckOut?.Init();
     }
 
     /// <summary>Spawns the owner at his anchor and starts him; a level without an anchor has no owner.</summary>

@@ -18,6 +18,8 @@ public class BeizerMove : Component, IObjectPool
     /// <summary>Height of the control point above the midpoint, in world units.</summary>
     public float ControlHeight = 5f;
 
+    // An end given as a position has no node: it stays fixed at its last seen point, so flights in a
+    // busy shop never make and throw away marker objects.
     private Transform? trsStart;
 
     private Transform? trsEnd;
@@ -30,13 +32,10 @@ public class BeizerMove : Component, IObjectPool
 
     private float timer;
 
-    private GameObject? goTempStart;
-
-    private GameObject? goTempEnd;
-
     private Action? callBack;
 
-    // Where the ends were last seen, in case a node goes away under the flight.
+    // Where the ends were last seen: the fixed point of a position end, or the last place of a node that
+    // went away under the flight.
     private Vector3 lastStart;
     private Vector3 lastEnd;
 
@@ -45,29 +44,17 @@ public class BeizerMove : Component, IObjectPool
     /// <summary>Seconds the current flight takes.</summary>
     public float FlyNeedTime => flyNeedTime;
 
+    /// <summary>Starts (or restarts) a flight between two nodes, both followed while they move.</summary>
     public void StartMove(Transform _start, Transform _end, Transform? _parent, float _speed, Action? _cb)
-    {
-        ClearTemps(null, null);
-        Begin(_start, _end, _parent, _speed, _cb);
-    }
+        => Begin(_start, _start.Position, _end, _end.Position, _parent, _speed, _cb);
 
+    /// <summary>Starts (or restarts) a flight from a fixed point to a node that is followed while it moves.</summary>
     public void StartMove(Vector3 _start, Transform _end, Transform? _parent, float _speed, Action? _cb)
-    {
-        var start = MakeMarker("goTempStart", _start);
-        ClearTemps(start, null);
-        goTempStart = start;
-        Begin(start.Transform, _end, _parent, _speed, _cb);
-    }
+        => Begin(null, _start, _end, _end.Position, _parent, _speed, _cb);
 
+    /// <summary>Starts (or restarts) a flight between two fixed points.</summary>
     public void StartMove(Vector3 _start, Vector3 _end, Transform? _parent, float _speed, Action? _cb)
-    {
-        var start = MakeMarker("goTempStart", _start);
-        var end = MakeMarker("goTempEnd", _end);
-        ClearTemps(start, end);
-        goTempStart = start;
-        goTempEnd = end;
-        Begin(start.Transform, end.Transform, _parent, _speed, _cb);
-    }
+        => Begin(null, _start, null, _end, _parent, _speed, _cb);
 
     /// <summary>
     /// Sends a flight in progress to another end without restarting it; a stack that re-seats its column
@@ -88,10 +75,10 @@ public class BeizerMove : Component, IObjectPool
     {
         isFly = false;
         callBack = null;
-        ClearTemps(null, null);
+        trsStart = null;
+        trsEnd = null;
+        trsParent = null;
     }
-
-    protected override void OnDestroy() => ClearTemps(null, null);
 
     protected override void Update()
     {
@@ -111,13 +98,14 @@ public class BeizerMove : Component, IObjectPool
             Transform.LocalPosition = Vector3.Zero;
             Transform.LocalRotateTo(Vector3.Zero, 0.1f);
         }
-        ClearTemps(null, null);
+        trsStart = null;
+        trsEnd = null;
         var cb = callBack;
         callBack = null;
         cb?.Invoke();
     }
 
-    private void Begin(Transform _start, Transform _end, Transform? _parent, float _speed, Action? _cb)
+    private void Begin(Transform? _start, Vector3 _startPos, Transform? _end, Vector3 _endPos, Transform? _parent, float _speed, Action? _cb)
     {
         callBack = _cb;
         isFly = true;
@@ -125,25 +113,9 @@ public class BeizerMove : Component, IObjectPool
         trsStart = _start;
         trsEnd = _end;
         trsParent = _parent;
-        lastStart = _start.Position;
-        lastEnd = _end.Position;
+        lastStart = _startPos;
+        lastEnd = _endPos;
         var flat = new Vector2(lastEnd.X - lastStart.X, lastEnd.Z - lastStart.Z).Length();
         flyNeedTime = _speed > 0f ? Math.Clamp(flat / _speed, MIN_FLY_TIME, MAX_FLY_TIME) : MAX_FLY_TIME;
-    }
-
-    private static GameObject MakeMarker(string _name, Vector3 _position)
-    {
-        var marker = new GameObject(_name);
-        marker.Transform.Position = _position;
-        return marker;
-    }
-
-    // Drops the markers of the flight being replaced, keeping the ones the new flight was just given.
-    private void ClearTemps(GameObject? _keepStart, GameObject? _keepEnd)
-    {
-        if (goTempStart != null && goTempStart != _keepStart && !goTempStart.IsDestroyed) GameObject.Destroy(goTempStart);
-        if (goTempEnd != null && goTempEnd != _keepEnd && !goTempEnd.IsDestroyed) GameObject.Destroy(goTempEnd);
-        if (goTempStart != _keepStart) goTempStart = null;
-        if (goTempEnd != _keepEnd) goTempEnd = null;
     }
 }

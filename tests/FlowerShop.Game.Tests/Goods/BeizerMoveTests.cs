@@ -125,4 +125,31 @@ public class BeizerMoveTests
         Assert.Null(GameObject.Find("goTempStart"));
         Assert.Null(GameObject.Find("goTempEnd"));
     }
+
+    [Fact]
+    public void LaterFlights_FromOrToFixedPoints_MakeNoObjects_AndAllocateNothingToStart()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 1 });
+        var move = Flyer();
+        var slot = Node(new Vector3(0f, 1f, 3f));
+        move.StartMove(Vector3.Zero, new Vector3(2f, 0f, 0f), null, 2f, null);
+        FlyOut(host, move);
+        host.RunFrame(Step); // whatever the first flight left behind is gone by now
+        var scene = host.Scenes.ActiveScene;
+        var objects = scene.RootObjects.Count;
+
+        for (var i = 0; i < 2; i++)
+        {
+            var from = move.Transform.Position;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            if (i == 0) move.StartMove(from, new Vector3(-2f, 0f, 1f), null, 2f, null);
+            else move.StartMove(from, slot, null, 2f, null);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(objects, scene.RootObjects.Count);
+            FlyOut(host, move);
+            host.RunFrame(Step);
+            Assert.Equal(objects, scene.RootObjects.Count);
+        }
+        Assert.Equal(slot.Position, move.Transform.Position);
+    }
 }

@@ -10,18 +10,8 @@ namespace FlowerShop.Characters;
 /// What the owner and the clerk share: the carried stack, the two upgrade tracks, the body and the
 /// animator. The body only keeps its fall: its controller (joystick or agent) does all walking.
 /// </summary>
-public class BasePlayer : Component, FlowerShop.Flowers.IFlowerPlucker
+public class BasePlayer : Component
 {
-    /// <inheritdoc />
-    public bool IsCanPutInFlowerGoods => Container != null && Container.IsCanPutInFlowerGoods;
-
-    /// <inheritdoc />
-    public Transform PutIn(GameObject _goods)
-        => Container.PutIn(_goods.GetComponent<BaseFlowerGoods>()!) ?? Transform;
-
-    /// <inheritdoc />
-    public void RefreshPlayerCapacityUI(bool _isFlowerBasket) => Container?.RefreshPlayerCapacityUI(_isFlowerBasket);
-
     /// <summary>Point above the character: bills fly to it and status labels follow it.</summary>
     public Transform? trsMoneyPos;
 

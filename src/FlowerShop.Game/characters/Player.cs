@@ -9,7 +9,7 @@ namespace FlowerShop.Characters;
 /// The shop owner, spawned once per level from "Player/Player". At creation he restores his two upgrade
 /// tracks (capacity and walking speed) for this level and puts up his capacity label.
 /// </summary>
-public class Player : BasePlayer, FlowerShop.Unlock.IShopOwner
+public class Player : BasePlayer
 {
     private static readonly int AnimIsMove = Engine.Animation.Animator.StringToHash("IsMove");
     private static readonly int AnimWalkSpeed = Engine.Animation.Animator.StringToHash("Walk_speed");

@@ -3,7 +3,8 @@ using ClientOru;
 using Engine;
 using Engine.Physics;
 using Engine.Tweening;
-using FlowerShop.Unlock;
+using FlowerShop.Characters;
+using FlowerShop.Goods;
 
 namespace FlowerShop.Flowers;
 
@@ -46,18 +47,32 @@ public class FlowerBase : Component, IObjectPool
         StartBloomTimer();
     }
 
-    /// <summary>Plucks the flower for <paramref name="_player"/> when it is ripe and his stack takes it.</summary>
-    public virtual void PluckFlowers(IFlowerPlucker _player)
+    /// <summary>
+    /// Plucks the flower for <paramref name="_player"/> (the owner or the clerk) when it is ripe and his
+    /// stack takes it: the goods item counts on his stack at once and flies there along its own arc.
+    /// </summary>
+    public virtual void PluckFlowers(BasePlayer _player)
     {
-        if (FlowerState != FlowerState.CanPluck || !_player.IsCanPutInFlowerGoods) return;
+        var container = _player.Container;
+        if (FlowerState != FlowerState.CanPluck || container == null || !container.IsCanPutInFlowerGoods) return;
         ChangeFlowerState(FlowerState.Growing);
         StartBloomTimer();
         var start = Transform.Position + new Vector3(0f, GOODS_SPAWN_HEIGHT, 0f);
-        var goods = ObjectPool.Spawn(string.Format("FlowerGoods/{0}", Data.FlowerType), start);
-        goods.GetComponent<IFlowerGoods>()?.Init(Data);
+        var go = ObjectPool.Spawn(string.Format("FlowerGoods/{0}", Data.FlowerType), start);
+        var goods = go.GetComponent<BaseFlowerGoods>()!;
+        goods.Init(Data);
         // The stack counts the item from here on, while it is still in the air.
-        var slot = _player.PutIn(goods);
-        FlowerFlight.Move(goods, start, slot, slot, GOODS_FLIGHT_SPEED, () => _player.RefreshPlayerCapacityUI(false));
+        var slot = container.PutIn(goods) ?? container.Transform;
+        var move = go.GetComponent<BeizerMove>();
+        if (move != null)
+        {
+            move.StartMove(start, slot, slot, GOODS_FLIGHT_SPEED, () => container.RefreshPlayerCapacityUI(false));
+            return;
+        }
+        // Goods without an arc land at once.
+        go.Transform.SetParent(slot, false);
+        go.Transform.LocalPosition = Vector3.Zero;
+        container.RefreshPlayerCapacityUI(false);
     }
 
     /// <summary>Makes the flower ripe: the bloom timer's action.</summary>
@@ -87,9 +102,8 @@ public class FlowerBase : Component, IObjectPool
     protected override void OnTriggerEnter(Collider other)
     {
         var body = other.AttachedRigidbody?.GameObject ?? other.GameObject;
-        if (body.GetComponent<IShopOwner>() == null) return;
-        var plucker = body.GetComponent<IFlowerPlucker>();
-        if (plucker != null) PluckFlowers(plucker);
+        var owner = body.GetComponent<Player>();
+        if (owner != null) PluckFlowers(owner);
     }
 
     private void StartBloomTimer()

@@ -8,7 +8,7 @@ namespace FlowerShop.Goods;
 /// One plucked flower, spawned from "FlowerGoods/{kind}" and carried, shelved, bought or thrown away.
 /// A claimed item (<see cref="GoodsState.Selected"/>) is never picked by another taking-out.
 /// </summary>
-public class BaseFlowerGoods : Component, IObjectPool, FlowerShop.Flowers.IFlowerGoods
+public class BaseFlowerGoods : Component, IObjectPool
 {
     /// <summary>The catalogue record of its flower (shared, never copied).</summary>
     [NonSerialized] public FlowerData FlowerData = new();

@@ -63,9 +63,8 @@ public class TrashCan : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var body = other.AttachedRigidbody?.GameObject ?? other.GameObject;
-        if (body.GetComponent<IShopOwner>() == null) return;
-        var player = body.GetComponent<BasePlayer>();
-        if (player != null) PutAllGoodsInTrashCan(player, OWNER_INTERVAL);
+        var owner = body.GetComponent<Player>();
+        if (owner != null) PutAllGoodsInTrashCan(owner, OWNER_INTERVAL);
     }
 
     private void ThrowIn(GameObject _goods)

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Physics;
+using FlowerShop.Characters;
 using FlowerShop.Level;
 
 namespace FlowerShop.Unlock;
@@ -40,7 +41,7 @@ public class LockPriceCompute : Component
     public static bool IsPayer(Collider _other)
     {
         var body = _other.AttachedRigidbody?.GameObject ?? _other.GameObject;
-        return body.GetComponent<IShopOwner>() != null;
+        return body.GetComponent<Player>() != null;
     }
 
     protected override void OnTriggerStay(Collider other)

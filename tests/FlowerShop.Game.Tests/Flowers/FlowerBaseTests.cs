@@ -2,8 +2,10 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using FlowerShop.Characters;
 using FlowerShop.Flowers;
 using FlowerShop.Game.Tests.Unlock;
+using FlowerShop.Goods;
 using FlowerShop.Unlock;
 
 namespace FlowerShop.Game.Tests.Flowers;
@@ -68,8 +70,7 @@ public class FlowerBaseTests
     {
         using var world = new LockWorld();
         var flower = RoseOnAPlot(world);
-        var clerk = new GameObject("Clerk").AddComponent<PlayerProbe>();
-        clerk.Capacity = 100;
+        var clerk = world.Clerk();
         var mean = flower.Data.BloomNeedTime;
 
         var times = new List<float>();
@@ -81,7 +82,7 @@ public class FlowerBaseTests
 
         Assert.All(times, t => Assert.InRange(t, 0.7f * mean - 0.02f, 1.3f * mean + 0.02f));
         Assert.True(times.Distinct().Count() > 1);
-        Assert.Equal(5, clerk.Stack.Count);
+        Assert.Equal(5, clerk.Container.NowGoods.Count);
     }
 
     [Fact]
@@ -90,20 +91,29 @@ public class FlowerBaseTests
         using var world = new LockWorld();
         var flower = RoseOnAPlot(world);
         flower.BloomFlowers();
-        var flights = new List<(Vector3 Start, float Speed, Action? Arrive)>();
-        FlowerFlight.StartMove = (_, start, _, _, speed, arrive) => flights.Add((start, speed, arrive));
+        Assert.Equal("0/5", world.CapacityLabel);
 
-        world.Owner.Transform.Position = flower.Transform.Position + new Vector3(0f, 0.6f, 0f);
+        // In front of the flower, facing it: the column on his back is 1.25 away, a flight of 0.625 s at speed 2.
+        world.Owner.Transform.Position = flower.Transform.Position + new Vector3(0f, 0f, -0.8f);
         world.Step();
 
         Assert.Equal(FlowerState.Growing, flower.FlowerState);
-        Assert.Single(world.Owner.Stack);
-        Assert.Equal(0, world.Owner.CapacityRefreshes);
-        var flight = Assert.Single(flights);
-        Assert.Equal(flower.Transform.Position + new Vector3(0f, 0.5f, 0f), flight.Start);
-        Assert.Equal(2f, flight.Speed);
-        flight.Arrive!();
-        Assert.Equal(1, world.Owner.CapacityRefreshes);
+        var goods = Assert.Single(world.Owner.Container.NowGoods);
+        Assert.Equal(FlowerType.Rose, goods.FlowerData.FlowerType);
+        Assert.Equal("0/5", world.CapacityLabel);
+        var move = goods.GetComponent<BeizerMove>()!;
+        Assert.True(move.IsFly);
+        Assert.Equal(0.625f, move.FlyNeedTime, 4);
+        // One frame into its arc from half a unit above the flower towards the lowest slot of his column.
+        var start = flower.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        var slot = world.Owner.Container.PutPoints[0];
+        var top = (start + slot.Position) / 2f + new Vector3(0f, move.ControlHeight, 0f);
+        var expected = BeizerUtility.CalculateBezierPoint(0.02f / 0.625f, start, top, slot.Position);
+        Assert.True(Vector3.Distance(expected, goods.Transform.Position) < 1e-3f, goods.Transform.Position.ToString());
+
+        Assert.Equal(32, 1 + world.StepsUntil(() => !move.IsFly, max: 60)); // 0.625 s is reached in the 32nd frame
+        Assert.Same(slot, goods.Transform.Parent);
+        Assert.Equal("1/5", world.CapacityLabel);
     }
 
     [Theory]
@@ -115,14 +125,14 @@ public class FlowerBaseTests
         using var world = new LockWorld();
         var flower = RoseOnAPlot(world);
         if (ripe) flower.BloomFlowers();
-        world.Owner.Capacity = capacity;
-        if (!owner) GameObject.Destroy(world.Owner.GameObject.GetComponent<OwnerMark>());
+        BasePlayer walker = owner ? world.Owner : world.Clerk();
+        walker.Container.YGoodsMaxNum = capacity;
 
         world.Step();
-        world.Owner.Transform.Position = flower.Transform.Position + new Vector3(0f, 0.6f, 0f);
+        walker.Transform.Position = flower.Transform.Position + new Vector3(0f, 0f, -0.8f);
         world.Step();
 
-        Assert.Empty(world.Owner.Stack);
+        Assert.Empty(walker.Container.NowGoods);
         Assert.Equal(ripe ? FlowerState.CanPluck : FlowerState.Growing, flower.FlowerState);
     }
 }

@@ -80,12 +80,14 @@ public class LockPriceComputeTests
     {
         using var world = new LockWorld(coins: 100);
         var land = RoseField(world, 20);
-        GameObject.Destroy(world.Owner.GameObject.GetComponent<OwnerMark>());
+
+        world.StepOnto(land.LockPriceCompute!, world.Clerk());
+        world.Step(60);
+        Assert.Equal(100, world.Coins);
 
         world.StepOnto(land.LockPriceCompute!);
         world.Step(60);
-
-        Assert.Equal(100, world.Coins);
+        Assert.Equal(80, world.Coins);
     }
 
     [Fact]

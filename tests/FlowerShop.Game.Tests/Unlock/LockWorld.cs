@@ -3,18 +3,21 @@ using ClientOru;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using FlowerShop.Characters;
 using FlowerShop.Flowers;
 using FlowerShop.Game.Tests.Content;
 using FlowerShop.Game.Tests.Framework;
+using FlowerShop.Goods;
 using FlowerShop.Level;
 using FlowerShop.Unlock;
 
 namespace FlowerShop.Game.Tests.Unlock;
 
 /// <summary>
-/// A game world with a running client, the repository's flower templates, an unlock order and an owner
-/// body that can step onto pads. Fields are built in code: a field's pad sits at its own spot, each row's
-/// pad further along X. Every frame is one physics step of 0.02 s.
+/// A game world with a running client, the repository's flower, goods and owner templates, an unlock
+/// order, the owner (spawned from "Player/Player", held in place instead of falling) and, when asked, a
+/// clerk-like carrier with the owner's body but without <see cref="Player"/>. Fields are built in code: a
+/// field's pad sits at its own spot, each row's pad further along X. Every frame is one physics step of 0.02 s.
 /// </summary>
 public sealed class LockWorld : IDisposable
 {
@@ -25,14 +28,14 @@ public sealed class LockWorld : IDisposable
     public LockWorld(IEnumerable<KeyValuePair<string, string>>? saved = null, int coins = 0)
     {
         World = new GameWorld(saved);
+        var resources = Path.Combine(ContentFilesTests.ContentRoot(), "Resources");
         foreach (var kind in Enum.GetNames<FlowerType>())
         {
             foreach (var folder in new[] { "Flower", "FlowerGoods" })
-            {
-                var file = Path.Combine(ContentFilesTests.ContentRoot(), "Resources", folder, kind + ".tpl");
-                World.Write($"Resources/{folder}/{kind}.tpl", File.ReadAllText(file));
-            }
+                World.Write($"Resources/{folder}/{kind}.tpl", File.ReadAllText(Path.Combine(resources, folder, kind + ".tpl")));
         }
+        foreach (var template in new[] { "Player/Player", "UIPrefabs/PlayerCapacityUI" })
+            World.Write($"Resources/{template}.tpl", File.ReadAllText(Path.Combine(resources, template + ".tpl")));
         Client = World.StartAndLoadLevel();
         Client.PlayerModule.AddCoin(coins);
         LockLevel.Clear();
@@ -40,14 +43,9 @@ public sealed class LockWorld : IDisposable
         LockLevel.UnlockOrder = Order;
         LockLevel.StaticContainers = stands;
         LockLevel.CloseUpMove = (_, key) => CloseUps.Add(key);
-        var body = new GameObject("Owner");
-        body.Transform.Position = away;
-        var rigidbody = body.AddComponent<Rigidbody>();
-        rigidbody.UseGravity = false;
-        rigidbody.IsKinematic = true;
-        body.AddComponent<SphereCollider>().Radius = 0.3f;
-        body.AddComponent<OwnerMark>();
-        Owner = body.AddComponent<PlayerProbe>();
+        Owner = ObjectPool.Spawn("Player/Player", away, Vector3.Zero).GetComponent<Player>()!;
+        Owner.Init();
+        HoldInPlace(Owner.GameObject);
     }
 
     public GameWorld World { get; }
@@ -56,7 +54,8 @@ public sealed class LockWorld : IDisposable
 
     public BuildingsUnlockOrder Order { get; }
 
-    public PlayerProbe Owner { get; }
+    /// <summary>The owner, carrying 5 flowers at most (no carrying upgrades bought).</summary>
+    public Player Owner { get; }
 
     /// <summary>Keys of the close-ups asked for, in order.</summary>
     public List<string> CloseUps { get; } = new();
@@ -103,10 +102,28 @@ public sealed class LockWorld : IDisposable
         return land;
     }
 
-    /// <summary>Moves the owner onto the pad and runs the step in which he enters it.</summary>
-    public void StepOnto(LockPriceCompute pad)
+    /// <summary>What the owner's capacity label shows.</summary>
+    public string CapacityLabel => Owner.PlayerCapacityUI!.txtFlowerNum!.Value;
+
+    /// <summary>
+    /// A carrier that is no owner, as the clerk is: the owner's body and a stack of 20, standing aside.
+    /// </summary>
+    public BasePlayer Clerk()
     {
-        Owner.Transform.Position = pad.Transform.Position;
+        var body = new GameObject("Clerk");
+        body.Transform.Position = away + new Vector3(0f, 0f, 10f);
+        HoldInPlace(body);
+        var shape = Owner.GetComponent<CapsuleCollider>()!;
+        var capsule = body.AddComponent<CapsuleCollider>();
+        (capsule.Center, capsule.Radius, capsule.Height) = (shape.Center, shape.Radius, shape.Height);
+        body.AddComponent<PlayerContainer>().PlayerType = PlayerType.ClerkPlayer;
+        return body.AddComponent<BasePlayer>();
+    }
+
+    /// <summary>Moves <paramref name="walker"/> (the owner unless told) onto the pad and runs the step in which he enters it.</summary>
+    public void StepOnto(LockPriceCompute pad, BasePlayer? walker = null)
+    {
+        (walker ?? Owner).Transform.Position = pad.Transform.Position;
         Step();
     }
 
@@ -146,6 +163,14 @@ public sealed class LockWorld : IDisposable
         return (compute, label, Child(parent, "Lock"), Child(parent, "Open"), Child(parent, "CanUnlock"));
     }
 
+    // Moved only by the tests: no fall, no push.
+    private static void HoldInPlace(GameObject body)
+    {
+        var rigidbody = body.GetComponent<Rigidbody>() ?? body.AddComponent<Rigidbody>();
+        rigidbody.UseGravity = false;
+        rigidbody.IsKinematic = true;
+    }
+
     private static GameObject Child(Transform parent, string name)
     {
         var go = new GameObject(name);
@@ -156,7 +181,6 @@ public sealed class LockWorld : IDisposable
     public void Dispose()
     {
         LockLevel.Clear();
-        FlowerFlight.StartMove = null;
         World.Dispose();
     }
 }

@@ -31,14 +31,6 @@ public class CMCamera : Singleton<CMCamera>
         base.Awake();
         if (!ReferenceEquals(Ins, this)) return;
         Transposer = CMMain;
-        // Buildings of the level ask for their close-ups through the lock protocol.
-        FlowerShop.Unlock.LockLevel.CloseUpMove = (_closeUp, _key) => CloseUpMove(_closeUp as CameraCloseUp, _key);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Ins, this)) FlowerShop.Unlock.LockLevel.CloseUpMove = null;
-        base.OnDestroy();
     }
 
     /// <summary>Makes the main camera follow <paramref name="_target"/>; the level calls it with the owner.</summary>

@@ -10,7 +10,7 @@ namespace FlowerShop.Control;
 /// building exactly as the main camera sees the owner standing on it, and outranks the main camera
 /// whenever it is switched on.
 /// </summary>
-public class CameraCloseUp : Component, FlowerShop.Unlock.ICloseUp
+public class CameraCloseUp : Component
 {
     private const float PREPARE_DELAY = 0.01f;
     private const int PRIORITY_OVER_MAIN = 10;

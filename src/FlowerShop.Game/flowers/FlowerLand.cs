@@ -1,6 +1,7 @@
 using System.Numerics;
 using ClientOru;
 using Engine;
+using FlowerShop.Control;
 using Engine.Rendering;
 using Engine.Tweening;
 using FlowerShop.Level;
@@ -50,7 +51,7 @@ public class FlowerLand : Component, ILock
     public GameObject? goCanUnlock;
 
     /// <summary>The close-up camera among the field's children, found at <see cref="Init"/>.</summary>
-    [NonSerialized] public ICloseUp? CMCloseUp;
+    [NonSerialized] public CameraCloseUp? CMCloseUp;
 
     public LockState LockState = LockState.Lock;
 
@@ -101,7 +102,7 @@ public class FlowerLand : Component, ILock
     /// <summary>Restores the field and its rows from the saved values; called once per level by the level manager.</summary>
     public void Init(int _index)
     {
-        CMCloseUp = GameObject.GetComponentInChildren<ICloseUp>(true);
+        CMCloseUp = GameObject.GetComponentInChildren<CameraCloseUp>(true);
         CMCloseUp?.Init(Transform.Position);
         index = _index;
         if (tmpTip != null) tmpTip.Text = FlowerType.ToString();

@@ -7,6 +7,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
 using FlowerShop.Characters;
+using FlowerShop.Control;
 using FlowerShop.Flowers;
 using FlowerShop.Level;
 using FlowerShop.Sdk;
@@ -64,7 +65,7 @@ public class BaseContainer : Component, IContainer, IFlowerStand, IPricedLock
     public GameObject? goCanUnlock;
 
     /// <summary>The close-up camera among the stand's children, found at <see cref="Init"/>.</summary>
-    [NonSerialized] public ICloseUp? CMCloseUp;
+    [NonSerialized] public CameraCloseUp? CMCloseUp;
 
     public LockState LockState = LockState.Lock;
 
@@ -94,7 +95,7 @@ public class BaseContainer : Component, IContainer, IFlowerStand, IPricedLock
     public void Init(int _index)
     {
         index = _index;
-        CMCloseUp = GameObject.GetComponentInChildren<ICloseUp>(true);
+        CMCloseUp = GameObject.GetComponentInChildren<CameraCloseUp>(true);
         CMCloseUp?.Init(Transform.Position);
         SaveKey = BuildingsUnlockOrder.ContainerSaveKeyOf(Data.FlowerType);
         saveKey_UnlockPrice = SaveKey + "UnlockPrice";

@@ -3,9 +3,8 @@ using FlowerShop.Flowers;
 namespace FlowerShop.Unlock;
 
 /// <summary>
-/// What the buildings of the current level look up: the level's stands, its unlock order, the end
-/// point's check and the camera rig's close-up. The level manager fills it when the level starts and
-/// the camera rig sets <see cref="CloseUpMove"/>; anything left unset is simply skipped.
+/// What the buildings of the current level look up: the level's stands, its unlock order and the end
+/// point's check. The level manager fills it when the level starts; anything left unset is simply skipped.
 /// </summary>
 public static class LockLevel
 {
@@ -17,9 +16,6 @@ public static class LockLevel
 
     /// <summary>The end point's <c>IsCanGoNextLevel</c>, or none.</summary>
     public static Action? IsCanGoNextLevel;
-
-    /// <summary>The camera rig's <c>CloseUpMove(closeUp, saveKey)</c>: shows a close-up once per key.</summary>
-    public static Action<ICloseUp, string>? CloseUpMove;
 
     /// <summary>The first stand selling <paramref name="_type"/>, or none.</summary>
     public static IFlowerStand? FirstStandOf(FlowerType _type)
@@ -39,6 +35,5 @@ public static class LockLevel
         StaticContainers = null;
         UnlockOrder = null;
         IsCanGoNextLevel = null;
-        CloseUpMove = null;
     }
 }

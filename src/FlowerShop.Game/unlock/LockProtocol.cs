@@ -1,5 +1,6 @@
 using ClientOru;
 using Engine;
+using FlowerShop.Control;
 using FlowerShop.Level;
 
 namespace FlowerShop.Unlock;
@@ -70,9 +71,9 @@ public static class LockProtocol
     }
 
     /// <summary>Asks the camera rig for the close-up under <paramref name="_saveKey"/> + "IsCloseUpPlayed", unless skipping.</summary>
-    public static void RequestCloseUp(ICloseUp? _closeUp, string _saveKey)
+    public static void RequestCloseUp(CameraCloseUp? _closeUp, string _saveKey)
     {
         if (_closeUp == null || IsSkip) return;
-        LockLevel.CloseUpMove?.Invoke(_closeUp, _saveKey + "IsCloseUpPlayed");
+        CMCamera.Ins?.CloseUpMove(_closeUp, _saveKey + "IsCloseUpPlayed");
     }
 }

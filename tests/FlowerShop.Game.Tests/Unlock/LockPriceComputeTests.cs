@@ -9,12 +9,14 @@ public class LockPriceComputeTests
 {
     private const string PRICE_KEY = "1IsFlowerLandLockRoseUnlockPrice";
 
-    /// <summary>A locked rose field for sale (its stand is open), initialised.</summary>
+    /// <summary>A locked rose field for sale (its stand is open), initialised, its first close-up over.</summary>
     private static FlowerLand RoseField(LockWorld world, int price)
     {
         world.Stand(FlowerType.Rose, LockState.Unlock);
         var land = world.Field(FlowerType.Rose, price, rows: 2);
         land.Init(0);
+        // For sale from the start, it shows its close-up first, and the game's time stands still meanwhile.
+        world.WaitOutCloseUp();
         return land;
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using ClientOru;
 using Engine;
+using Engine.Cameras;
 using Engine.Physics;
 using Engine.Rendering;
 using FlowerShop.Characters;
+using FlowerShop.Control;
 using FlowerShop.Flowers;
 using FlowerShop.Game.Tests.Content;
 using FlowerShop.Game.Tests.Framework;
@@ -14,8 +16,8 @@ using FlowerShop.Unlock;
 namespace FlowerShop.Game.Tests.Unlock;
 
 /// <summary>
-/// A game world with a running client, the repository's flower, goods and owner templates, an unlock
-/// order, the owner (spawned from "Player/Player", held in place instead of falling) and, when asked, a
+/// A game world with a running client, the repository's flower, goods and owner templates, a camera rig
+/// that plays close-ups (time stands still while one plays), an unlock order, the owner (spawned from "Player/Player", held in place instead of falling) and, when asked, a
 /// clerk-like carrier with the owner's body but without <see cref="Player"/>. Fields are built in code: a
 /// field's pad sits at its own spot, each row's pad further along X. Every frame is one physics step of 0.02 s.
 /// </summary>
@@ -42,7 +44,13 @@ public sealed class LockWorld : IDisposable
         Order = new GameObject("Order").AddComponent<BuildingsUnlockOrder>();
         LockLevel.UnlockOrder = Order;
         LockLevel.StaticContainers = stands;
-        LockLevel.CloseUpMove = (_, key) => CloseUps.Add(key);
+        var main = new GameObject("CMMain").AddComponent<VirtualCamera>();
+        main.FollowOffset = new Vector3(0f, 10f, -7f);
+        var rig = new GameObject("CMCamera");
+        rig.SetActive(false);
+        Cameras = rig.AddComponent<CMCamera>();
+        Cameras.CMMain = main;
+        rig.SetActive(true);
         Owner = ObjectPool.Spawn("Player/Player", away, Vector3.Zero).GetComponent<Player>()!;
         Owner.Init();
         HoldInPlace(Owner.GameObject);
@@ -57,8 +65,20 @@ public sealed class LockWorld : IDisposable
     /// <summary>The owner, carrying 5 flowers at most (no carrying upgrades bought).</summary>
     public Player Owner { get; }
 
-    /// <summary>Keys of the close-ups asked for, in order.</summary>
-    public List<string> CloseUps { get; } = new();
+    public CMCamera Cameras { get; }
+
+    /// <summary>Keys of the close-ups asked for (marked as played), whether or not they could play.</summary>
+    public IEnumerable<string> CloseUps
+    {
+        get
+        {
+            foreach (var (key, value) in World.Store.Snapshot())
+                if (key.EndsWith("IsCloseUpPlayed", StringComparison.Ordinal) && value == "True") yield return key;
+        }
+    }
+
+    /// <summary>Runs steps until no close-up is playing (game time moves again).</summary>
+    public void WaitOutCloseUp() => Assert.True(StepsUntil(() => !Cameras.IsCloseUpPause, max: 200) > 0);
 
     public int Coins => Client.PlayerModule.Coin;
 
@@ -81,8 +101,11 @@ public sealed class LockWorld : IDisposable
         land.FlowerType = kind;
         land.UnlockPrice = price;
         land.tmpTip = root.AddComponent<WorldLabel>();
-        new GameObject("CloseUp").Transform.SetParent(root.Transform, false);
-        root.Transform.GetChild(0).GameObject.AddComponent<CloseUpProbe>();
+        var shot = new GameObject("CloseUp");
+        shot.Transform.SetParent(root.Transform, false);
+        var closeUp = shot.AddComponent<CameraCloseUp>();
+        closeUp.CM = shot.AddComponent<VirtualCamera>();
+        closeUp.CM.Enabled = false;
         (land.LockPriceCompute, land.LockPrice, land.goLock, land.goUnlockLand, land.goCanUnlock) = Views(root.Transform);
         for (var r = 0; r < rows; r++)
         {

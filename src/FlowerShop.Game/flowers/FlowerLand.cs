@@ -130,7 +130,7 @@ public class FlowerLand : Component, ILock
     public bool IsCanUnlock()
     {
         if (LockState == LockState.Unlock) return false;
-        var stand = LockLevel.FirstStandOf(FlowerType);
+        var stand = Level?.GetBaseContainerByFlowerType(FlowerType);
         return stand != null && stand.LockState == LockState.Unlock;
     }
 
@@ -169,15 +169,17 @@ public class FlowerLand : Component, ILock
     {
         var next = _indexPrev + 1;
         if (next >= 0 && next < RowLands.Count) RowLands[next].CheckIsCanUnlock();
-        if (next >= UnlockNextContainerNeedUnlockRowLandNum) LockLevel.UnlockOrder?.CanUnlockNextBaseContainer();
+        if (next >= UnlockNextContainerNeedUnlockRowLandNum) Level?.BuildingsUnlockOrder?.CanUnlockNextBaseContainer();
     }
 
     /// <summary>Where a customer wanting this kind walks: the first stand selling it, or the origin.</summary>
-    public Vector3 GetAIMoveTarget() => LockLevel.FirstStandOf(FlowerType)?.GetAIMoveTarget() ?? Vector3.Zero;
+    public Vector3 GetAIMoveTarget() => Level?.GetBaseContainerByFlowerType(FlowerType)?.GetAIMoveTarget() ?? Vector3.Zero;
+
+    private static LevelManager? Level => Client.Ins?.LevelModule.LevelManager;
 
     private void AfterUnlockShake()
     {
-        LockLevel.UnlockOrder?.CanUnlockNextFlowerBasketFactory();
-        LockLevel.IsCanGoNextLevel?.Invoke();
+        Level?.BuildingsUnlockOrder?.CanUnlockNextFlowerBasketFactory();
+        LockProtocol.AskEndPointIsCanGoNextLevel();
     }
 }

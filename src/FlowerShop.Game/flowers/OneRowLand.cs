@@ -124,7 +124,7 @@ public class OneRowLand : Component, ILock
     private void AfterUnlockShake()
     {
         ParentFlowerLand?.UnlockNextOneRowLand(index);
-        LockLevel.IsCanGoNextLevel?.Invoke();
+        LockProtocol.AskEndPointIsCanGoNextLevel();
     }
 
     private void InitPieces()

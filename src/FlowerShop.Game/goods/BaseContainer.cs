@@ -21,7 +21,7 @@ namespace FlowerShop.Goods;
 /// carrier delivers once per entry, as many items as there are free slots plus what the customers
 /// inside still want; the items go one per 0.01 s and one that finds the shelf full stays carried.
 /// </summary>
-public class BaseContainer : Component, IContainer, IFlowerStand, IPricedLock
+public class BaseContainer : Component, IContainer, ILock
 {
     private const float PUT_IN_INTERVAL = 0.01f;
     private const float PUT_IN_SPEED = 3.5f;
@@ -52,8 +52,6 @@ public class BaseContainer : Component, IContainer, IFlowerStand, IPricedLock
     /// <summary>Price of the stand; while locked, what remains of it.</summary>
     public int UnlockPrice = 200;
 
-    int IPricedLock.RemainingPrice => UnlockPrice;
-
     public LockPriceCompute? LockPriceCompute;
 
     public LockPrice? LockPrice;
@@ -82,8 +80,6 @@ public class BaseContainer : Component, IContainer, IFlowerStand, IPricedLock
     public string SaveKey { get; private set; } = "";
 
     LockState ILock.LockState => LockState;
-
-    public FlowerType StandFlowerType => Data.FlowerType;
 
     /// <summary>The stand's index in the level's stand list.</summary>
     public int Index => index;
@@ -183,7 +179,7 @@ public class BaseContainer : Component, IContainer, IFlowerStand, IPricedLock
     public bool IsCanUnlock()
     {
         if (LockState == LockState.Unlock) return false;
-        var order = LockLevel.UnlockOrder;
+        var order = Client.Ins?.LevelModule.LevelManager?.BuildingsUnlockOrder;
         return order != null && order.IsPrevFlowerLandReady(this);
     }
 
@@ -333,7 +329,7 @@ public class BaseContainer : Component, IContainer, IFlowerStand, IPricedLock
 
     private void AfterUnlockShake()
     {
-        LockLevel.UnlockOrder?.CanUnlockNextFlowerLand();
-        LockLevel.IsCanGoNextLevel?.Invoke();
+        Client.Ins?.LevelModule.LevelManager?.BuildingsUnlockOrder?.CanUnlockNextFlowerLand();
+        LockProtocol.AskEndPointIsCanGoNextLevel();
     }
 }

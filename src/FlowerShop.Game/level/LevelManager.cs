@@ -28,7 +28,7 @@ public class LevelManager : Component, IObjectPool
     public List<FlowerLand> FlowerLands = new();
 
     /// <summary>The level's display stands, one per flower type.</summary>
-    public List<IFlowerStand> StaticContainers = new();
+    public List<BaseContainer> StaticContainers = new();
 
     /// <summary>The checkout, with its cashier and money pile.</summary>
     public CheckOut? CheckOut;
@@ -65,8 +65,6 @@ public class LevelManager : Component, IObjectPool
     /// <summary>Builds the level once its scene has loaded; called by the level module.</summary>
     public void Init()
     {
-        LockLevel.UnlockOrder = BuildingsUnlockOrder;
-        LockLevel.StaticContainers = StaticContainers;
         SpawnPlayer();
         CMCamera.Ins?.SetFollowTarget(Player?.Transform);
         InitFlowerLands();
@@ -95,10 +93,7 @@ public class LevelManager : Component, IObjectPool
     /// <summary>Restores every stand; the first stand of the unlock order was saved open with the first field.</summary>
     public void InitStaticContainer()
     {
-        for (var i = 0; i < StaticContainers.Count; i++)
-        {
-            if (StaticContainers[i] is BaseContainer stand) stand.Init(i);
-        }
+        for (var i = 0; i < StaticContainers.Count; i++) StaticContainers[i].Init(i);
     }
 
     /// <summary>Every field checks again whether it can be bought, now that the stands are restored.</summary>
@@ -110,10 +105,7 @@ public class LevelManager : Component, IObjectPool
     /// <summary>Every stand checks again whether it can be bought.</summary>
     public void RefreshStaticContainer()
     {
-        for (var i = 0; i < StaticContainers.Count; i++)
-        {
-            if (StaticContainers[i] is BaseContainer stand) stand.RefreshState();
-        }
+        for (var i = 0; i < StaticContainers.Count; i++) StaticContainers[i].RefreshState();
     }
 
     /// <summary>
@@ -146,15 +138,13 @@ public class LevelManager : Component, IObjectPool
     }
 
     /// <summary>The first stand selling <paramref name="_type"/>, or none.</summary>
-    public IFlowerStand? GetBaseContainerByFlowerType(FlowerType _type)
+    public BaseContainer? GetBaseContainerByFlowerType(FlowerType _type)
     {
-        foreach (var stand in StaticContainers) if (stand.StandFlowerType == _type) return stand;
+        foreach (var stand in StaticContainers) if (stand.Data.FlowerType == _type) return stand;
         return null;
     }
 
     public void OnSpawn() { }
 
     public void OnDeSpawn() { }
-
-    protected override void OnDestroy() => LockLevel.Clear();
 }

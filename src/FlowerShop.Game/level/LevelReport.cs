@@ -31,7 +31,7 @@ public static class LevelReport
                 }
             }
             foreach (var stand in _level.StaticContainers)
-                buildings.Add(Entry(stand, stand.StandFlowerType.ToString(), stand is IPricedLock priced ? priced.RemainingPrice : 0));
+                buildings.Add(Entry(stand, stand.Data.FlowerType.ToString(), stand.UnlockPrice));
         }
         _game["buildings"] = buildings;
         var container = _level?.Player?.Container;

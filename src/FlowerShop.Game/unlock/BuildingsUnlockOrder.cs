@@ -1,6 +1,7 @@
 using ClientOru;
 using Engine;
 using FlowerShop.Flowers;
+using FlowerShop.Goods;
 using FlowerShop.Level;
 
 namespace FlowerShop.Unlock;
@@ -15,8 +16,8 @@ public class BuildingsUnlockOrder : Component
     /// <summary>The fields in buying order.</summary>
     public List<FlowerLand> LandsOrder = new();
 
-    /// <summary>The stands in buying order; each entry is a component implementing <see cref="IFlowerStand"/>.</summary>
-    public List<Component> ContainersOrder = new();
+    /// <summary>The stands in buying order.</summary>
+    public List<BaseContainer> ContainersOrder = new();
 
     /// <summary>The workshops in buying order; each entry is a component implementing <see cref="IBasketWorkshop"/>.</summary>
     public List<Component> FactoriesOrder = new();
@@ -32,7 +33,7 @@ public class BuildingsUnlockOrder : Component
     /// the order (its last occurrence counts); none for the first stand, a stand not in the order, or
     /// a kind without a field.
     /// </summary>
-    public FlowerLand? GetPrevFlowerLand(IFlowerStand _container)
+    public FlowerLand? GetPrevFlowerLand(BaseContainer _container)
     {
         var at = -1;
         for (var i = ContainersOrder.Count - 1; i >= 0; i--)
@@ -43,16 +44,16 @@ public class BuildingsUnlockOrder : Component
                 break;
             }
         }
-        if (at <= 0 || ContainersOrder[at - 1] is not IFlowerStand prev) return null;
+        if (at <= 0 || ContainersOrder[at - 1] is not { } prev) return null;
         for (var i = 0; i < LandsOrder.Count; i++)
         {
-            if (LandsOrder[i] != null && LandsOrder[i].FlowerType == prev.StandFlowerType) return LandsOrder[i];
+            if (LandsOrder[i] != null && LandsOrder[i].FlowerType == prev.Data.FlowerType) return LandsOrder[i];
         }
         return null;
     }
 
     /// <summary>A stand's buy condition: the field it waits for is open with at least its threshold of open rows.</summary>
-    public bool IsPrevFlowerLandReady(IFlowerStand _container)
+    public bool IsPrevFlowerLandReady(BaseContainer _container)
     {
         var land = GetPrevFlowerLand(_container);
         return land != null && land.LockState == LockState.Unlock
@@ -70,7 +71,14 @@ public class BuildingsUnlockOrder : Component
     }
 
     /// <summary>After a field reached its threshold of open rows: the locked stands re-check.</summary>
-    public void CanUnlockNextBaseContainer() => CheckLocked(ContainersOrder);
+    public void CanUnlockNextBaseContainer()
+    {
+        for (var i = 0; i < ContainersOrder.Count; i++)
+        {
+            var stand = ContainersOrder[i];
+            if (stand != null && stand.LockState == LockState.Lock) stand.CheckIsCanUnlock();
+        }
+    }
 
     /// <summary>After a field opened: the locked workshops re-check.</summary>
     public void CanUnlockNextFlowerBasketFactory() => CheckLocked(FactoriesOrder);
@@ -83,8 +91,8 @@ public class BuildingsUnlockOrder : Component
     {
         if (LandsOrder.Count > 0 && LandsOrder[0] != null)
             PlayerPrefsExt.SetInt(FlowerLand.SaveKeyOf(LandsOrder[0].FlowerType), (int)LockState.Unlock);
-        if (ContainersOrder.Count > 0 && ContainersOrder[0] is IFlowerStand stand)
-            PlayerPrefsExt.SetInt(ContainerSaveKeyOf(stand.StandFlowerType), (int)LockState.Unlock);
+        if (ContainersOrder.Count > 0 && ContainersOrder[0] != null)
+            PlayerPrefsExt.SetInt(ContainerSaveKeyOf(ContainersOrder[0].Data.FlowerType), (int)LockState.Unlock);
         if (FactoriesOrder.Count > 0 && FactoriesOrder[0] is IBasketWorkshop workshop)
             PlayerPrefsExt.SetBool(FactorySaveKeyOf(workshop.WorkshopBasketType) + "IsCloseUpPlayed", true);
     }

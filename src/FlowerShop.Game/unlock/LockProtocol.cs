@@ -70,6 +70,15 @@ public static class LockProtocol
         return can;
     }
 
+    /// <summary>
+    /// After a building's opening: the level's end point checks whether the whole shop is bought now. The
+    /// level has no end point yet, so until <c>LevelManager.EndPoint</c> joins this asks nobody; then it
+    /// calls its <c>IsCanGoNextLevel()</c>.
+    /// </summary>
+    public static void AskEndPointIsCanGoNextLevel()
+    {
+    }
+
     /// <summary>Asks the camera rig for the close-up under <paramref name="_saveKey"/> + "IsCloseUpPlayed", unless skipping.</summary>
     public static void RequestCloseUp(CameraCloseUp? _closeUp, string _saveKey)
     {

@@ -46,7 +46,7 @@ public sealed class StandFloor : IDisposable
 
     public List<BaseFlowerGoods> Carried => Owner.Container.NowGoods;
 
-    public BaseContainer Stand(FlowerType kind) => (BaseContainer)Level.GetBaseContainerByFlowerType(kind)!;
+    public BaseContainer Stand(FlowerType kind) => Level.GetBaseContainerByFlowerType(kind)!;
 
     /// <summary>Puts <paramref name="n"/> flowers of <paramref name="kind"/> on top of the owner's back.</summary>
     public List<BaseFlowerGoods> Carry(FlowerType kind, int n)
@@ -54,7 +54,7 @@ public sealed class StandFloor : IDisposable
 
     /// <summary>Puts <paramref name="n"/> flowers on the shelf of <paramref name="stand"/>.</summary>
     public List<BaseFlowerGoods> Shelve(BaseContainer stand, int n)
-        => Spawn(stand.StandFlowerType, n, goods => stand.PutIn(goods)!);
+        => Spawn(stand.Data.FlowerType, n, goods => stand.PutIn(goods)!);
 
     public void Frames(int n) => Host.RunFrames(n, DT);
 

@@ -25,12 +25,14 @@ public class BuildingsUnlockOrderTests
         Assert.True(land.RowLands[1].goCanUnlock!.ActiveSelf);
 
         OpenRow(world, land.RowLands[1]);
-        Assert.False(tulips.ShowsCanUnlock);
+        Assert.False(tulips.goCanUnlock!.ActiveSelf);
+        Assert.False(tulips.LockPriceCompute!.Enabled);
         Assert.True(land.RowLands[2].goCanUnlock!.ActiveSelf);
         Assert.False(land.RowLands[3].goCanUnlock!.ActiveSelf);
 
         OpenRow(world, land.RowLands[2]);
-        Assert.True(tulips.ShowsCanUnlock);
+        Assert.True(tulips.goCanUnlock.ActiveSelf);
+        Assert.True(tulips.LockPriceCompute.Enabled);
         Assert.True(land.RowLands[3].goCanUnlock!.ActiveSelf);
         Assert.Equal(1000 - 5 - 15, world.Coins);
     }
@@ -38,19 +40,27 @@ public class BuildingsUnlockOrderTests
     [Fact]
     public void OpeningAStand_MakesTheFieldOfItsKindBuyable_AndOnlyThat()
     {
-        using var world = new LockWorld(coins: 1000);
+        // The rose field has its three rows open, so the tulip stand after it can be bought.
+        using var world = new LockWorld(
+            [new("1IsFlowerLandLockRose", "1"), new("1IsRowLandLockRose1", "1"), new("1IsRowLandLockRose2", "1")], coins: 1000);
         world.Stand(FlowerType.Rose, LockState.Unlock);
         var tulipStand = world.Stand(FlowerType.Tulip, LockState.Lock);
+        var roses = world.Field(FlowerType.Rose, 100, rows: 3);
         var tulips = world.Field(FlowerType.Tulip, 100, rows: 1);
         var daisies = world.Field(FlowerType.Daisy, 100, rows: 1);
-        tulips.Init(0);
-        daisies.Init(1);
+        roses.Init(0);
+        tulips.Init(1);
+        daisies.Init(2);
         Assert.False(tulips.goCanUnlock!.ActiveSelf);
         Assert.False(tulips.LockPriceCompute!.Enabled);
 
+        Assert.True(tulipStand.ComputeUnlockPrice(int.MaxValue));
         tulipStand.Unlock();
-        world.Order.CanUnlockNextFlowerLand();
+        Assert.False(tulips.goCanUnlock.ActiveSelf); // not before the stand's opening shake is over
+        world.Step(35);
 
+        Assert.Equal(LockState.Unlock, tulipStand.LockState);
+        Assert.Equal(800, world.Coins);
         Assert.True(tulips.goCanUnlock.ActiveSelf);
         Assert.True(tulips.LockPriceCompute.Enabled);
         Assert.False(daisies.goCanUnlock!.ActiveSelf);
@@ -65,15 +75,18 @@ public class BuildingsUnlockOrderTests
         var roses = world.Stand(FlowerType.Rose, LockState.Unlock);
         var land = world.Field(FlowerType.Rose, 200, rows: 1);
         land.Init(0);
-        var checks = roses.Checks;
-        land.goCanUnlock!.SetActive(true); // would be hidden by a re-check of the open field
+        // Both would be hidden, and the stand's pad switched off, by a re-check of the open buildings.
+        land.goCanUnlock!.SetActive(true);
+        roses.goCanUnlock!.SetActive(true);
+        roses.LockPriceCompute!.Enabled = true;
 
         world.Order.CanUnlockNextFlowerLand();
         world.Order.CanUnlockNextBaseContainer();
         world.Order.CanUnlockNextFlowerLand();
 
         Assert.True(land.goCanUnlock.ActiveSelf);
-        Assert.Equal(checks, roses.Checks);
+        Assert.True(roses.goCanUnlock.ActiveSelf);
+        Assert.True(roses.LockPriceCompute.Enabled);
         Assert.Empty(world.CloseUps);
     }
 

@@ -18,13 +18,13 @@ namespace FlowerShop.Game.Tests.Unlock;
 /// <summary>
 /// A game world with a running client, the repository's flower, goods and owner templates, a camera rig
 /// that plays close-ups (time stands still while one plays), an unlock order, the owner (spawned from "Player/Player", held in place instead of falling) and, when asked, a
-/// clerk-like carrier with the owner's body but without <see cref="Player"/>. Fields are built in code: a
-/// field's pad sits at its own spot, each row's pad further along X. Every frame is one physics step of 0.02 s.
+/// clerk-like carrier with the owner's body but without <see cref="Player"/>. Stands and fields are built in
+/// code and joined to the level manager and the order as a level scene joins them: every pad sits at its
+/// own spot along X. Every frame is one physics step of 0.02 s.
 /// </summary>
 public sealed class LockWorld : IDisposable
 {
     private static readonly Vector3 away = new(-100f, 0f, 0f);
-    private readonly List<IFlowerStand> stands = new();
     private float nextPadX;
 
     public LockWorld(IEnumerable<KeyValuePair<string, string>>? saved = null, int coins = 0)
@@ -40,10 +40,9 @@ public sealed class LockWorld : IDisposable
             World.Write($"Resources/{template}.tpl", File.ReadAllText(Path.Combine(resources, template + ".tpl")));
         Client = World.StartAndLoadLevel();
         Client.PlayerModule.AddCoin(coins);
-        LockLevel.Clear();
+        Level = Client.LevelModule.LevelManager!;
         Order = new GameObject("Order").AddComponent<BuildingsUnlockOrder>();
-        LockLevel.UnlockOrder = Order;
-        LockLevel.StaticContainers = stands;
+        Level.BuildingsUnlockOrder = Order;
         var main = new GameObject("CMMain").AddComponent<VirtualCamera>();
         main.FollowOffset = new Vector3(0f, 10f, -7f);
         var rig = new GameObject("CMCamera");
@@ -54,11 +53,15 @@ public sealed class LockWorld : IDisposable
         Owner = ObjectPool.Spawn("Player/Player", away, Vector3.Zero).GetComponent<Player>()!;
         Owner.Init();
         HoldInPlace(Owner.GameObject);
+        Level.Player = Owner;
     }
 
     public GameWorld World { get; }
 
     public Client Client { get; }
+
+    /// <summary>The level root of the loaded scene, holding what the tests build.</summary>
+    public LevelManager Level { get; }
 
     public BuildingsUnlockOrder Order { get; }
 
@@ -82,14 +85,20 @@ public sealed class LockWorld : IDisposable
 
     public int Coins => Client.PlayerModule.Coin;
 
-    public StandProbe Stand(FlowerType kind, LockState state)
+    /// <summary>
+    /// A stand of <paramref name="kind"/> (no shelf, no entry trigger, no close-up), next in the level's
+    /// list and in the order, restored from a saved <paramref name="state"/> as a level start restores it.
+    /// </summary>
+    public BaseContainer Stand(FlowerType kind, LockState state)
     {
-        var stand = new GameObject("Stand " + kind).AddComponent<StandProbe>();
-        stand.Kind = kind;
-        stand.State = state;
-        stand.Order = Order;
-        stands.Add(stand);
+        var root = new GameObject("Stand " + kind);
+        var stand = root.AddComponent<BaseContainer>();
+        stand.Data = FlowerModule.GetData(kind)!;
+        (stand.LockPriceCompute, stand.LockPrice, stand.goLock, stand.goUnlockLand, stand.goCanUnlock) = Views(root.Transform);
+        Level.StaticContainers.Add(stand);
         Order.ContainersOrder.Add(stand);
+        if (state == LockState.Unlock) PlayerPrefsExt.SetInt(BuildingsUnlockOrder.ContainerSaveKeyOf(kind), (int)LockState.Unlock);
+        stand.Init(Level.StaticContainers.Count - 1);
         return stand;
     }
 
@@ -121,6 +130,7 @@ public sealed class LockWorld : IDisposable
             }
             land.RowLands.Add(row);
         }
+        Level.FlowerLands.Add(land);
         Order.LandsOrder.Add(land);
         return land;
     }
@@ -203,7 +213,6 @@ public sealed class LockWorld : IDisposable
 
     public void Dispose()
     {
-        LockLevel.Clear();
         World.Dispose();
     }
 }

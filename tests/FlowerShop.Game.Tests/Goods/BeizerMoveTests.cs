@@ -86,6 +86,7 @@ public class BeizerMoveTests
         var move = Flyer();
         move.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         var slot = Node(new Vector3(2f, 0f, 0f));
+        var objects = host.Scenes.ActiveScene.RootObjects.Count;
         var landed = 0;
         move.StartMove(Vector3.Zero, slot, slot, 2f, () => landed++);
         for (var i = 0; i < 10; i++)
@@ -100,7 +101,7 @@ public class BeizerMoveTests
         Assert.Same(slot, move.Transform.Parent);
         Assert.Equal(Vector3.Zero, move.Transform.LocalPosition);
         Assert.True(MathUtil.Angle(Quaternion.Identity, move.Transform.LocalRotation) < 0.01f);
-        Assert.Null(GameObject.Find("goTempStart"));
+        Assert.Equal(objects - 1, host.Scenes.ActiveScene.RootObjects.Count); // the flyer went under the slot
     }
 
     [Fact]
@@ -109,6 +110,7 @@ public class BeizerMoveTests
         using var host = new EngineHost(new HostOptions { Seed = 1 });
         var move = Flyer();
         var calls = new List<string>();
+        var objects = host.Scenes.ActiveScene.RootObjects.Count;
         move.StartMove(Vector3.Zero, new Vector3(20f, 0f, 0f), null, 2f, () => calls.Add("first"));
         host.RunFrames(15, Step);
         var here = move.Transform.Position;
@@ -122,8 +124,7 @@ public class BeizerMoveTests
 
         Assert.Equal(0.5, took, 2);
         Assert.Equal(new[] { "second" }, calls);
-        Assert.Null(GameObject.Find("goTempStart"));
-        Assert.Null(GameObject.Find("goTempEnd"));
+        Assert.Equal(objects, host.Scenes.ActiveScene.RootObjects.Count);
     }
 
     [Fact]

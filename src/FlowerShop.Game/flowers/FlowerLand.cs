@@ -1,9 +1,9 @@
 using System.Numerics;
 using ClientOru;
 using Engine;
-using FlowerShop.Control;
 using Engine.Rendering;
 using Engine.Tweening;
+using FlowerShop.Control;
 using FlowerShop.Level;
 using FlowerShop.Sdk;
 using FlowerShop.Unlock;

@@ -17,10 +17,11 @@ namespace FlowerShop.Game.Tests.Unlock;
 
 /// <summary>
 /// A game world with a running client, the repository's flower, goods and owner templates, a camera rig
-/// that plays close-ups (time stands still while one plays), an unlock order, the owner (spawned from "Player/Player", held in place instead of falling) and, when asked, a
-/// clerk-like carrier with the owner's body but without <see cref="Player"/>. Stands and fields are built in
-/// code and joined to the level manager and the order as a level scene joins them: every pad sits at its
-/// own spot along X. Every frame is one physics step of 0.02 s.
+/// that plays close-ups (game time stands still while one plays), an unlock order, the owner (spawned
+/// from "Player/Player", held in place instead of falling) and, when asked, a clerk-like carrier with the
+/// owner's body but without <see cref="Player"/>. Stands and fields are built in code and joined to the
+/// level manager and the order as a level scene joins them; every pad sits at its own spot along X.
+/// Every frame is one physics step of 0.02 s.
 /// </summary>
 public sealed class LockWorld : IDisposable
 {
@@ -211,8 +212,5 @@ public sealed class LockWorld : IDisposable
         return go;
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-    }
+    public void Dispose() => World.Dispose();
 }

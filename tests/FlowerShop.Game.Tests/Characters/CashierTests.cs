@@ -75,4 +75,33 @@ public class CashierTests
         Assert.Equal(timers + 1, world.Owners.Client.TimeModule.OnceTimerCount);
         Assert.Equal(90f, cashier.RestTimer!.Interval);
     }
+
+    [Fact]
+    public void ABumpFromABodyWithoutTheOwner_LeavesHimAsleep()
+    {
+        using var world = new PileWorld();
+        var cashier = SpawnCashier(90f);
+        cashier.SetWorkState(WorkState.Resting);
+        var customer = new GameObject("Customer");
+        customer.Transform.Position = cashier.Transform.Position + new Vector3(0f, 0f, -1.5f);
+        customer.AddComponent<Engine.Physics.Rigidbody>();
+        var body = customer.AddComponent<Engine.Physics.CapsuleCollider>();
+        body.Center = new Vector3(0f, 0.9f, 0f);
+        body.Radius = 0.3f;
+        body.Height = 1.8f;
+        var contacts = customer.AddComponent<ContactCounter>();
+        contacts.With = cashier.GameObject;
+
+        for (var i = 0; i < 40; i++)
+        {
+            customer.Transform.Position += new Vector3(0f, 0f, 0.05f);
+            world.Frames(1);
+        }
+        world.Frames(60);
+
+        Assert.True(contacts.Count > 0, "the customer walked into him");
+        Assert.False(cashier.IsWakingUp);
+        Assert.Equal(WorkState.Resting, cashier.WorkState);
+        Assert.Equal(1, SleepSigns());
+    }
 }

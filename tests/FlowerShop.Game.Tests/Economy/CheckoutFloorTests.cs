@@ -14,19 +14,6 @@ namespace FlowerShop.Game.Tests.Economy;
 /// <summary>The checkout of the real levels: its layout, the cashier's day and the owner at the pile.</summary>
 public class CheckoutFloorTests
 {
-    /// <summary>Counts the contacts its object starts with one other object.</summary>
-    private sealed class ContactCounter : Component
-    {
-        public GameObject? With;
-
-        public int Count;
-
-        protected override void OnCollisionEnter(Collision _collision)
-        {
-            if (_collision.GameObject == With) Count++;
-        }
-    }
-
     private static (Vector3 Centre, Vector3 Half) CounterBox(CheckoutFloor _floor)
     {
         var counter = _floor.CheckOut.Transform.Find("Counter")!;
@@ -219,5 +206,24 @@ public class CheckoutFloorTests
 
         floor.WalkTo(pile.X, pile.Z + 2.5f);
         Assert.Null(floor.Pile.NowEnterPlayer);
+    }
+
+    [Fact]
+    public void SteadyFrames_SleepingCashierWithHisSign_OwnerOnAnEmptyPile_AllocateNothing()
+    {
+        using var floor = new CheckoutFloor();
+        floor.Cashier.RestInterval = 0.5f;
+        floor.PressStart();
+        var pile = floor.Pile.Transform.Position;
+        floor.WalkTo(pile.X, pile.Z);
+        floor.Seconds(20); // every rose has bloomed, the sign has been placed many times
+        Assert.Equal(WorkState.Resting, floor.Cashier.WorkState);
+        Assert.Same(floor.Owner, floor.Pile.NowEnterPlayer);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        floor.Frames(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
     }
 }

@@ -6,8 +6,9 @@ using FlowerShop.Characters;
 namespace FlowerShop.Economy;
 
 /// <summary>
-/// The checkout counter: the spots where paying customers stand, the cashier (spawned once per level)
-/// and the money pile beside it. (Being completed: spawning the cashier.)
+/// The checkout counter: the spots where paying customers stand, the cashier (spawned once per level
+/// behind the counter, at <see cref="trsCashier"/>) and the money pile beside it. A paying customer's
+/// trigger touching this object's collider starts his payment.
 /// </summary>
 public class CheckOut : Component
 {
@@ -25,9 +26,25 @@ public class CheckOut : Component
 
     public bool IsCashierWorking => Cashier != null && Cashier.WorkState == WorkState.Working;
 
-    /// <summary>Spawns the cashier; called once per level by the level manager.</summary>
+    public const string CASHIER_PATH = "Player/Cashier";
+
+    /// <summary>
+    /// Spawns the cashier at <see cref="trsCashier"/> as its child, facing along it, and starts the level's
+    /// coin tallies; called once per level by the level manager. He is put to work when the game starts.
+    /// </summary>
     public void Init()
     {
+        Money.ResetTally();
+        if (trsCashier == null)
+        {
+            Log.Warning("CheckOut: no trsCashier; the checkout has no cashier");
+            return;
+        }
+        // Asked again for the same scene, the checkout keeps one cashier, not two.
+        if (Cashier != null && !Cashier.IsDestroyed) ObjectPool.DeSpawn(Cashier.GameObject);
+        var go = ObjectPool.Spawn(CASHIER_PATH, trsCashier.Position, trsCashier);
+        go.Transform.LocalRotation = Quaternion.Identity;
+        Cashier = go.GetComponent<Cashier>();
     }
 
     /// <summary>A standing spot chosen uniformly; two customers may get the same one.</summary>

@@ -1,16 +1,40 @@
+using System.Numerics;
+using ClientOru;
 using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using FlowerShop.Control;
 using FlowerShop.Goods;
+using FlowerShop.Level;
+using FlowerShop.UI;
 
 namespace FlowerShop.Economy;
 
 /// <summary>
-/// A money bill ("Misc/Money3D"), worth at most <see cref="PER_MONEY_NUM"/> coins. (Being completed:
-/// collecting it into a flying coin icon.)
+/// A money bill ("Misc/Money3D"), worth at most <see cref="PER_MONEY_NUM"/> coins, pooled. Customers pay
+/// in bills that fly to the pile or straight to the owner; collecting one returns it to the pool and sends
+/// a coin icon to the counter, whose arrival credits the coins.
 /// </summary>
-public class Money : Component
+public class Money : Component, IObjectPool
 {
     /// <summary>The most coins one bill carries.</summary>
     public const int PER_MONEY_NUM = 2;
+
+    public const string PATH = "Misc/Money3D";
+
+    private const string FLY_UI_PATH = "UIPrefabs/MoneyFlyUI";
+
+    // The icon starts within this many UI units of the bill's screen point, so a run of bills fans out.
+    private const int FLY_UI_SPREAD = 100;
+
+    /// <summary>
+    /// Coins of every bill customers paid in this level: the paying task adds each bill's
+    /// <see cref="MoneyNum"/> when it sets it. Reset when the checkout starts a level.
+    /// </summary>
+    public static int CoinsPaid;
+
+    /// <summary>Coins the arriving icons credited in this level. Reset when the checkout starts a level.</summary>
+    public static int CoinsCredited;
 
     /// <summary>Coins this bill is worth; set on every spawn.</summary>
     [NonSerialized] public int MoneyNum;
@@ -20,8 +44,62 @@ public class Money : Component
 
     protected override void Awake() => BeizerMove = GetComponent<BeizerMove>()!;
 
-    /// <summary>Collects the bill for the owner: back to the pool, and a coin icon flies to the counter.</summary>
+    /// <summary>Starts the level's tallies of paid and credited coins from zero.</summary>
+    public static void ResetTally()
+    {
+        CoinsPaid = 0;
+        CoinsCredited = 0;
+    }
+
+    /// <summary>
+    /// Collects the bill for the owner: back to the pool, and a coin icon flies from where it was to the
+    /// counter. A bill already back in the pool is not collected twice.
+    /// </summary>
     public void GetMoney()
+    {
+        if (!GameObject.ActiveSelf) return;
+        // Where the player saw it: the pool parks it elsewhere.
+        var at = Transform.Position;
+        ObjectPool.DeSpawn(GameObject, false);
+        SpawnMoneyFlyUI(at);
+    }
+
+    /// <summary>Spawns the coin icon for this bill at its screen point; called by <see cref="GetMoney"/>.</summary>
+    public void SpawnMoneyFlyUI() => SpawnMoneyFlyUI(Transform.Position);
+
+    private void SpawnMoneyFlyUI(Vector3 _world)
+    {
+        var ui = UIManager.Ins;
+        var canvas = ui?.canvasTip;
+        var camera = CMCamera.Ins?.CameraMain ?? Camera.Main;
+        if (canvas == null || camera == null || ObjectPool.LoadTemplate(FLY_UI_PATH) == null)
+        {
+            // No screen to fly across: the coins must not be lost for it.
+            Log.Warning("Money: no tip canvas, camera or \"" + FLY_UI_PATH + "\"; the coins are credited at once");
+            Credit(MoneyNum);
+            return;
+        }
+        var screen = camera.WorldToScreenPoint(_world);
+        UIGeometry.ScreenToLocalPoint(canvas, new Vector2(screen.X, screen.Y), ui!.UICamera, out var local);
+        var icon = ObjectPool.Spawn(FLY_UI_PATH, canvas.Transform);
+        var rx = Rng.Range(-FLY_UI_SPREAD, FLY_UI_SPREAD);
+        var ry = Rng.Range(-FLY_UI_SPREAD, FLY_UI_SPREAD);
+        icon.Transform.LocalPosition = new Vector3(local.X + rx, local.Y + ry, 0f);
+        var fly = icon.GetComponent<MoneyFlyUI>();
+        if (fly != null) fly.Fly(MoneyNum);
+        else Credit(MoneyNum);
+    }
+
+    /// <summary>Adds coins to the player's currency and to the level's tally of credited coins.</summary>
+    public static void Credit(int _coins)
+    {
+        CoinsCredited += _coins;
+        Client.Ins?.PlayerModule.AddCoin(_coins);
+    }
+
+    public void OnSpawn() => MoneyNum = 0;
+
+    public void OnDeSpawn()
     {
     }
 }

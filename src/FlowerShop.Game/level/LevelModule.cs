@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using ClientOru;
 using Engine;
+using FlowerShop.Characters;
 using FlowerShop.Flowers;
 
 namespace FlowerShop.Level;
@@ -120,11 +121,12 @@ public class LevelModule : BaseModule
         GameState = GameState.WaitStart;
     }
 
-    /// <summary>Starts play; called by the start button while the level waits.</summary>
+    /// <summary>Starts play and puts the checkout's cashier to work; called by the start button while the level waits.</summary>
     public void GameStart()
     {
         GameState = GameState.Playing;
-        // The hired clerk and the cashier start here once the level manager holds them.
+        // The hired clerk starts here too once the level manager holds him.
+        LevelManager?.CheckOut?.Cashier?.SetWorkState(WorkState.Working);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using FlowerShop.Economy;
 using FlowerShop.Flowers;
 using FlowerShop.Unlock;
 
@@ -6,11 +7,12 @@ namespace FlowerShop.Level;
 
 /// <summary>
 /// The level's part of the run report: every field, row, stand and workshop with its lock state and
-/// what remains of its price, and what the owner carries.
+/// what remains of its price, what the owner carries, and the level's money: coins customers paid,
+/// coins the icons credited, bills lying on the pile.
 /// </summary>
 public static class LevelReport
 {
-    /// <summary>Adds "buildings" and "carried" for <paramref name="_level"/> to <paramref name="_game"/>.</summary>
+    /// <summary>Adds "buildings", "carried", "coinsPaid", "coinsCredited" and "billsOnPile" for <paramref name="_level"/> to <paramref name="_game"/>.</summary>
     public static void Fill(JsonObject _game, LevelManager? _level)
     {
         var buildings = new JsonArray();
@@ -40,6 +42,9 @@ public static class LevelReport
             ["count"] = container?.NowGoods.Count ?? 0,
             ["capacity"] = container?.YGoodsMaxNum ?? 0,
         };
+        _game["coinsPaid"] = Money.CoinsPaid;
+        _game["coinsCredited"] = Money.CoinsCredited;
+        _game["billsOnPile"] = _level?.CheckOut?.MoneyPoint?.Monies.Count ?? 0;
     }
 
     private static JsonObject Entry(ILock _lock, string _type, int _price) => new()

@@ -3,13 +3,15 @@ using ClientOru;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using FlowerShop.Economy;
 
 namespace FlowerShop.UI;
 
 /// <summary>
 /// The coin icon a collected bill becomes: it flies from where the bill was on screen to the counter,
-/// shrinks away and only then credits its coins. Lives on the pooled template "UIPrefabs/MoneyFlyUI",
-/// spawned on the tip canvas; each icon has its own flight, 0.5 to 1.0 s from spawn to credit.
+/// shrinks away and only then credits its coins (counted in the level's <see cref="Money.CoinsCredited"/>).
+/// Lives on the pooled template "UIPrefabs/MoneyFlyUI", spawned on the tip canvas; each icon has its own
+/// flight, 0.5 to 1.0 s from spawn to credit.
 /// </summary>
 public class MoneyFlyUI : Component, IObjectPool
 {
@@ -34,7 +36,7 @@ public class MoneyFlyUI : Component, IObjectPool
             .Append(Transform.ScaleTo(Vector3.Zero, SHRINK_TIME))
             .AppendCallback(() =>
             {
-                Client.Ins?.PlayerModule.AddCoin(_moneyNum);
+                Money.Credit(_moneyNum);
                 ObjectPool.DeSpawn(GameObject, false);
             });
     }

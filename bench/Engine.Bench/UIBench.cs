@@ -1,10 +1,14 @@
 using System.Numerics;
 using Engine.InputDevices;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Bench;
 
-/// <summary>A shop-sized HUD: 100 cards of an image, a label and a bar, with the pointer sweeping over them.</summary>
+/// <summary>
+/// A shop-sized HUD: 100 cards of an image, a label and a bar, with the pointer sweeping over them.
+/// Headless, where nothing reads the draw list, and with the list read every frame as a renderer would.
+/// </summary>
 public sealed class UIBench : IBenchmark
 {
     public string Name => "ui";
@@ -31,7 +35,7 @@ public sealed class UIBench : IBenchmark
             bar.AddComponent<Image>().FillAmount = 0.4f;
         }
         var frame = 0;
-        Measure.Report("frame, 100 cards, pointer sweeping", 600, 20000, () =>
+        void Frame()
         {
             frame++;
             var p = new Vector2(frame * 7 % 1280, frame * 3 % 720);
@@ -39,6 +43,14 @@ public sealed class UIBench : IBenchmark
             else if (frame % 30 == 10) input.PointerUp();
             else input.PointerMove(p);
             host.RunFrame(1.0 / 60.0);
+        }
+        Measure.Report("frame, 100 cards, pointer sweeping, headless", 600, 20000, Frame);
+        var list = host.GetSystem<UIDrawList>();
+        var drawn = 0;
+        Measure.Report("frame, 100 cards, pointer sweeping, draw list read", 600, 20000, () =>
+        {
+            Frame();
+            drawn += list.Count;
         });
     }
 }

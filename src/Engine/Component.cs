@@ -121,14 +121,15 @@ public abstract class Component
     /// <summary>
     /// Starts a routine owned by this component: it runs at once up to its first yield and then resumes on
     /// later frames (see <see cref="Routine"/> for what may be yielded). It stops when the component is
-    /// disabled or destroyed.
+    /// disabled or destroyed. A component that is not enabled on an active object starts nothing: a warning
+    /// is logged and the handle returned is already done.
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => GameObject.Host.Routines.Start(this, routine);
 
     /// <summary>Stops a routine started by this component; a finished or foreign routine is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
-        if (routine != null && routine.Owner == this) routine.Stop();
+        if (routine is { } r && r.Owner == this) r.Stop();
     }
 
     /// <summary>Stops every routine of this component.</summary>

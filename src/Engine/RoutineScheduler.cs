@@ -6,7 +6,8 @@ namespace Engine;
 internal sealed class RoutineScheduler
 {
     private readonly EngineHost host;
-    private readonly List<Routine> active = new(64);
+    private readonly List<RoutineState> active = new(64);
+    private readonly Stack<RoutineState> free = new(16);
 
     public RoutineScheduler(EngineHost host) => this.host = host;
 
@@ -15,23 +16,24 @@ internal sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var canRun = owner.enabledState && !owner.destroyed;
-        var r = new Routine(owner, body, canRun);
-        if (!canRun)
+        if (!owner.enabledState || owner.destroyed)
         {
             host.Log.Warning($"Routine not started: '{owner.GameObject.Name}' ({owner.GetType().Name}) is inactive");
-            return r;
+            return default;
         }
+        var r = free.Count > 0 ? free.Pop() : new RoutineState();
+        r.Begin(owner, body);
+        var handle = new Routine(r);
         active.Add(r);
         Step(r);
-        return r;
+        return handle;
     }
 
     public void StopAll(Component owner)
     {
         if (owner.routineCount <= 0) return;
         for (var i = 0; i < active.Count; i++)
-            if (active[i].Owner == owner) active[i].Stop();
+            if (active[i].owner == owner) active[i].Stop();
     }
 
     /// <summary>Resumes routines waiting on the frame, on time or on a condition (step 3 of the frame).</summary>
@@ -42,28 +44,28 @@ internal sealed class RoutineScheduler
         for (var i = 0; i < n; i++)
         {
             var r = active[i];
-            if (r.IsDone) continue;
+            if (r.done) continue;
             bool due;
             switch (r.wait)
             {
-                case Routine.WaitKind.NextFrame:
-                case Routine.WaitKind.Other:
+                case RoutineState.WaitKind.NextFrame:
+                case RoutineState.WaitKind.Other:
                     due = time.FrameCount >= r.resumeFrame;
                     break;
-                case Routine.WaitKind.GameTime:
+                case RoutineState.WaitKind.GameTime:
                     due = time.FrameTime + 1e-9 >= r.resumeTime;
                     break;
-                case Routine.WaitKind.RealTime:
+                case RoutineState.WaitKind.RealTime:
                     due = time.UnscaledTimeAsDouble + 1e-9 >= r.resumeTime;
                     break;
-                case Routine.WaitKind.Condition:
+                case RoutineState.WaitKind.Condition:
                     due = time.FrameCount >= r.resumeFrame && Check(r);
                     break;
-                case Routine.WaitKind.FixedStep:
+                case RoutineState.WaitKind.FixedStep:
                     due = false;
                     break;
-                case Routine.WaitKind.OtherRoutine:
-                    due = r.awaited == null || r.awaited.IsDone;
+                case RoutineState.WaitKind.OtherRoutine:
+                    due = r.awaited.IsDone;
                     break;
                 default:
                     due = false;
@@ -81,35 +83,35 @@ internal sealed class RoutineScheduler
         for (var i = 0; i < n; i++)
         {
             var r = active[i];
-            if (!r.IsDone && r.wait == Routine.WaitKind.FixedStep) Step(r);
+            if (!r.done && r.wait == RoutineState.WaitKind.FixedStep) Step(r);
         }
     }
 
-    private bool Check(Routine r)
+    private bool Check(RoutineState r)
     {
         try { return r.condition!(); }
         catch (Exception e)
         {
-            host.Lifecycle.Report(e, r.Owner, "routine condition");
+            host.Lifecycle.Report(e, r.owner, "routine condition");
             r.Stop();
             return false;
         }
     }
 
-    private void Step(Routine r)
+    private void Step(RoutineState r)
     {
-        while (!r.IsDone)
+        while (!r.done)
         {
             var top = r.stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                host.Lifecycle.Report(e, r.Owner, "routine");
+                host.Lifecycle.Report(e, r.owner, "routine");
                 r.Stop();
                 return;
             }
-            if (r.IsDone) return; // stopped from inside its own body
+            if (r.done) return; // stopped from inside its own body
             if (!moved)
             {
                 r.stack.Pop();
@@ -121,42 +123,42 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Records what the routine waits for; true when it should go on at once (a nested routine).</summary>
-    private bool Await(Routine r, object? yielded)
+    private bool Await(RoutineState r, object? yielded)
     {
         var time = host.Time;
-        r.awaited = null;
+        r.awaited = default;
         r.condition = null;
         switch (yielded)
         {
             case null:
-                r.wait = Routine.WaitKind.NextFrame;
+                r.wait = RoutineState.WaitKind.NextFrame;
                 r.resumeFrame = time.FrameCount + 1;
                 return false;
             case WaitForSeconds w:
-                r.wait = Routine.WaitKind.GameTime;
+                r.wait = RoutineState.WaitKind.GameTime;
                 r.resumeTime = time.FrameTime + w.Seconds;
                 return false;
             case WaitForRealSeconds w:
-                r.wait = Routine.WaitKind.RealTime;
+                r.wait = RoutineState.WaitKind.RealTime;
                 r.resumeTime = time.UnscaledTimeAsDouble + w.Seconds;
                 return false;
             case WaitForFixedStep:
-                r.wait = Routine.WaitKind.FixedStep;
+                r.wait = RoutineState.WaitKind.FixedStep;
                 return false;
             case WaitUntil w:
-                r.wait = Routine.WaitKind.Condition;
+                r.wait = RoutineState.WaitKind.Condition;
                 r.condition = w.Condition;
                 r.resumeFrame = time.FrameCount + 1;
                 return false;
             case Routine other:
-                r.wait = Routine.WaitKind.OtherRoutine;
+                r.wait = RoutineState.WaitKind.OtherRoutine;
                 r.awaited = other;
                 return false;
             case IEnumerator nested:
                 r.stack.Push(nested);
                 return true;
             default:
-                r.wait = Routine.WaitKind.Other;
+                r.wait = RoutineState.WaitKind.Other;
                 r.resumeFrame = time.FrameCount + 1;
                 return false;
         }
@@ -168,7 +170,12 @@ internal sealed class RoutineScheduler
         for (var i = 0; i < active.Count; i++)
         {
             var r = active[i];
-            if (r.IsDone) continue;
+            if (r.done)
+            {
+                // Done routines hand their bookkeeping to the next one started.
+                free.Push(r);
+                continue;
+            }
             active[w++] = r;
         }
         if (w < active.Count) active.RemoveRange(w, active.Count - w);

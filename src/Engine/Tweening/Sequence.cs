@@ -1,289 +1,195 @@
 namespace Engine.Tweening;
 
 /// <summary>
-/// A timeline of tweens, pauses and callbacks played as one tween. Fill it in the frame it was made
-/// (it starts playing the next frame and cannot change after): <see cref="Append"/> places a tween
-/// after everything so far, <see cref="Join"/> alongside the previous tween, <see cref="Insert"/> at a
-/// given time. A tween added here stops playing on its own and is driven by the sequence: it captures its
-/// start value when the sequence reaches it, and its OnComplete fires when it ends there. However long a
-/// frame is, the callbacks, starts and ends inside it happen in timeline order, and the sequence's own
-/// OnComplete fires after its last child. Loops replay the children from the start values they captured
-/// the first time; a yoyo loop plays them backwards without firing callbacks. Bind the sequence with
-/// <c>SetTarget</c> so that killing or destroying the target stops it as a whole; otherwise only its
-/// matching children stop and the rest of the timeline goes on.
+/// A handle to a timeline of tweens, pauses and callbacks played as one tween. Fill it in the frame it
+/// was made (it starts playing the next frame and cannot change after): <see cref="Append"/> places a
+/// tween after everything so far, <see cref="Join"/> alongside the previous tween, <see cref="Insert"/>
+/// at a given time. A tween added here stops playing on its own and is driven by the sequence: it
+/// captures its start value when the sequence reaches it, and its OnComplete fires when it ends there.
+/// However long a frame is, the callbacks, starts and ends inside it happen in timeline order, and the
+/// sequence's own OnComplete fires after its last child. Loops replay the children from the start values
+/// they captured the first time; a yoyo loop plays them backwards without firing callbacks. Bind the
+/// sequence with <c>SetTarget</c> so that killing or destroying the target stops it as a whole; otherwise
+/// only its matching children stop and the rest of the timeline goes on. The sequence owns its children
+/// from the moment they join; their states are reused with the sequence's once it has finished.
+/// Converts to <see cref="Tween"/>; a kept handle is safe after the sequence ended in the way
+/// <see cref="Tween"/> describes.
 /// </summary>
-public sealed class Sequence : Tween
+public readonly struct Sequence : IEquatable<Sequence>
 {
-    private struct Entry
+    private readonly SequenceCore? core;
+    private readonly int version;
+
+    internal Sequence(SequenceCore core)
     {
-        public double At;
-        public Tween? Child;
-        public Action? Callback;
-        public bool Fired;
+        this.core = core;
+        version = core.version;
     }
 
-    private Entry[] entries = new Entry[4];
-    private int count;
-    private double lastTweenAt;
-    private double lastTau;
+    private SequenceCore? Live => core != null && core.version == version ? core : null;
 
-    internal Sequence() { }
+    /// <summary>The sequence's state while it can take entries; throws once its state was reused.</summary>
+    private SequenceCore Fillable
+        => core != null && core.version == version && !core.pooled
+            ? core
+            : throw new InvalidOperationException("the sequence has ended; make a new one");
+
+    /// <summary>This sequence as a plain tween handle (to nest it in another sequence, or keep it).</summary>
+    public static implicit operator Tween(Sequence s) => new(s.core, s.version);
 
     /// <summary>Adds <paramref name="tween"/> after the end of everything added so far.</summary>
-    public Sequence Append(Tween tween) => InsertAt(duration, tween);
+    public Sequence Append(Tween tween)
+    {
+        Fillable.Append(Child(tween));
+        return this;
+    }
 
     /// <summary>Adds <paramref name="tween"/> starting together with the tween added last.</summary>
-    public Sequence Join(Tween tween) => InsertAt(lastTweenAt, tween);
+    public Sequence Join(Tween tween)
+    {
+        Fillable.Join(Child(tween));
+        return this;
+    }
 
     /// <summary>Adds <paramref name="tween"/> starting at <paramref name="at"/> seconds into the sequence.</summary>
-    public Sequence Insert(float at, Tween tween) => InsertAt(Math.Max(0f, at), tween);
+    public Sequence Insert(float at, Tween tween)
+    {
+        Fillable.Insert(at, Child(tween));
+        return this;
+    }
 
     /// <summary>Adds a pause of <paramref name="seconds"/> at the end.</summary>
     public Sequence AppendInterval(float seconds)
     {
-        CheckOpen();
-        duration += Math.Max(0f, seconds);
+        Fillable.AppendInterval(seconds);
         return this;
     }
 
     /// <summary>Adds a pause of <paramref name="seconds"/> at the start, pushing everything later.</summary>
     public Sequence PrependInterval(float seconds)
     {
-        CheckOpen();
-        var s = Math.Max(0f, seconds);
-        for (var i = 0; i < count; i++) entries[i].At += s;
-        lastTweenAt += s;
-        duration += s;
+        Fillable.PrependInterval(seconds);
         return this;
     }
 
     /// <summary>Adds a callback at the end of everything added so far.</summary>
-    public Sequence AppendCallback(Action callback) => InsertCallback((float)duration, callback);
+    public Sequence AppendCallback(Action callback)
+    {
+        var s = Fillable;
+        s.InsertCallback((float)s.duration, callback);
+        return this;
+    }
 
     /// <summary>Adds a callback at <paramref name="at"/> seconds into the sequence.</summary>
     public Sequence InsertCallback(float at, Action callback)
     {
-        ArgumentNullException.ThrowIfNull(callback);
-        CheckOpen();
-        var t = Math.Max(0f, at);
-        Add(new Entry { At = t, Callback = callback });
-        duration = Math.Max(duration, t);
+        Fillable.InsertCallback(at, callback);
         return this;
     }
 
-    private Sequence InsertAt(double at, Tween tween)
+    /// <inheritdoc cref="Tween.Duration"/>
+    public float Duration => ((Tween)this).Duration;
+
+    /// <inheritdoc cref="Tween.Delay"/>
+    public float Delay => ((Tween)this).Delay;
+
+    /// <inheritdoc cref="Tween.Loops"/>
+    public int Loops => ((Tween)this).Loops;
+
+    /// <inheritdoc cref="Tween.LoopType"/>
+    public LoopType LoopType => ((Tween)this).LoopType;
+
+    /// <inheritdoc cref="Tween.TotalDuration"/>
+    public float TotalDuration => ((Tween)this).TotalDuration;
+
+    /// <inheritdoc cref="Tween.Elapsed"/>
+    public float Elapsed => ((Tween)this).Elapsed;
+
+    /// <inheritdoc cref="Tween.Target"/>
+    public object? Target => Live?.target;
+
+    /// <inheritdoc cref="Tween.IsActive"/>
+    public bool IsActive => Live?.IsActive ?? false;
+
+    /// <inheritdoc cref="Tween.IsPlaying"/>
+    public bool IsPlaying => Live?.IsPlaying ?? false;
+
+    /// <inheritdoc cref="Tween.IsComplete"/>
+    public bool IsComplete => Live?.completed ?? false;
+
+    /// <inheritdoc cref="Tween.IsRealTime"/>
+    public bool IsRealTime => Live?.realTime ?? false;
+
+    /// <inheritdoc cref="Tween.SetDelay"/>
+    public Sequence SetDelay(float seconds)
     {
-        ArgumentNullException.ThrowIfNull(tween);
-        CheckOpen();
-        for (Tween? s = this; s != null; s = s.parent)
-            if (s == tween) throw new InvalidOperationException("a sequence cannot contain itself");
-        if (tween.parent != null) throw new InvalidOperationException("the tween is already in a sequence");
-        if (tween.begun || tween.killed) throw new InvalidOperationException("only a tween that has not started can join a sequence");
-        if (tween.loops < 0) throw new InvalidOperationException("a tween with endless loops cannot join a sequence");
-        if (tween.system != system) throw new InvalidOperationException("the tween belongs to another engine host");
-        tween.parent = this;
-        Add(new Entry { At = at, Child = tween });
-        lastTweenAt = at;
-        duration = Math.Max(duration, at + tween.TotalTime);
+        ((Tween)this).SetDelay(seconds);
         return this;
     }
 
-    private void CheckOpen()
+    /// <inheritdoc cref="Tween.SetLoops"/>
+    public Sequence SetLoops(int loops, LoopType type = LoopType.Restart)
     {
-        if (begun || killed || parent != null)
-            throw new InvalidOperationException("a sequence cannot change once it has started, been killed or joined another sequence");
+        ((Tween)this).SetLoops(loops, type);
+        return this;
     }
 
-    private void Add(Entry entry)
+    /// <inheritdoc cref="Tween.SetRealTime"/>
+    public Sequence SetRealTime(bool realTime = true)
     {
-        if (count == entries.Length) Array.Resize(ref entries, count * 2);
-        entries[count++] = entry;
+        ((Tween)this).SetRealTime(realTime);
+        return this;
     }
 
-    internal int KillChildrenOf(object target, bool complete)
+    /// <inheritdoc cref="Tween.SetTarget"/>
+    public Sequence SetTarget(object? target)
     {
-        var killedCount = 0;
-        for (var i = 0; i < count; i++)
-        {
-            var c = entries[i].Child;
-            if (c == null || c.killed) continue;
-            if (TweenSystem.Matches(c, target))
-            {
-                c.Kill(complete);
-                killedCount++;
-            }
-            else if (c is Sequence s) killedCount += s.KillChildrenOf(target, complete);
-        }
-        return killedCount;
+        ((Tween)this).SetTarget(target);
+        return this;
     }
 
-    internal bool HasChildOf(object target)
+    /// <inheritdoc cref="Tween.OnComplete"/>
+    public Sequence OnComplete(Action? callback)
     {
-        for (var i = 0; i < count; i++)
-        {
-            var c = entries[i].Child;
-            if (c == null || c.killed) continue;
-            if (TweenSystem.Matches(c, target) || (c is Sequence s && s.HasChildOf(target))) return true;
-        }
-        return false;
+        ((Tween)this).OnComplete(callback);
+        return this;
     }
 
-    // ---- timeline ----
-
-    internal override bool HasCycleEvents => true;
-
-    private bool IsForward(int k) => loopType == LoopType.Restart || (k & 1) == 0;
-
-    internal override void OnBegin() => lastTau = 0;
-
-    internal override void OnCycleStart(int k, bool fromBelow)
+    /// <inheritdoc cref="Tween.OnUpdate"/>
+    public Sequence OnUpdate(Action? callback)
     {
-        if (!fromBelow)
-        {
-            // Entered from a later loop (a parent playing backwards): we stand at this loop's far end.
-            lastTau = IsForward(k) ? duration : 0;
-            return;
-        }
-        if (k == 0)
-        {
-            lastTau = 0;
-            return;
-        }
-        if (loopType == LoopType.Restart)
-        {
-            Rewind();
-            ResetEntries();
-            lastTau = 0;
-        }
-        else if (IsForward(k))
-        {
-            ResetEntries();
-            lastTau = 0;
-        }
-        else lastTau = duration;
+        ((Tween)this).OnUpdate(callback);
+        return this;
     }
 
-    internal override void ResetRun()
-    {
-        base.ResetRun();
-        ResetEntries();
-        lastTau = 0;
-    }
+    /// <inheritdoc cref="Tween.Kill(bool)"/>
+    public void Kill(bool complete = false) => ((Tween)this).Kill(complete);
 
-    internal override void Evaluate(int k, double frac, bool fire)
-    {
-        var tau = IsForward(k) ? frac * duration : (1.0 - frac) * duration;
-        if (tau + Epsilon >= lastTau) ForwardTo(tau, fire);
-        else BackwardTo(tau);
-        lastTau = tau;
-    }
+    /// <inheritdoc cref="Tween.Complete"/>
+    public void Complete() => ((Tween)this).Complete();
 
-    internal override double PendingEvent()
-    {
-        if (!begun) return delay;
-        if (completed) return double.PositiveInfinity;
-        var k = Math.Max(cycle, 0);
-        var cycleStart = delay + k * duration;
-        if (IsForward(k))
-        {
-            var inner = NextInnerEvent();
-            if (!double.IsPositiveInfinity(inner)) return cycleStart + inner;
-        }
-        return Math.Min(cycleStart + duration, TotalTime);
-    }
+    /// <inheritdoc cref="Tween.Pause"/>
+    public void Pause() => ((Tween)this).Pause();
 
-    private double NextInnerEvent()
-    {
-        var best = double.PositiveInfinity;
-        for (var i = 0; i < count; i++)
-        {
-            ref var en = ref entries[i];
-            double ev;
-            if (en.Child == null)
-            {
-                if (en.Fired) continue;
-                ev = en.At;
-            }
-            else
-            {
-                if (en.Child.killed) continue;
-                ev = en.At + en.Child.PendingEvent();
-            }
-            if (ev < best) best = ev;
-        }
-        return best;
-    }
+    /// <inheritdoc cref="Tween.Play"/>
+    public void Play() => ((Tween)this).Play();
 
-    /// <summary>Plays forward to <paramref name="tau"/>, stopping at every event on the way, earliest first.</summary>
-    private void ForwardTo(double tau, bool fire)
-    {
-        var guard = 64 + count * 8;
-        for (var n = 0; n < guard; n++)
-        {
-            if (killed) return;
-            var e = Math.Min(tau, NextInnerEvent());
-            Step(e, fire);
-            if (e >= tau) return;
-        }
-        Step(tau, fire);
-    }
+    /// <inheritdoc cref="Tween.Equals(Tween)"/>
+    public bool Equals(Sequence other) => ReferenceEquals(core, other.core) && version == other.version;
 
-    private void Step(double e, bool fire)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            if (killed) return;
-            ref var en = ref entries[i];
-            if (en.Child == null)
-            {
-                if (en.Fired || en.At > e + Epsilon) continue;
-                en.Fired = true;
-                if (fire) Invoke(en.Callback);
-                continue;
-            }
-            var c = en.Child;
-            if (c.killed || c.completed || e + Epsilon < en.At) continue;
-            var total = c.TotalTime;
-            var local = Math.Min(e - en.At, total);
-            // Land exactly on a child's event when we stop for it, so rounding cannot skip it.
-            var pending = c.PendingEvent();
-            if (en.At + pending <= e + Epsilon && pending > local) local = Math.Min(pending, total);
-            c.GotoLocal(Math.Max(local, 0.0), fire);
-        }
-    }
+    /// <inheritdoc />
+    public override bool Equals(object? obj) => obj is Sequence other && Equals(other);
 
-    /// <summary>Plays backward to <paramref name="tau"/>: children swept over are shown, no callbacks fire.</summary>
-    private void BackwardTo(double tau)
-    {
-        for (var i = count - 1; i >= 0; i--)
-        {
-            if (killed) return;
-            ref var en = ref entries[i];
-            var c = en.Child;
-            if (c == null || c.killed || !c.begun) continue;
-            var total = c.TotalTime;
-            if (en.At + total + Epsilon < tau || en.At - Epsilon > lastTau) continue;
-            c.GotoLocal(Math.Clamp(tau - en.At, 0.0, total), fire: false);
-        }
-    }
+    /// <inheritdoc />
+    public override int GetHashCode() => HashCode.Combine(core, version);
 
-    /// <summary>Puts every started child back at its start, latest first so earlier starts win.</summary>
-    private void Rewind()
-    {
-        for (var i = count - 1; i >= 0; i--)
-        {
-            var c = entries[i].Child;
-            if (c != null && !c.killed && c.begun) c.GotoLocal(0.0, fire: false);
-        }
-    }
+    /// <summary>See <see cref="Equals(Sequence)"/>.</summary>
+    public static bool operator ==(Sequence a, Sequence b) => a.Equals(b);
 
-    private void ResetEntries()
-    {
-        for (var i = 0; i < count; i++)
-        {
-            ref var en = ref entries[i];
-            en.Fired = false;
-            en.Child?.ResetRun();
-        }
-    }
+    /// <summary>See <see cref="Equals(Sequence)"/>.</summary>
+    public static bool operator !=(Sequence a, Sequence b) => !a.Equals(b);
+
+    // A handle whose state went back to the pool names no tween any more: adding it is a caller's mistake.
+    private static TweenCore Child(Tween tween)
+        => tween.Open ?? throw new ArgumentException("the tween has ended or is no tween at all", nameof(tween));
 }

@@ -24,7 +24,7 @@ public static class TransformTweens
     public static Tweener JumpTo(this Transform transform, Vector3 target, float height, float duration)
     {
         var t = Make(transform, TweenKind.Jump, duration, target);
-        t.height = height;
+        t.State.height = height;
         return t;
     }
 
@@ -44,7 +44,7 @@ public static class TransformTweens
     public static Tweener RotateTo(this Transform transform, Quaternion target, float duration)
     {
         var t = Make(transform, TweenKind.Rotation, duration, Vector3.Zero);
-        t.toRotation = Quaternion.Normalize(target);
+        t.State.toRotation = Quaternion.Normalize(target);
         return t;
     }
 
@@ -52,7 +52,7 @@ public static class TransformTweens
     public static Tweener LocalRotateTo(this Transform transform, Vector3 eulerDegrees, float duration)
     {
         var t = Make(transform, TweenKind.LocalRotation, duration, Vector3.Zero);
-        t.toRotation = MathUtil.FromEulerDegrees(eulerDegrees);
+        t.State.toRotation = MathUtil.FromEulerDegrees(eulerDegrees);
         return t;
     }
 
@@ -96,22 +96,23 @@ public static class TransformTweens
     private static Tweener Make(Transform transform, TweenKind kind, float duration, Vector3 end)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var t = Tweener.Create(TweenSystem.Of(transform.GameObject.Host), kind, duration, transform);
-        t.to = new Vector4(end, 0f);
+        var t = TweenerCore.Create(TweenSystem.Of(transform.GameObject.Host), kind, duration, transform);
+        t.State.to = new Vector4(end, 0f);
         return t;
     }
 
     private static Tweener Shake(Transform transform, TweenKind kind, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
         var t = Make(transform, kind, duration, Vector3.Zero);
-        t.shake = new ShakeMotion
+        var c = t.State;
+        c.shake = new ShakeMotion
         {
             Strength = Vector3.Abs(strength),
-            Points = Math.Max(2, (int)MathF.Round(Math.Max(0, vibrato) * (float)t.duration)),
+            Points = Math.Max(2, (int)MathF.Round(Math.Max(0, vibrato) * (float)c.duration)),
             Randomness = randomness,
             FadeOut = fadeOut,
         };
-        t.shake.Reset();
+        c.shake.Reset();
         return t;
     }
 }

@@ -3,84 +3,74 @@ using System.Numerics;
 namespace Engine.Tweening;
 
 /// <summary>
-/// Something that changes over time on its own timeline: a <see cref="Tweener"/> (one value moving from
-/// where it is to an end value) or a <see cref="Sequence"/> of them. A tween made by a factory (the
-/// static ones here or the <see cref="TransformTweens"/> extensions) plays by itself: its host's
-/// <see cref="TweenSystem"/> advances it every frame after Update and routines, starting with the frame
-/// after the one it was made in. It runs on game time unless <c>SetRealTime()</c> was called, waits its
-/// delay, captures its start value when it starts, plays its loops, fires OnComplete once and is then
-/// finished for good (<see cref="IsActive"/> turns false). A tween whose target object is destroyed stops
-/// quietly: no callbacks, no errors. Tweens are one-shot objects owned by the system; they are not
-/// recycled, so a reference kept in a field stays safe to query and kill after the tween ended.
+/// A handle to something that changes over time on its own timeline: a <see cref="Tweener"/> (one value
+/// moving from where it is to an end value) or a <see cref="Sequence"/> of them, both of which convert to
+/// this. A tween made by a factory (the static ones here or the <see cref="TransformTweens"/> extensions)
+/// plays by itself: its host's <see cref="TweenSystem"/> advances it every frame after Update and
+/// routines, starting with the frame after the one it was made in. It runs on game time unless
+/// <see cref="SetRealTime"/> was called, waits its delay, captures its start value when it starts, plays
+/// its loops, fires OnComplete once and is then finished for good (<see cref="IsActive"/> turns false).
+/// A tween whose target object is destroyed stops quietly: no callbacks, no errors.
+/// <para>
+/// The system owns the tween and reuses its state for a later tween once it has finished, so making
+/// tweens allocates nothing in steady state. A handle kept after its tween finished stays safe: it keeps
+/// answering for its own tween until the state is reused (never before the frame after it ended), then
+/// reads as a finished tween (not active, not complete, zero times, no target), and killing or changing
+/// it never reaches the tween that reuses the state. <c>default</c> is a handle to no tween at all.
+/// </para>
 /// </summary>
-public abstract class Tween
+public readonly struct Tween : IEquatable<Tween>
 {
-    // Times closer than this count as the same: sequences add offsets and durations in doubles.
-    internal const double Epsilon = 1e-6;
+    private readonly TweenCore? core;
+    private readonly int version;
 
-    // How many whole loops one frame may play through event by event before the rest are skipped.
-    private const int MaxCatchUpLoops = 64;
+    internal Tween(TweenCore? core, int version)
+    {
+        this.core = core;
+        this.version = version;
+    }
 
-    internal TweenSystem system = null!;
-    internal Sequence? parent;
-    internal object? target;
-    private Component? boundComponent;
-    private GameObject? boundObject;
+    /// <summary>The state this handle points at, whoever uses it now.</summary>
+    internal TweenCore? Raw => core;
 
-    internal double delay;
-    internal double duration;
-    internal int loops = 1;
-    internal LoopType loopType;
-    internal bool realTime;
-    internal Action? onComplete;
-    internal Action? onUpdate;
+    /// <summary>The state while it still belongs to this handle's tween (finished or not), else null.</summary>
+    internal TweenCore? Core => core != null && core.version == version ? core : null;
 
-    internal double elapsed;
-    internal long createdFrame;
-    internal bool begun;
-    internal bool completed;
-    internal bool killed;
-    internal bool paused;
-    private bool completing;
-    internal int cycle = -1;
-
-    // Only the engine's own kinds derive from this.
-    internal Tween() { }
+    /// <summary>The state while this handle's tween may still be changed (not yet back in the pool), else null.</summary>
+    internal TweenCore? Open => core != null && core.version == version && !core.pooled ? core : null;
 
     /// <summary>Seconds of one loop (for a sequence: of its whole layout).</summary>
-    public float Duration => (float)duration;
+    public float Duration => Core is { } c ? (float)c.duration : 0f;
 
     /// <summary>Seconds waited before the first loop.</summary>
-    public float Delay => (float)delay;
+    public float Delay => Core is { } c ? (float)c.delay : 0f;
 
     /// <summary>Number of loops; -1 plays forever.</summary>
-    public int Loops => loops;
+    public int Loops => Core?.loops ?? 0;
 
     /// <summary>How loops after the first play.</summary>
-    public LoopType LoopType => loopType;
+    public LoopType LoopType => Core?.loopType ?? LoopType.Restart;
 
     /// <summary>Delay plus all loops, in seconds; infinity for endless loops.</summary>
-    public float TotalDuration => (float)TotalTime;
+    public float TotalDuration => Core is { } c ? (float)c.TotalTime : 0f;
 
     /// <summary>Seconds this tween has played on its own clock, delay included (top-level tweens only).</summary>
-    public float Elapsed => (float)elapsed;
+    public float Elapsed => Core is { } c ? (float)c.elapsed : 0f;
 
     /// <summary>The object this tween is bound to (the transform of a transform tween), or null.</summary>
-    public object? Target => target;
+    public object? Target => Core?.target;
 
     /// <summary>True until the tween completes or is killed (inside a sequence: while the sequence is).</summary>
-    public bool IsActive => !killed && (parent == null ? !completed : parent.IsActive);
+    public bool IsActive => Core?.IsActive ?? false;
 
     /// <summary>True while active and not paused.</summary>
-    public bool IsPlaying => IsActive && (parent == null ? !paused : parent.IsPlaying);
+    public bool IsPlaying => Core?.IsPlaying ?? false;
 
     /// <summary>True once the tween reached its end (and fired OnComplete).</summary>
-    public bool IsComplete => completed;
+    public bool IsComplete => Core?.completed ?? false;
 
     /// <summary>True when it runs on real time, untouched by the time scale.</summary>
-    public bool IsRealTime => realTime;
-
-    internal double TotalTime => loops < 0 ? double.PositiveInfinity : delay + duration * loops;
+    public bool IsRealTime => Core?.realTime ?? false;
 
     // ---- factories ----
 
@@ -91,30 +81,39 @@ public abstract class Tween
     /// </summary>
     public static Tweener To(Func<float> getter, Action<float> setter, float end, float duration)
     {
-        var t = Tweener.Create(TweenSystem.Of(EngineHost.Current), TweenKind.Float, duration, null);
-        t.getFloat = getter ?? throw new ArgumentNullException(nameof(getter));
-        t.setFloat = setter ?? throw new ArgumentNullException(nameof(setter));
-        t.to = new Vector4(end, 0f, 0f, 0f);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var t = TweenerCore.Create(TweenSystem.Of(EngineHost.Current), TweenKind.Float, duration, null);
+        var c = t.State;
+        c.getFloat = getter;
+        c.setFloat = setter;
+        c.to = new Vector4(end, 0f, 0f, 0f);
         return t;
     }
 
     /// <summary>Tweens a vector through a getter and setter (see the float overload).</summary>
     public static Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
     {
-        var t = Tweener.Create(TweenSystem.Of(EngineHost.Current), TweenKind.Vector, duration, null);
-        t.getVector = getter ?? throw new ArgumentNullException(nameof(getter));
-        t.setVector = setter ?? throw new ArgumentNullException(nameof(setter));
-        t.to = new Vector4(end, 0f);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var t = TweenerCore.Create(TweenSystem.Of(EngineHost.Current), TweenKind.Vector, duration, null);
+        var c = t.State;
+        c.getVector = getter;
+        c.setVector = setter;
+        c.to = new Vector4(end, 0f);
         return t;
     }
 
     /// <summary>Tweens a colour through a getter and setter, channel by channel (see the float overload).</summary>
     public static Tweener To(Func<Color> getter, Action<Color> setter, Color end, float duration)
     {
-        var t = Tweener.Create(TweenSystem.Of(EngineHost.Current), TweenKind.Color, duration, null);
-        t.getColor = getter ?? throw new ArgumentNullException(nameof(getter));
-        t.setColor = setter ?? throw new ArgumentNullException(nameof(setter));
-        t.to = new Vector4(end.R, end.G, end.B, end.A);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var t = TweenerCore.Create(TweenSystem.Of(EngineHost.Current), TweenKind.Color, duration, null);
+        var c = t.State;
+        c.getColor = getter;
+        c.setColor = setter;
+        c.to = new Vector4(end.R, end.G, end.B, end.A);
         return t;
     }
 
@@ -125,17 +124,18 @@ public abstract class Tween
     public static Tweener DelayedCall(float seconds, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var t = Tweener.Create(TweenSystem.Of(EngineHost.Current), TweenKind.None, seconds, null);
-        t.onComplete = callback;
+        var t = TweenerCore.Create(TweenSystem.Of(EngineHost.Current), TweenKind.None, seconds, null);
+        t.State.onComplete = callback;
         return t;
     }
 
     /// <summary>An empty sequence, playing from the next frame; fill it before then.</summary>
     public static Sequence Sequence()
     {
-        var s = new Sequence();
-        TweenSystem.Of(EngineHost.Current).Register(s);
-        return s;
+        var system = TweenSystem.Of(EngineHost.Current);
+        var s = system.RentSequence();
+        system.Register(s);
+        return new Sequence(s);
     }
 
     /// <summary>
@@ -160,155 +160,88 @@ public abstract class Tween
     /// fires; with it the tween jumps to its end (an endless one to the end of its current loop) and fires
     /// OnComplete, once. Killing a finished tween does nothing.
     /// </summary>
-    public void Kill(bool complete = false)
-    {
-        if (killed) return;
-        if (complete) CompleteNow();
-        killed = true;
-    }
+    public void Kill(bool complete = false) => Open?.Kill(complete);
 
     /// <summary>Jumps to the end and fires OnComplete: the same as <c>Kill(complete: true)</c>.</summary>
     public void Complete() => Kill(complete: true);
 
     /// <summary>Stops advancing until <see cref="Play"/>; ignored on tweens inside a sequence.</summary>
-    public void Pause() => paused = true;
+    public void Pause()
+    {
+        if (Open is { } c) c.paused = true;
+    }
 
     /// <summary>Resumes a paused tween.</summary>
-    public void Play() => paused = false;
-
-    // ---- engine side ----
-
-    internal void Bind(object? value)
+    public void Play()
     {
-        target = value;
-        boundComponent = value as Component;
-        boundObject = value as GameObject;
+        if (Open is { } c) c.paused = false;
     }
 
-    internal bool TargetGone
-        => (boundComponent != null && boundComponent.IsDestroyed) || (boundObject != null && boundObject.IsDestroyed);
+    // ---- settings, written to chain ----
 
-    internal void Advance(double dt)
+    /// <summary>Waits <paramref name="seconds"/> (on the tween's clock) before starting.</summary>
+    public Tween SetDelay(float seconds)
     {
-        elapsed += dt;
-        GotoLocal(elapsed, fire: true);
-    }
-
-    internal void CompleteNow()
-    {
-        // An OnUpdate that completes its own tween lands here again from inside the jump.
-        if (completed || killed || completing) return;
-        completing = true;
-        if (loops < 0) loops = Math.Max(cycle, 0) + 1; // an endless tween finishes the loop it is in
-        elapsed = TotalTime;
-        try { GotoLocal(elapsed, fire: true); }
-        finally { completing = false; }
+        Open?.SetDelay(seconds);
+        return this;
     }
 
     /// <summary>
-    /// Shows the tween at time <paramref name="t"/> of its own timeline (delay included): starts it when
-    /// the delay is over, enters loops, evaluates and completes. <paramref name="fire"/> is false while a
-    /// sequence plays backwards or rewinds: then no completion or interval callbacks fire.
+    /// Plays <paramref name="loops"/> times (-1 or any negative: forever; 0 counts as 1), each loop
+    /// restarting or going back and forth as <paramref name="type"/> says.
     /// </summary>
-    internal void GotoLocal(double t, bool fire)
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
     {
-        if (killed) return;
-        if (TargetGone)
-        {
-            killed = true;
-            return;
-        }
-        if (!begun)
-        {
-            if (t + Epsilon < delay) return;
-            begun = true;
-            OnBegin();
-            if (killed) return;
-        }
-
-        var p = Math.Max(0.0, t - delay);
-        int k;
-        double frac;
-        if (loops >= 0 && p + Epsilon >= duration * loops)
-        {
-            k = Math.Max(loops - 1, 0);
-            frac = 1.0;
-        }
-        else if (duration <= 0)
-        {
-            k = 0;
-            frac = 1.0;
-        }
-        else
-        {
-            var c = Math.Floor((p + Epsilon) / duration);
-            k = (int)Math.Min(c, int.MaxValue - 1);
-            frac = Math.Clamp((p - c * duration) / duration, 0.0, 1.0);
-        }
-
-        EnterCycle(k, fire);
-        if (killed) return;
-        Evaluate(k, frac, fire);
-        if (killed) return;
-        Invoke(onUpdate);
-
-        if (!completed && loops >= 0 && t + Epsilon >= TotalTime)
-        {
-            completed = true;
-            if (parent == null) killed = true;
-            if (fire) Invoke(onComplete);
-        }
+        Open?.SetLoops(loops, type);
+        return this;
     }
 
-    private void EnterCycle(int k, bool fire)
+    /// <summary>Runs on real time, going on while the time scale is 0 (camera close-ups, pause menus).</summary>
+    public Tween SetRealTime(bool realTime = true)
     {
-        if (k == cycle) return;
-        if (k < cycle)
-        {
-            cycle = k;
-            OnCycleStart(k, fromBelow: false);
-            return;
-        }
-        if (HasCycleEvents)
-        {
-            // Play out the loops being left, so callbacks inside them fire in order on a long frame.
-            if (cycle >= 0) Evaluate(cycle, 1.0, fire);
-            for (var c = cycle + 1; c < k && c - cycle <= MaxCatchUpLoops && !killed; c++)
-            {
-                OnCycleStart(c, fromBelow: true);
-                Evaluate(c, 1.0, fire);
-            }
-        }
-        cycle = k;
-        OnCycleStart(k, fromBelow: true);
+        if (Open is { } c) c.realTime = realTime;
+        return this;
     }
 
-    internal void Invoke(Action? callback)
+    /// <summary>
+    /// Binds the tween to <paramref name="target"/>: <see cref="Kill(object, bool)"/> on it kills the
+    /// tween, and when it is a component or game object that gets destroyed the tween stops quietly.
+    /// Transform tweens are bound to their transform already.
+    /// </summary>
+    public Tween SetTarget(object? target)
     {
-        if (callback == null) return;
-        try { callback(); }
-        catch (Exception e) { system.Host.Log.Error($"tween callback failed: {e}"); }
+        Open?.Bind(target);
+        return this;
     }
 
-    /// <summary>Forgets that the current run completed, keeping captured start values (sequence loops).</summary>
-    internal virtual void ResetRun()
+    /// <summary>Called once when the tween reaches its end; replaces an earlier callback.</summary>
+    public Tween OnComplete(Action? callback)
     {
-        completed = false;
-        cycle = -1;
+        if (Open is { } c) c.onComplete = callback;
+        return this;
     }
 
-    /// <summary>Whether leaving a loop must play it out first (sequences with callbacks do).</summary>
-    internal virtual bool HasCycleEvents => false;
+    /// <summary>Called after every update of the tween's value; replaces an earlier callback.</summary>
+    public Tween OnUpdate(Action? callback)
+    {
+        if (Open is { } c) c.onUpdate = callback;
+        return this;
+    }
 
-    /// <summary>Called once when the delay is over: capture start values.</summary>
-    internal abstract void OnBegin();
+    // ---- handle identity ----
 
-    /// <summary>Called on entering loop <paramref name="k"/>, going forward in time or not.</summary>
-    internal abstract void OnCycleStart(int k, bool fromBelow);
+    /// <summary>Whether both handles name the same use of the same tween state.</summary>
+    public bool Equals(Tween other) => ReferenceEquals(core, other.core) && version == other.version;
 
-    /// <summary>Shows loop <paramref name="k"/> at <paramref name="frac"/> (0..1) of its length.</summary>
-    internal abstract void Evaluate(int k, double frac, bool fire);
+    /// <inheritdoc />
+    public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
-    /// <summary>Local time of the next thing that must happen in order (start, callback, end); infinity for none.</summary>
-    internal abstract double PendingEvent();
+    /// <inheritdoc />
+    public override int GetHashCode() => HashCode.Combine(core, version);
+
+    /// <summary>See <see cref="Equals(Tween)"/>.</summary>
+    public static bool operator ==(Tween a, Tween b) => a.Equals(b);
+
+    /// <summary>See <see cref="Equals(Tween)"/>.</summary>
+    public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
 }

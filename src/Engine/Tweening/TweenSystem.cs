@@ -7,11 +7,15 @@ namespace Engine.Tweening;
 /// a frame starts advancing with the next one. Tweens killed or finished during the walk (by callbacks,
 /// say) are skipped and dropped afterwards, and tweens made during it wait for the next frame, so
 /// callbacks may kill and start tweens freely. A callback that throws is logged and the tween goes on;
-/// a tween whose setter throws is logged and killed. The walk allocates nothing.
+/// a tween whose setter throws is logged and killed. The walk allocates nothing, and neither does making
+/// tweens once the pools have grown: a finished tween's state (with its children, for a sequence) is
+/// dropped from the walk at the end of the frame's update and handed to the next tween made.
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
-    private readonly List<Tween> tweens = new(256);
+    private readonly List<TweenCore> tweens = new(256);
+    private readonly Stack<TweenerCore> freeTweeners = new(64);
+    private readonly Stack<SequenceCore> freeSequences = new(16);
 
     /// <summary>The system of <paramref name="host"/>, created on first use.</summary>
     public static TweenSystem Of(EngineHost host) => host.GetSystem<TweenSystem>();
@@ -44,7 +48,7 @@ public sealed class TweenSystem : EngineSystem
                 t.Kill(complete);
                 killedCount++;
             }
-            else if (t is Sequence s) killedCount += s.KillChildrenOf(target, complete);
+            else if (t is SequenceCore s) killedCount += s.KillChildrenOf(target, complete);
         }
         return killedCount;
     }
@@ -67,13 +71,13 @@ public sealed class TweenSystem : EngineSystem
         {
             var t = tweens[i];
             if (t.killed || t.parent != null) continue;
-            if (Matches(t, target) || (t is Sequence s && s.HasChildOf(target))) return true;
+            if (Matches(t, target) || (t is SequenceCore s && s.HasChildOf(target))) return true;
         }
         return false;
     }
 
     // An object and its transform name the same thing to game code, whichever one a tween was bound to.
-    internal static bool Matches(Tween t, object target)
+    internal static bool Matches(TweenCore t, object target)
         => ReferenceEquals(t.target, target)
            || (target is GameObject g && ReferenceEquals(t.target, g.Transform))
            || (target is Transform tr && ReferenceEquals(t.target, tr.GameObject));
@@ -90,7 +94,30 @@ public sealed class TweenSystem : EngineSystem
         return host?.FindSystem<TweenSystem>();
     }
 
-    internal void Register(Tween t)
+    internal TweenerCore RentTweener()
+    {
+        var t = freeTweeners.Count > 0 ? freeTweeners.Pop() : new TweenerCore();
+        t.Reuse();
+        return t;
+    }
+
+    internal SequenceCore RentSequence()
+    {
+        var s = freeSequences.Count > 0 ? freeSequences.Pop() : new SequenceCore();
+        s.Reuse();
+        return s;
+    }
+
+    /// <summary>Takes back the state of a finished tween (a sequence hands back its children too).</summary>
+    internal void Return(TweenCore t)
+    {
+        if (t.pooled) return;
+        t.Release();
+        if (t is TweenerCore tweener) freeTweeners.Push(tweener);
+        else freeSequences.Push((SequenceCore)t);
+    }
+
+    internal void Register(TweenCore t)
     {
         t.system = this;
         t.createdFrame = Host.Time.FrameCount;
@@ -132,6 +159,8 @@ public sealed class TweenSystem : EngineSystem
     {
         for (var i = 0; i < tweens.Count; i++) tweens[i].killed = true;
         tweens.Clear();
+        freeTweeners.Clear();
+        freeSequences.Clear();
     }
 
     private void Sweep()
@@ -140,7 +169,13 @@ public sealed class TweenSystem : EngineSystem
         for (var r = 0; r < tweens.Count; r++)
         {
             var t = tweens[r];
-            if (t.killed || t.parent != null) continue;
+            // A child belongs to its sequence from now on and goes back to the pool with it.
+            if (t.parent != null) continue;
+            if (t.killed)
+            {
+                Return(t);
+                continue;
+            }
             tweens[w++] = t;
         }
         if (w < tweens.Count) tweens.RemoveRange(w, tweens.Count - w);

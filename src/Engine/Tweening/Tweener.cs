@@ -1,43 +1,75 @@
-using System.Numerics;
-
 namespace Engine.Tweening;
 
 /// <summary>
-/// A tween of one value: a transform's position, rotation or scale (see <see cref="TransformTweens"/>),
-/// a shake of one of them, or a float, vector or colour reached through a getter and setter
-/// (<see cref="Tween.To(Func{float}, Action{float}, float, float)"/>). The start value is read when the
-/// tween starts, after its delay (inside a sequence: when the sequence reaches it), so a tween made ahead
-/// of time moves from wherever the value is by then. The ease defaults to <see cref="Ease.OutQuad"/>.
+/// A handle to a tween of one value: a transform's position, rotation or scale (see
+/// <see cref="TransformTweens"/>), a shake of one of them, or a float, vector or colour reached through a
+/// getter and setter (<see cref="Tween.To(Func{float}, Action{float}, float, float)"/>). The start value is
+/// read when the tween starts, after its delay (inside a sequence: when the sequence reaches it), so a
+/// tween made ahead of time moves from wherever the value is by then. The ease defaults to
+/// <see cref="Ease.OutQuad"/>. Converts to <see cref="Tween"/>; a kept handle is safe after the tween
+/// ended in the way <see cref="Tween"/> describes.
 /// </summary>
-public sealed class Tweener : Tween
+public readonly struct Tweener : IEquatable<Tweener>
 {
-    internal TweenKind kind;
-    internal Transform? transform;
-    internal Ease ease = Ease.OutQuad;
-    internal bool relative;
-    internal Vector4 from;
-    internal Vector4 to;
-    internal Quaternion fromRotation = Quaternion.Identity;
-    internal Quaternion toRotation = Quaternion.Identity;
-    internal float height;
-    internal ShakeMotion shake;
+    private readonly TweenerCore? core;
+    private readonly int version;
 
-    internal Func<float>? getFloat;
-    internal Action<float>? setFloat;
-    internal Func<Vector3>? getVector;
-    internal Action<Vector3>? setVector;
-    internal Func<Color>? getColor;
-    internal Action<Color>? setColor;
+    internal Tweener(TweenerCore core)
+    {
+        this.core = core;
+        version = core.version;
+    }
 
-    private Tweener() { }
+    /// <summary>The state of a tweener just made, for its factory to fill.</summary>
+    internal TweenerCore State => core!;
+
+    private TweenerCore? Live => core != null && core.version == version ? core : null;
+
+    private TweenerCore? Open => core != null && core.version == version && !core.pooled ? core : null;
+
+    /// <summary>This tweener as a plain tween handle (for sequences and fields of either kind).</summary>
+    public static implicit operator Tween(Tweener t) => new(t.core, t.version);
 
     /// <summary>The ease applied to each loop; shakes ignore it.</summary>
-    public Ease Ease => ease;
+    public Ease Ease => Live?.ease ?? Ease.OutQuad;
+
+    /// <inheritdoc cref="Tween.Duration"/>
+    public float Duration => ((Tween)this).Duration;
+
+    /// <inheritdoc cref="Tween.Delay"/>
+    public float Delay => ((Tween)this).Delay;
+
+    /// <inheritdoc cref="Tween.Loops"/>
+    public int Loops => ((Tween)this).Loops;
+
+    /// <inheritdoc cref="Tween.LoopType"/>
+    public LoopType LoopType => ((Tween)this).LoopType;
+
+    /// <inheritdoc cref="Tween.TotalDuration"/>
+    public float TotalDuration => ((Tween)this).TotalDuration;
+
+    /// <inheritdoc cref="Tween.Elapsed"/>
+    public float Elapsed => ((Tween)this).Elapsed;
+
+    /// <inheritdoc cref="Tween.Target"/>
+    public object? Target => Live?.target;
+
+    /// <inheritdoc cref="Tween.IsActive"/>
+    public bool IsActive => Live?.IsActive ?? false;
+
+    /// <inheritdoc cref="Tween.IsPlaying"/>
+    public bool IsPlaying => Live?.IsPlaying ?? false;
+
+    /// <inheritdoc cref="Tween.IsComplete"/>
+    public bool IsComplete => Live?.completed ?? false;
+
+    /// <inheritdoc cref="Tween.IsRealTime"/>
+    public bool IsRealTime => Live?.realTime ?? false;
 
     /// <summary>Sets the ease (default <see cref="Ease.OutQuad"/>).</summary>
     public Tweener SetEase(Ease value)
     {
-        ease = value;
+        if (Open is { } c) c.ease = value;
         return this;
     }
 
@@ -47,134 +79,76 @@ public sealed class Tweener : Tween
     /// </summary>
     public Tweener SetRelative(bool value = true)
     {
-        relative = value;
+        if (Open is { } c) c.relative = value;
         return this;
     }
 
-    internal static Tweener Create(TweenSystem system, TweenKind kind, float duration, Transform? transform)
+    /// <inheritdoc cref="Tween.SetDelay"/>
+    public Tweener SetDelay(float seconds)
     {
-        var t = new Tweener
-        {
-            kind = kind,
-            duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f,
-            transform = transform,
-        };
-        t.Bind(transform);
-        system.Register(t);
-        return t;
+        ((Tween)this).SetDelay(seconds);
+        return this;
     }
 
-    internal override void OnBegin()
+    /// <inheritdoc cref="Tween.SetLoops"/>
+    public Tweener SetLoops(int loops, LoopType type = LoopType.Restart)
     {
-        switch (kind)
-        {
-            case TweenKind.Position:
-            case TweenKind.Jump:
-                from = new Vector4(transform!.Position, 0f);
-                break;
-            case TweenKind.LocalPosition:
-            case TweenKind.ShakePosition:
-                from = new Vector4(transform!.LocalPosition, 0f);
-                break;
-            case TweenKind.LocalScale:
-            case TweenKind.ShakeScale:
-                from = new Vector4(transform!.LocalScale, 0f);
-                break;
-            case TweenKind.Rotation:
-                fromRotation = transform!.Rotation;
-                break;
-            case TweenKind.LocalRotation:
-            case TweenKind.LocalRotateBy:
-            case TweenKind.ShakeRotation:
-                fromRotation = transform!.LocalRotation;
-                break;
-            case TweenKind.Float:
-                from = new Vector4(getFloat!(), 0f, 0f, 0f);
-                break;
-            case TweenKind.Vector:
-                from = new Vector4(getVector!(), 0f);
-                break;
-            case TweenKind.Color:
-                var c = getColor!();
-                from = new Vector4(c.R, c.G, c.B, c.A);
-                break;
-        }
-        if (relative && kind is TweenKind.Position or TweenKind.LocalPosition or TweenKind.LocalScale or TweenKind.Jump
-                or TweenKind.Float or TweenKind.Vector or TweenKind.Color)
-            to += from;
+        ((Tween)this).SetLoops(loops, type);
+        return this;
     }
 
-    internal override void OnCycleStart(int k, bool fromBelow) => shake.Reset();
-
-    internal override double PendingEvent()
+    /// <inheritdoc cref="Tween.SetRealTime"/>
+    public Tweener SetRealTime(bool realTime = true)
     {
-        if (!begun) return delay;
-        return completed ? double.PositiveInfinity : TotalTime;
+        ((Tween)this).SetRealTime(realTime);
+        return this;
     }
 
-    internal override void Evaluate(int k, double frac, bool fire)
+    /// <inheritdoc cref="Tween.SetTarget"/>
+    public Tweener SetTarget(object? target)
     {
-        var f = (float)frac;
-        if (loopType == LoopType.Yoyo && (k & 1) == 1) f = 1f - f;
-        var t = transform;
-        switch (kind)
-        {
-            case TweenKind.None:
-                return;
-            case TweenKind.ShakePosition:
-                t!.LocalPosition = V3(from) + shake.Sample(f, system.Host.Random);
-                return;
-            case TweenKind.ShakeScale:
-                t!.LocalScale = V3(from) + shake.Sample(f, system.Host.Random);
-                return;
-            case TweenKind.ShakeRotation:
-                var o = shake.Sample(f, system.Host.Random);
-                t!.LocalRotation = o == Vector3.Zero ? fromRotation : fromRotation * MathUtil.FromEulerDegrees(o);
-                return;
-        }
-
-        var e = Easing.Evaluate(ease, f);
-        switch (kind)
-        {
-            case TweenKind.Position:
-                t!.Position = V3(Mix(from, to, e));
-                break;
-            case TweenKind.LocalPosition:
-                t!.LocalPosition = V3(Mix(from, to, e));
-                break;
-            case TweenKind.LocalScale:
-                t!.LocalScale = V3(Mix(from, to, e));
-                break;
-            case TweenKind.Jump:
-                // The arc follows raw time so the top is at half time whatever the ease does sideways.
-                t!.Position = V3(Mix(from, to, e)) + new Vector3(0f, height * 4f * f * (1f - f), 0f);
-                break;
-            case TweenKind.Rotation:
-                t!.Rotation = Turn(fromRotation, toRotation, e);
-                break;
-            case TweenKind.LocalRotation:
-                t!.LocalRotation = Turn(fromRotation, toRotation, e);
-                break;
-            case TweenKind.LocalRotateBy:
-                t!.LocalRotation = fromRotation * MathUtil.FromEulerDegrees(V3(to) * e);
-                break;
-            case TweenKind.Float:
-                setFloat!(Mix(from, to, e).X);
-                break;
-            case TweenKind.Vector:
-                setVector!(V3(Mix(from, to, e)));
-                break;
-            case TweenKind.Color:
-                var c = Mix(from, to, e);
-                setColor!(new Color(c.X, c.Y, c.Z, c.W));
-                break;
-        }
+        ((Tween)this).SetTarget(target);
+        return this;
     }
 
-    // Written so that 0 gives a and 1 gives b exactly: tweens must land on their end values.
-    private static Vector4 Mix(Vector4 a, Vector4 b, float t) => t == 1f ? b : a * (1f - t) + b * t;
+    /// <inheritdoc cref="Tween.OnComplete"/>
+    public Tweener OnComplete(Action? callback)
+    {
+        ((Tween)this).OnComplete(callback);
+        return this;
+    }
 
-    private static Quaternion Turn(Quaternion a, Quaternion b, float t) => t == 1f ? b : t == 0f ? a : Quaternion.Slerp(a, b, t);
+    /// <inheritdoc cref="Tween.OnUpdate"/>
+    public Tweener OnUpdate(Action? callback)
+    {
+        ((Tween)this).OnUpdate(callback);
+        return this;
+    }
 
-    private static Vector3 V3(Vector4 v) => new(v.X, v.Y, v.Z);
+    /// <inheritdoc cref="Tween.Kill(bool)"/>
+    public void Kill(bool complete = false) => ((Tween)this).Kill(complete);
+
+    /// <inheritdoc cref="Tween.Complete"/>
+    public void Complete() => ((Tween)this).Complete();
+
+    /// <inheritdoc cref="Tween.Pause"/>
+    public void Pause() => ((Tween)this).Pause();
+
+    /// <inheritdoc cref="Tween.Play"/>
+    public void Play() => ((Tween)this).Play();
+
+    /// <inheritdoc cref="Tween.Equals(Tween)"/>
+    public bool Equals(Tweener other) => ReferenceEquals(core, other.core) && version == other.version;
+
+    /// <inheritdoc />
+    public override bool Equals(object? obj) => obj is Tweener other && Equals(other);
+
+    /// <inheritdoc />
+    public override int GetHashCode() => HashCode.Combine(core, version);
+
+    /// <summary>See <see cref="Equals(Tweener)"/>.</summary>
+    public static bool operator ==(Tweener a, Tweener b) => a.Equals(b);
+
+    /// <summary>See <see cref="Equals(Tweener)"/>.</summary>
+    public static bool operator !=(Tweener a, Tweener b) => !a.Equals(b);
 }

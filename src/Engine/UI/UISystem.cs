@@ -10,22 +10,29 @@ namespace Engine.UI;
 /// ascending sort order, then hierarchy order: parents before children, earlier siblings before later
 /// ones), then runs the immediate-mode GUI, which draws on top. UI made this frame takes the pointer from
 /// the next one. Created on first use by a canvas or an immediate-mode component.
+/// Without a renderer (headless) the canvases are still laid out and hit-tested every frame, but their
+/// draw commands are made only if the draw list is read (see <see cref="UIDrawList"/>).
 /// Steady-state frames allocate nothing.
 /// </summary>
-public sealed class UISystem : EngineSystem
+public sealed class UISystem : EngineSystem, IDeferredDrawing
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> sorted = new();
     private readonly List<RaycastEntry> targets = new();
     private readonly List<IImmediateGui> guis = new();
     private readonly List<IImmediateGui> guiScratch = new();
+    private readonly List<PendingGraphic> pending = new();
     private UIDrawList drawList = null!;
     private ImmediateGui gui = null!;
     private PointerDispatcher pointer = null!;
     private long nextStamp;
     private float screenHeight;
+    private bool drawNow;
 
     private readonly record struct RaycastEntry(Graphic Graphic, Rect Rect, Matrix3x2 ScreenToLocal);
+
+    // A graphic laid out this frame whose command waits for someone to read the draw list.
+    private readonly record struct PendingGraphic(Graphic Graphic, Rect Rect, Matrix3x2 ToScreen, float Alpha);
 
     /// <summary>After the camera brain, so labels projected through the camera see its final pose.</summary>
     public override int Order => 100;
@@ -111,6 +118,9 @@ public sealed class UISystem : EngineSystem
         pointer.Process(input, gui.IsOverButton(input.PointerPosition));
         screenHeight = Math.Max(1, input.ScreenHeight);
         targets.Clear();
+        pending.Clear();
+        // Headless, nothing draws the list: most frames nobody reads it, so its commands wait for a reader.
+        drawNow = Host.Renderer != null;
         SortCanvases();
         for (var i = 0; i < sorted.Count; i++)
         {
@@ -118,7 +128,17 @@ public sealed class UISystem : EngineSystem
             if (!canvas.IsActiveAndEnabled) continue;
             Visit(canvas.Transform, canvas.Rect, canvas.CanvasToScreen, 1f, true);
         }
+        if (pending.Count > 0) drawList.Defer(this);
         RunImmediateGui();
+    }
+
+    void IDeferredDrawing.AddDeferred(UIDrawList list)
+    {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var p = pending[i];
+            Emit(p.Graphic, p.Rect, p.ToScreen, p.Alpha);
+        }
     }
 
     private void SortCanvases()
@@ -139,18 +159,25 @@ public sealed class UISystem : EngineSystem
     private void Visit(Transform t, in Rect rect, in Matrix3x2 toScreen, float alpha, bool blocks)
     {
         var components = t.GameObject.components;
+        var graphics = 0;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is CanvasGroup group && group.Enabled && !group.IsDestroyed)
+            // Exact type checks on sealed types and one class check: this runs for every element every frame.
+            var c = components[i];
+            if (c is Graphic) graphics++;
+            else if (c is CanvasGroup group && group.Enabled && !group.IsDestroyed)
             {
                 alpha *= Math.Clamp(group.Alpha, 0f, 1f);
                 blocks &= group.BlocksRaycasts;
             }
         }
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; graphics > 0 && i < components.Count; i++)
         {
-            if (components[i] is not Graphic graphic || !graphic.Enabled || graphic.IsDestroyed) continue;
-            Emit(graphic, rect, toScreen, alpha);
+            if (components[i] is not Graphic graphic) continue;
+            graphics--;
+            if (!graphic.Enabled || graphic.IsDestroyed) continue;
+            if (drawNow) Emit(graphic, rect, toScreen, alpha);
+            else if (alpha > 0f) pending.Add(new PendingGraphic(graphic, rect, toScreen, alpha));
             if (blocks && graphic.RaycastTarget && Matrix3x2.Invert(toScreen, out var toLocal))
                 targets.Add(new RaycastEntry(graphic, rect, toLocal));
         }
@@ -159,10 +186,26 @@ public sealed class UISystem : EngineSystem
         {
             var child = children[i];
             var go = child.GameObject;
-            if (!go.ActiveInHierarchy || go.GetComponent<Canvas>() != null) continue; // a nested canvas draws as its own root
-            UILayout.Child(rect, child, go.GetComponent<RectTransform>(), out var childRect, out var toParent);
+            if (!go.ActiveInHierarchy) continue;
+            if (!Layout(go, out var rt)) continue; // a nested canvas draws as its own root
+            UILayout.Child(rect, child, rt, out var childRect, out var toParent);
             Visit(child, childRect, toParent * toScreen, alpha, blocks);
         }
+    }
+
+    /// <summary>The element's RectTransform, if any, in one pass; false when it holds a canvas of its own.</summary>
+    private static bool Layout(GameObject go, out RectTransform? rt)
+    {
+        rt = null;
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.destroyed) continue;
+            if (c is RectTransform r) rt ??= r;
+            else if (c is Canvas) return false;
+        }
+        return true;
     }
 
     private void Emit(Graphic graphic, in Rect rect, in Matrix3x2 toScreen, float alpha)

@@ -98,15 +98,15 @@ public class TweenKillTests
         var started = new GameObject("started").Transform;
         var self = new GameObject("self").Transform;
         var selfCompletions = 0;
-        Tweener? laterTween = null;
+        var laterTween = default(Tweener);
         Tween.DelayedCall(0.25f, () =>
         {
-            laterTween!.Kill();
+            laterTween.Kill();
             started.MoveTo(Far, 0.5f);
         });
         laterTween = later.MoveTo(Far, 1f).SetEase(Ease.Linear);
-        Tweener? selfTween = null;
-        selfTween = self.MoveTo(Far, 1f).OnUpdate(() => selfTween!.Complete()).OnComplete(() => selfCompletions++);
+        var selfTween = default(Tweener);
+        selfTween = self.MoveTo(Far, 1f).OnUpdate(() => selfTween.Complete()).OnComplete(() => selfCompletions++);
 
         host.RunFrames(2, Dt);
         // The kill came before the later tween's turn in the same frame: it stays at the first frame's value.

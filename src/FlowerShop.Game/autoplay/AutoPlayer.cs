@@ -27,6 +27,8 @@ public sealed class AutoPlayer : EngineSystem
     // A waiting level is left to settle (panels, the first layout) this long, in real seconds, before the press.
     private const double START_DELAY = 0.5;
 
+    private const float PUSH_FRACTION = 0.5f;
+
     private readonly ShopView view = new();
     private readonly BuildingWatch watch = new();
     private readonly FloorGrid grid = new();
@@ -143,7 +145,7 @@ public sealed class AutoPlayer : EngineSystem
         if (floorDirty || walker.WantsRebake || !grid.IsBaked)
         {
             view.BakeFloor(grid, physics);
-            walker.BlockBumps(grid, Host.Time.TimeAsDouble);
+            walker.BlockBumps(grid, physics, owner.GetComponent<Rigidbody>(), Host.Time.TimeAsDouble);
             floorDirty = false;
             walker.WantsRebake = false;
         }
@@ -173,6 +175,13 @@ public sealed class AutoPlayer : EngineSystem
         {
             arrivedAt = -1;
             stick.Steer(walker.Direction, walker.Fraction, move.DisToMaxSpeed, Host.FindSystem<UISystem>(), _realTime);
+        }
+        else if (status == WalkStatus.Arrived && target.PushInto)
+        {
+            // Bumping into someone: keep leaning on him, so the bodies really touch.
+            if (arrivedAt < 0) arrivedAt = now;
+            var lean = new Vector2(target.Point.X - position.X, target.Point.Z - position.Z);
+            stick.Steer(lean, PUSH_FRACTION, move.DisToMaxSpeed, Host.FindSystem<UISystem>(), _realTime);
         }
         else
         {

@@ -109,22 +109,44 @@ internal sealed class FloorGrid
         hits.Clear();
     }
 
-    /// <summary>Blocks the open cells within <paramref name="_radius"/> of a point: something the owner ran into there.</summary>
-    public void BlockDisc(Vector3 _center, float _radius)
+    /// <summary>
+    /// Blocks, within <paramref name="_window"/> of a point the owner ran into, every cell near a solid, bodies
+    /// included except <paramref name="_self"/>, and the disc of <paramref name="_radius"/> around the point
+    /// itself, for whatever held him that the physics queries do not show.
+    /// </summary>
+    public void BlockBump(PhysicsWorld _physics, Vector3 _point, float _window, float _radius, Rigidbody? _self)
     {
-        var x0 = CellX(_center.X - _radius);
-        var x1 = CellX(_center.X + _radius);
-        var z0 = CellZ(_center.Z - _radius);
-        var z1 = CellZ(_center.Z + _radius);
-        for (var z = Math.Max(0, z0); z <= Math.Min(Height - 1, z1); z++)
+        var half = new Vector3(CELL / 2f + CLEARANCE, (BAND_TOP - BAND_BOTTOM) / 2f, CELL / 2f + CLEARANCE);
+        var y = (BAND_TOP + BAND_BOTTOM) / 2f;
+        var x0 = Math.Max(0, CellX(_point.X - _window));
+        var x1 = Math.Min(Width - 1, CellX(_point.X + _window));
+        var z0 = Math.Max(0, CellZ(_point.Z - _window));
+        var z1 = Math.Min(Height - 1, CellZ(_point.Z + _window));
+        for (var z = z0; z <= z1; z++)
         {
-            for (var x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
+            for (var x = x0; x <= x1; x++)
             {
-                var dx = OriginX + (x + 0.5f) * CELL - _center.X;
-                var dz = OriginZ + (z + 0.5f) * CELL - _center.Z;
-                if (dx * dx + dz * dz <= _radius * _radius) blocked[z * Width + x] = true;
+                var index = z * Width + x;
+                if (blocked[index]) continue;
+                var center = new Vector3(OriginX + (x + 0.5f) * CELL, y, OriginZ + (z + 0.5f) * CELL);
+                var dx = center.X - _point.X;
+                var dz = center.Z - _point.Z;
+                if (dx * dx + dz * dz <= _radius * _radius)
+                {
+                    blocked[index] = true;
+                    continue;
+                }
+                _physics.OverlapBox(center, half, Quaternion.Identity, Layers.All, hits, false);
+                for (var i = 0; i < hits.Count; i++)
+                {
+                    var body = hits[i].AttachedRigidbody;
+                    if (body != null && ReferenceEquals(body, _self)) continue;
+                    blocked[index] = true;
+                    break;
+                }
             }
         }
+        hits.Clear();
         Version++;
     }
 
@@ -200,8 +222,9 @@ internal sealed class FloorGrid
     {
         _waypoints.Clear();
         if (!IsBaked) return false;
-        var s = NearestOpen(CellX(_start.X), CellZ(_start.Z));
-        var e = NearestOpen(CellX(_end.X), CellZ(_end.Z));
+        int sx = CellX(_start.X), sz = CellZ(_start.Z);
+        var s = NearestOpen(sx, sz, sx, sz);
+        var e = NearestOpen(CellX(_end.X), CellZ(_end.Z), sx, sz);
         if (s < 0 || e < 0) return false;
         if (!Search(s, e, _rules)) return false;
 
@@ -221,7 +244,7 @@ internal sealed class FloorGrid
             _waypoints.Add(anchor);
             i = j;
         }
-        var endOpen = IsOpen(_end) && NearestOpen(CellX(_end.X), CellZ(_end.Z)) == e;
+        var endOpen = IsOpen(_end);
         if (_waypoints.Count == 0) _waypoints.Add(endOpen ? _end : CellCenter(e));
         else if (endOpen) _waypoints[^1] = new Vector3(_end.X, 0f, _end.Z);
         return true;
@@ -247,13 +270,15 @@ internal sealed class FloorGrid
         return true;
     }
 
-    private int NearestOpen(int _x, int _z)
+    // The open cell nearest to (x, z); of equally near ones, the one nearest to (fromX, fromZ).
+    private int NearestOpen(int _x, int _z, int _fromX, int _fromZ)
     {
         _x = Math.Clamp(_x, 0, Width - 1);
         _z = Math.Clamp(_z, 0, Height - 1);
         if (!blocked[_z * Width + _x]) return _z * Width + _x;
         var best = -1;
         var bestD = int.MaxValue;
+        var bestFrom = int.MaxValue;
         for (var r = 1; r <= NEAREST_SEARCH && best < 0; r++)
         {
             for (var dz = -r; dz <= r; dz++)
@@ -264,9 +289,11 @@ internal sealed class FloorGrid
                     int x = _x + dx, z = _z + dz;
                     if (!InBounds(x, z) || blocked[z * Width + x]) continue;
                     var d = dx * dx + dz * dz;
-                    if (d < bestD)
+                    var fromD = (x - _fromX) * (x - _fromX) + (z - _fromZ) * (z - _fromZ);
+                    if (d < bestD || (d == bestD && fromD < bestFrom))
                     {
                         bestD = d;
+                        bestFrom = fromD;
                         best = z * Width + x;
                     }
                 }

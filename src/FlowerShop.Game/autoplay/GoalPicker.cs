@@ -28,7 +28,7 @@ internal sealed class GoalPicker
     private const float PLOT_RADIUS = 0.2f;
     private const float EXIT_RADIUS = 0.35f;
     private const float EXIT_DISTANCE = 1.0f;
-    private const float TOUCH_MARGIN = 0.1f;
+    private const float TOUCH_MARGIN = 0.3f;
     private const float OWNER_RADIUS = 0.35f;
 
     private const double AVOID_TIME = 8.0;
@@ -126,7 +126,7 @@ internal sealed class GoalPicker
         if (!view.CustomersWaitAtCheckout(_physics)) return false;
         var point = cashier.Transform.Position;
         point.Y = 0f;
-        Set(AutoplayGoal.WakeCashier, cashier, new WalkTarget(point, OWNER_RADIUS + BodyRadius(cashier.GameObject) + TOUCH_MARGIN, _rules));
+        Set(AutoplayGoal.WakeCashier, cashier, new WalkTarget(point, OWNER_RADIUS + BodyRadius(cashier.GameObject) + TOUCH_MARGIN, _rules, true));
         return true;
     }
 

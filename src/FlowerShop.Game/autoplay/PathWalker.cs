@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 
 namespace FlowerShop.Autoplay;
 
@@ -18,10 +19,12 @@ internal sealed class PathWalker
     private const int MAX_STUCK = 5;
     private const double BACK_STEP_TIME = 0.25;
 
-    // What held him is taken for a disc this far ahead of him, blocked for this long (game seconds).
+    // What held him is looked for around a point this far ahead of him, and blocked for a while (game
+    // seconds): bodies within the window, and a small disc whatever the queries find.
     private const float BUMP_AHEAD = 0.6f;
-    private const float BUMP_RADIUS = 0.8f;
-    private const double BUMP_TIME = 10.0;
+    private const float BUMP_WINDOW = 3f;
+    private const float BUMP_RADIUS = 0.35f;
+    private const double BUMP_TIME = 6.0;
 
     // Heading error (as a cosine) at which the owner runs at full speed, and below which he mostly turns.
     private const float COS_FULL = 0.9f;
@@ -54,13 +57,13 @@ internal sealed class PathWalker
     /// <summary>The current path's turning points (for tests and the curious).</summary>
     public IReadOnlyList<Vector3> Waypoints => waypoints;
 
-    /// <summary>Blocks on <paramref name="_grid"/> the spots the owner ran into lately (after every bake).</summary>
-    public void BlockBumps(FloorGrid _grid, double _time)
+    /// <summary>Blocks on <paramref name="_grid"/> what the owner ran into lately (after every bake).</summary>
+    public void BlockBumps(FloorGrid _grid, PhysicsWorld _physics, Rigidbody? _self, double _time)
     {
         for (var i = bumps.Count - 1; i >= 0; i--)
         {
             if (bumps[i].Until <= _time) bumps.RemoveAt(i);
-            else _grid.BlockDisc(bumps[i].Point, BUMP_RADIUS);
+            else _grid.BlockBump(_physics, bumps[i].Point, BUMP_WINDOW, BUMP_RADIUS, _self);
         }
     }
 

@@ -41,7 +41,7 @@ internal sealed class FloorGrid
     private int[] closed = Array.Empty<int>();
     private int[] heap = Array.Empty<int>();
     private float[] heapKey = Array.Empty<float>();
-    private readonly List<int> cells = new();
+    private readonly List<int> cells = new(512);
     private int heapCount;
     private int search;
 

@@ -31,7 +31,7 @@ internal sealed class PathWalker
     private const float COS_TURN = 0.26f;
     private const float MIN_FRACTION = 0.04f;
 
-    private readonly List<Vector3> waypoints = new();
+    private readonly List<Vector3> waypoints = new(32);
     private int next;
     private bool hasPath;
     private bool finalLeg;

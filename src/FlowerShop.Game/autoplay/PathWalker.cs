@@ -54,9 +54,6 @@ internal sealed class PathWalker
     /// <summary>Set when the walker found itself stuck: the floor may have changed under it.</summary>
     public bool WantsRebake { get; set; }
 
-    /// <summary>The current path's turning points (for tests and the curious).</summary>
-    public IReadOnlyList<Vector3> Waypoints => waypoints;
-
     /// <summary>Blocks on <paramref name="_grid"/> what the owner ran into lately (after every bake).</summary>
     public void BlockBumps(FloorGrid _grid, PhysicsWorld _physics, Rigidbody? _self, double _time)
     {

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using ClientOru;
 using Engine;
 using Engine.Content;
+using FlowerShop.Autoplay;
 using FlowerShop.Level;
 using FlowerShop.UI;
 
@@ -17,14 +18,15 @@ public static class GameStartup
     /// <summary>The scene loaded at launch; it holds the client.</summary>
     public const string STARTUP_SCENE = "Startup";
 
-    /// <summary>What the command line says about the game.</summary>
-    public sealed record Switches(bool Gm, bool Skip, bool Mute);
+    /// <summary>What the command line says about the game; with <paramref name="Autoplay"/> the autoplayer plays.</summary>
+    public sealed record Switches(bool Gm, bool Skip, bool Mute, bool Autoplay = false);
 
     /// <summary>Starts the game; false (logged) when the start-up scene is missing.</summary>
     public static Action<JsonObject> Start(EngineHost host, Switches switches)
     {
         ContentLibrary.Install(host, GameAssembly.Assembly);
         AudioManager.StartMuted = switches.Mute;
+        if (switches.Autoplay) AutoPlayer.Attach(host);
         if (!host.Scenes.LoadSceneNow(STARTUP_SCENE))
             host.Log.Error($"The start-up scene '{STARTUP_SCENE}' could not be loaded; the game cannot start.");
         if (GameAdmin.Ins is { } admin)
@@ -48,5 +50,6 @@ public static class GameStartup
         game["diamonds"] = player?.Diamond ?? 0;
         game["exp"] = player?.Exp ?? 0;
         LevelReport.Fill(game, level?.LevelManager);
+        EngineHost.CurrentOrNull?.FindSystem<AutoPlayer>()?.FillReport(game);
     }
 }

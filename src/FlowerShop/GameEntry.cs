@@ -29,6 +29,6 @@ public static class GameEntry
             if (!host.Scenes.LoadSceneNow(scene)) host.Log.Error($"{SceneVariable}: no scene '{scene}'");
             return null;
         }
-        return GameStartup.Start(host, new GameStartup.Switches(options.Gm, options.Skip, options.Mute));
+        return GameStartup.Start(host, new GameStartup.Switches(options.Gm, options.Skip, options.Mute, options.Autoplay));
     }
 }

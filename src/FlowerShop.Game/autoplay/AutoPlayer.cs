@@ -1,0 +1,212 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using ClientOru;
+using Engine;
+using Engine.InputDevices;
+using Engine.Physics;
+using Engine.UI;
+using FlowerShop.Level;
+using FlowerShop.UI;
+
+namespace FlowerShop.Autoplay;
+
+/// <summary>
+/// Plays the game the way a person does, through the pointer only: it presses "Open Shop", then steers the
+/// owner with the floating stick to wherever its goals lead (see <see cref="GoalPicker"/>), on paths planned
+/// over the floor around walls, counters and the checkout. It decides from what it reads in the scene and
+/// never calls the game; what it does reaches the game as input alone.
+/// <para>
+/// Made by <see cref="Attach"/>, which gives the host a <see cref="ScriptedInputSource"/> that this system
+/// fills at the end of every frame (step 4, after the UI has laid out), for the next frame to sample. In a
+/// window the window's own input only lends its size, so the player's mouse and keys are ignored while the
+/// window still draws. Owned by the host; lives as long as it.
+/// </para>
+/// </summary>
+public sealed class AutoPlayer : EngineSystem
+{
+    // A waiting level is left to settle (panels, the first layout) this long, in real seconds, before the press.
+    private const double START_DELAY = 0.5;
+
+    private const float PUSH_FRACTION = 0.5f;
+
+    private readonly ShopView view = new();
+    private readonly BuildingWatch watch = new();
+    private readonly FloorGrid grid = new();
+    private readonly PathWalker walker = new();
+    private readonly GoalPicker picker;
+    private StickInput? stick;
+    private LevelManager? level;
+    private bool floorDirty;
+    private double waitingSince = -1;
+    private AutoplayGoal walkedGoal;
+    private object? walkedSubject;
+    private double arrivedAt = -1;
+
+    /// <summary>Made by the host on first <c>GetSystem</c>; use <see cref="Attach"/>.</summary>
+    public AutoPlayer() => picker = new GoalPicker(view, watch);
+
+    /// <summary>Runs after the UI system, so button rectangles are those of the frame just laid out.</summary>
+    public override int Order => 1000;
+
+    /// <summary>What it is about now.</summary>
+    public AutoplayGoal Goal { get; private set; }
+
+    /// <summary>The buildings it saw open, in order, with the simulated second of each.</summary>
+    public IReadOnlyList<AutoplayOpening> Openings => watch.Openings;
+
+    /// <summary>The input source it drives (the host's, from <see cref="Attach"/> on).</summary>
+    public ScriptedInputSource? Input { get; private set; }
+
+    /// <summary>
+    /// Lets the autoplayer play on <paramref name="_host"/>: the host's input becomes a scripted source driven
+    /// every frame; the source it had (a window's) is kept only for the window's size. Call before the first frame.
+    /// </summary>
+    public static AutoPlayer Attach(EngineHost _host)
+    {
+        ArgumentNullException.ThrowIfNull(_host);
+        var window = _host.InputSource;
+        var scripted = new ScriptedInputSource();
+        _host.InputSource = scripted;
+        var player = _host.GetSystem<AutoPlayer>();
+        player.Input = scripted;
+        player.stick = new StickInput(scripted, window is NullInputSource or ScriptedInputSource ? null : window);
+        return player;
+    }
+
+    /// <summary>Adds "autoplay" {"openings": [{"saveKey", "simSeconds"}], "goal"} to the report's game object.</summary>
+    public void FillReport(JsonObject _game)
+    {
+        ArgumentNullException.ThrowIfNull(_game);
+        var openings = new JsonArray();
+        foreach (var opening in watch.Openings)
+        {
+            openings.Add(new JsonObject
+            {
+                ["saveKey"] = opening.SaveKey,
+                ["simSeconds"] = Math.Round(opening.SimSeconds, 3),
+            });
+        }
+        _game["autoplay"] = new JsonObject { ["openings"] = openings, ["goal"] = Goal.ToString() };
+    }
+
+    /// <inheritdoc />
+    protected override void OnLateUpdate()
+    {
+        if (stick == null) return;
+        var realTime = Host.Time.UnscaledTimeAsDouble;
+        stick.MirrorWindow(realTime);
+        Think(realTime);
+        stick.Tick(realTime);
+    }
+
+    private void Think(double _realTime)
+    {
+        var module = Client.Ins?.LevelModule;
+        var current = module?.LevelManager;
+        if (current != null && current.IsDestroyed) current = null;
+        if (!ReferenceEquals(current, level))
+        {
+            level = current;
+            picker.Reset();
+            walker.Reset();
+            if (level != null)
+            {
+                view.Bind(level);
+                watch.Bind(level);
+                floorDirty = true;
+            }
+        }
+        if (module == null || level == null)
+        {
+            Goal = AutoplayGoal.None;
+            stick!.Release(_realTime);
+            return;
+        }
+        if (watch.Scan(_realTime, Host.Log) > 0) floorDirty = true;
+
+        if (module.GameState == GameState.WaitStart)
+        {
+            Goal = AutoplayGoal.OpenShop;
+            PressOpenShop(_realTime);
+            return;
+        }
+        waitingSince = -1;
+        var owner = level.Player;
+        if (!module.IsGameIn || owner == null || owner.IsDestroyed)
+        {
+            Goal = AutoplayGoal.None;
+            stick!.Release(_realTime);
+            return;
+        }
+        if (stick!.IsClicking) return;
+
+        view.Refresh();
+        var physics = Host.GetSystem<PhysicsWorld>();
+        if (floorDirty || walker.WantsRebake || !grid.IsBaked)
+        {
+            view.BakeFloor(grid, physics);
+            walker.BlockBumps(grid, physics, owner.GetComponent<Rigidbody>(), Host.Time.TimeAsDouble);
+            floorDirty = false;
+            walker.WantsRebake = false;
+        }
+
+        var now = Host.Time.TimeAsDouble;
+        var position = owner.Transform.Position;
+        picker.Choose(position, Client.Ins!.PlayerModule.Coin, physics, now);
+        Goal = picker.Goal;
+        if (Goal != walkedGoal || !ReferenceEquals(picker.Subject, walkedSubject))
+        {
+            walkedGoal = Goal;
+            walkedSubject = picker.Subject;
+            walker.Reset();
+            arrivedAt = -1;
+        }
+        if (Goal == AutoplayGoal.Idle)
+        {
+            stick.Hold();
+            return;
+        }
+
+        var move = owner.Move;
+        var reach = move.MaxMoveSpeed * Host.Time.FrameDeltaTime;
+        var target = picker.Target;
+        var status = walker.Step(grid, position, owner.Transform.Forward, target, reach, now);
+        if (status == WalkStatus.Walking)
+        {
+            arrivedAt = -1;
+            stick.Steer(walker.Direction, walker.Fraction, move.DisToMaxSpeed, Host.FindSystem<UISystem>(), _realTime);
+        }
+        else if (status == WalkStatus.Arrived && target.PushInto)
+        {
+            // Bumping into someone: keep leaning on him, so the bodies really touch.
+            if (arrivedAt < 0) arrivedAt = now;
+            var lean = new Vector2(target.Point.X - position.X, target.Point.Z - position.Z);
+            stick.Steer(lean, PUSH_FRACTION, move.DisToMaxSpeed, Host.FindSystem<UISystem>(), _realTime);
+        }
+        else
+        {
+            if (status == WalkStatus.Arrived && arrivedAt < 0) arrivedAt = now;
+            stick.Hold();
+        }
+        picker.AfterStep(status, arrivedAt, position, walker, now);
+    }
+
+    private void PressOpenShop(double _realTime)
+    {
+        if (stick!.IsClicking) return;
+        if (waitingSince < 0) waitingSince = _realTime;
+        if (_realTime - waitingSince < START_DELAY) return;
+        var button = MainPanel.UiBase?.GetComponentInChildren<BtnStartGame>();
+        var rect = button?.GetComponent<RectTransform>();
+        if (button == null || rect == null) return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetScreenCorners(corners);
+        var center = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
+        // Only a button the pointer really reaches: on screen and not under another panel.
+        var hit = Host.FindSystem<UISystem>()?.Raycast(center);
+        if (hit == null || !ReferenceEquals(hit.GetComponentInParent<BtnStartGame>(), button)) return;
+        stick.Click(center, _realTime);
+        // Should the level still wait after this press, the next one comes after another settling delay.
+        waitingSince = _realTime;
+    }
+}

@@ -1,0 +1,32 @@
+namespace FlowerShop.Autoplay;
+
+/// <summary>What the autoplayer is about; the report shows the current one by name.</summary>
+public enum AutoplayGoal
+{
+    /// <summary>No level is being played (loading, or a state with nothing to press).</summary>
+    None = 0,
+
+    /// <summary>Pressing "Open Shop" while the level waits.</summary>
+    OpenShop,
+
+    /// <summary>Walking into the sleeping cashier while customers wait to pay.</summary>
+    WakeCashier,
+
+    /// <summary>Standing on the money pile until it is gone.</summary>
+    CollectMoney,
+
+    /// <summary>Standing on the price pad of the next building.</summary>
+    Buy,
+
+    /// <summary>Walking into a stand's front with flowers it has room for.</summary>
+    Stock,
+
+    /// <summary>Walking through ripe flowers the stands lack.</summary>
+    Pluck,
+
+    /// <summary>Emptying flowers nobody can take into a trash can.</summary>
+    Trash,
+
+    /// <summary>Nothing to do: standing still.</summary>
+    Idle,
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Logging;
+using Engine.Physics;
+using FlowerShop.Flowers;
+using FlowerShop.Goods;
+using FlowerShop.Level;
+using FlowerShop.Unlock;
+
+namespace FlowerShop.Autoplay;
+
+/// <summary>
+/// Every lockable building of the level with its price pad: which ones are for sale now (pad showing and
+/// armed), what remains of their prices, and which opened since the last look, each opening logged and kept
+/// with its simulated time.
+/// </summary>
+internal sealed class BuildingWatch
+{
+    private readonly List<WatchedBuilding> buildings = new();
+    private readonly List<AutoplayOpening> openings = new();
+
+    /// <summary>The watched buildings of the current level.</summary>
+    public IReadOnlyList<WatchedBuilding> Buildings => buildings;
+
+    /// <summary>Every opening seen, over all levels played, in the order they happened.</summary>
+    public IReadOnlyList<AutoplayOpening> Openings => openings;
+
+    /// <summary>Takes the buildings of a newly loaded level: fields and their rows, stands, then anything else the unlock order lists.</summary>
+    public void Bind(LevelManager _level)
+    {
+        buildings.Clear();
+        for (var i = 0; i < _level.FlowerLands.Count; i++)
+        {
+            var land = _level.FlowerLands[i];
+            Add(land, land.goCanUnlock, land.LockPriceCompute, "FlowerLand " + land.FlowerType);
+            for (var r = 0; r < land.RowLands.Count; r++)
+            {
+                var row = land.RowLands[r];
+                Add(row, row.goCanUnlock, row.LockPriceCompute, string.Create(CultureInfo.InvariantCulture, $"RowLand {land.FlowerType} {r}"));
+            }
+        }
+        for (var i = 0; i < _level.StaticContainers.Count; i++)
+        {
+            var stand = _level.StaticContainers[i];
+            if (stand is BaseContainer container) Add(container, container.goCanUnlock, container.LockPriceCompute, "StaticContainer " + container.Data.FlowerType);
+            else AddOther(stand as Component);
+        }
+        // Workshops, once they come: a lockable component of the order whose pad sits among its children.
+        var order = _level.BuildingsUnlockOrder;
+        if (order != null)
+        {
+            for (var i = 0; i < order.FactoriesOrder.Count; i++) AddOther(order.FactoriesOrder[i]);
+            for (var i = 0; i < order.ContainersOrder.Count; i++) AddOther(order.ContainersOrder[i]);
+        }
+    }
+
+    /// <summary>Notes every building that went from locked to open since the last scan.</summary>
+    public int Scan(double _simSeconds, Logger _log)
+    {
+        var opened = 0;
+        for (var i = 0; i < buildings.Count; i++)
+        {
+            var b = buildings[i];
+            var state = b.Lock.LockState;
+            if (b.Last == LockState.Lock && state == LockState.Unlock)
+            {
+                openings.Add(new AutoplayOpening(b.Lock.SaveKey, b.Name, _simSeconds));
+                _log.Info(string.Create(CultureInfo.InvariantCulture, $"autoplay: opened {b.Name} at {_simSeconds:0.0} s"));
+                opened++;
+            }
+            b.Last = state;
+        }
+        return opened;
+    }
+
+    /// <summary>Whether the building can be paid for now: locked, its marker showing and its pad armed.</summary>
+    public static bool IsForSale(WatchedBuilding _b)
+        => _b.Lock.LockState == LockState.Lock && _b.Marker != null && _b.Marker.ActiveInHierarchy
+            && _b.Pad != null && _b.Pad.IsActiveAndEnabled;
+
+    /// <summary>What remains to pay; 0 when the building does not say.</summary>
+    public static int RemainingPrice(WatchedBuilding _b) => _b.Lock switch
+    {
+        FlowerLand land => land.UnlockPrice,
+        OneRowLand row => row.UnlockPrice,
+        BaseContainer stand => stand.UnlockPrice,
+        _ => 0,
+    };
+
+    private void AddOther(Component? _component)
+    {
+        if (_component is not ILock building || Contains(building)) return;
+        var pad = _component.GameObject.GetComponentInChildren<LockPriceCompute>(true);
+        var name = _component.GetType().Name + " " + _component.GameObject.Name;
+        Add(building, pad?.GameObject, pad, name);
+    }
+
+    private void Add(ILock _lock, GameObject? _marker, LockPriceCompute? _pad, string _name)
+    {
+        if (Contains(_lock)) return;
+        var point = Vector3.Zero;
+        if (_pad != null)
+        {
+            var box = _pad.GameObject.GetComponent<BoxCollider>();
+            point = box != null ? _pad.Transform.TransformPoint(box.Center) : _pad.Transform.Position;
+            point.Y = 0f;
+        }
+        buildings.Add(new WatchedBuilding(_lock, _marker, _pad, point, _name) { Last = _lock.LockState });
+    }
+
+    private bool Contains(ILock _lock)
+    {
+        for (var i = 0; i < buildings.Count; i++)
+        {
+            if (ReferenceEquals(buildings[i].Lock, _lock)) return true;
+        }
+        return false;
+    }
+}

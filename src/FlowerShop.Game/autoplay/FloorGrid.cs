@@ -1,0 +1,393 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+
+namespace FlowerShop.Autoplay;
+
+/// <summary>
+/// The shop floor as the autoplayer sees it: square cells over the floor's footprint, a cell blocked when
+/// a solid static collider comes within the owner's clearance of it at body height (walls, counters, the
+/// checkout, whatever the level puts down). Cells near a trash can (walking through one empties the load)
+/// and cells over a field's plots (walking through ripe flowers plucks them) are marked so a path can keep
+/// clear of them. Paths are A* over eight neighbours, then pulled straight where the line is clear. Baked
+/// on demand; nothing is allocated once the arrays are sized for a floor.
+/// </summary>
+internal sealed class FloorGrid
+{
+    /// <summary>Edge of a cell in world units.</summary>
+    public const float CELL = 0.25f;
+
+    /// <summary>How far the owner's centre keeps from solids: his radius (0.35) and a margin.</summary>
+    public const float CLEARANCE = 0.45f;
+
+    /// <summary>Field index meaning "no field here".</summary>
+    public const byte NO_FIELD = 255;
+
+    // Body height band tested for solids: above the floor's top, up to the owner's hat.
+    private const float BAND_BOTTOM = 0.15f;
+    private const float BAND_TOP = 1.8f;
+
+    private const float TRASH_COST = 40f;
+    private const float FIELD_COST = 4f;
+    private const int NEAREST_SEARCH = 24;
+
+    private readonly List<Collider> hits = new();
+    private bool[] blocked = Array.Empty<bool>();
+    private bool[] trash = Array.Empty<bool>();
+    private byte[] field = Array.Empty<byte>();
+    private float[] cost = Array.Empty<float>();
+    private int[] from = Array.Empty<int>();
+    private int[] stamp = Array.Empty<int>();
+    private int[] closed = Array.Empty<int>();
+    private int[] heap = Array.Empty<int>();
+    private float[] heapKey = Array.Empty<float>();
+    private readonly List<int> cells = new(512);
+    private int heapCount;
+    private int search;
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public float OriginX { get; private set; }
+
+    public float OriginZ { get; private set; }
+
+    /// <summary>Bumped on every bake, so a path planned on an older floor is planned again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Whether a bake has happened.</summary>
+    public bool IsBaked => Width > 0;
+
+    /// <summary>Sizes the grid over the rectangle [minX, maxX] x [minZ, maxZ] and clears every mark.</summary>
+    public void Begin(float _minX, float _minZ, float _maxX, float _maxZ)
+    {
+        OriginX = _minX;
+        OriginZ = _minZ;
+        Width = Math.Max(1, (int)MathF.Ceiling((_maxX - _minX) / CELL));
+        Height = Math.Max(1, (int)MathF.Ceiling((_maxZ - _minZ) / CELL));
+        var n = Width * Height;
+        if (blocked.Length < n)
+        {
+            blocked = new bool[n];
+            trash = new bool[n];
+            field = new byte[n];
+            cost = new float[n];
+            from = new int[n];
+            stamp = new int[n];
+            closed = new int[n];
+            heap = new int[n * 8 + 8];
+            heapKey = new float[n * 8 + 8];
+            search = 0;
+        }
+        Array.Clear(blocked, 0, n);
+        Array.Clear(trash, 0, n);
+        Array.Fill(field, NO_FIELD, 0, n);
+        Version++;
+    }
+
+    /// <summary>Blocks every cell with a solid static collider within the clearance at body height.</summary>
+    public void BlockSolids(PhysicsWorld _physics)
+    {
+        var half = new Vector3(CELL / 2f + CLEARANCE, (BAND_TOP - BAND_BOTTOM) / 2f, CELL / 2f + CLEARANCE);
+        var y = (BAND_TOP + BAND_BOTTOM) / 2f;
+        for (var z = 0; z < Height; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var center = new Vector3(OriginX + (x + 0.5f) * CELL, y, OriginZ + (z + 0.5f) * CELL);
+                _physics.OverlapBox(center, half, Quaternion.Identity, Layers.All, hits, false);
+                for (var i = 0; i < hits.Count; i++)
+                {
+                    // Bodies (customers, the cashier, the owner himself) come and go: they are walked around when met.
+                    if (hits[i].AttachedRigidbody != null) continue;
+                    blocked[z * Width + x] = true;
+                    break;
+                }
+            }
+        }
+        hits.Clear();
+    }
+
+    /// <summary>
+    /// Blocks, within <paramref name="_window"/> of a point the owner ran into, every cell near a solid, bodies
+    /// included except <paramref name="_self"/>, and the disc of <paramref name="_radius"/> around the point
+    /// itself, for whatever held him that the physics queries do not show.
+    /// </summary>
+    public void BlockBump(PhysicsWorld _physics, Vector3 _point, float _window, float _radius, Rigidbody? _self)
+    {
+        var half = new Vector3(CELL / 2f + CLEARANCE, (BAND_TOP - BAND_BOTTOM) / 2f, CELL / 2f + CLEARANCE);
+        var y = (BAND_TOP + BAND_BOTTOM) / 2f;
+        var x0 = Math.Max(0, CellX(_point.X - _window));
+        var x1 = Math.Min(Width - 1, CellX(_point.X + _window));
+        var z0 = Math.Max(0, CellZ(_point.Z - _window));
+        var z1 = Math.Min(Height - 1, CellZ(_point.Z + _window));
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var index = z * Width + x;
+                if (blocked[index]) continue;
+                var center = new Vector3(OriginX + (x + 0.5f) * CELL, y, OriginZ + (z + 0.5f) * CELL);
+                var dx = center.X - _point.X;
+                var dz = center.Z - _point.Z;
+                if (dx * dx + dz * dz <= _radius * _radius)
+                {
+                    blocked[index] = true;
+                    continue;
+                }
+                _physics.OverlapBox(center, half, Quaternion.Identity, Layers.All, hits, false);
+                for (var i = 0; i < hits.Count; i++)
+                {
+                    var body = hits[i].AttachedRigidbody;
+                    if (body != null && ReferenceEquals(body, _self)) continue;
+                    blocked[index] = true;
+                    break;
+                }
+            }
+        }
+        hits.Clear();
+        Version++;
+    }
+
+    /// <summary>Marks the cells within <paramref name="_radius"/> of a trash can's opening.</summary>
+    public void MarkTrash(Vector3 _center, float _radius) => Mark(_center, _radius, NO_FIELD, true);
+
+    /// <summary>Marks the cells within <paramref name="_radius"/> of a plot of field <paramref name="_field"/>.</summary>
+    public void MarkPlot(Vector3 _plot, float _radius, byte _field) => Mark(_plot, _radius, _field, false);
+
+    private void Mark(Vector3 _center, float _radius, byte _field, bool _trash)
+    {
+        var x0 = CellX(_center.X - _radius);
+        var x1 = CellX(_center.X + _radius);
+        var z0 = CellZ(_center.Z - _radius);
+        var z1 = CellZ(_center.Z + _radius);
+        for (var z = Math.Max(0, z0); z <= Math.Min(Height - 1, z1); z++)
+        {
+            for (var x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
+            {
+                var dx = OriginX + (x + 0.5f) * CELL - _center.X;
+                var dz = OriginZ + (z + 0.5f) * CELL - _center.Z;
+                if (dx * dx + dz * dz > _radius * _radius) continue;
+                if (_trash) trash[z * Width + x] = true;
+                else field[z * Width + x] = _field;
+            }
+        }
+    }
+
+    public int CellX(float _x) => (int)MathF.Floor((_x - OriginX) / CELL);
+
+    public int CellZ(float _z) => (int)MathF.Floor((_z - OriginZ) / CELL);
+
+    public bool InBounds(int _x, int _z) => (uint)_x < (uint)Width && (uint)_z < (uint)Height;
+
+    /// <summary>Whether the ground point lies on an open cell of the grid.</summary>
+    public bool IsOpen(Vector3 _point)
+    {
+        int x = CellX(_point.X), z = CellZ(_point.Z);
+        return InBounds(x, z) && !blocked[z * Width + x];
+    }
+
+    /// <summary>Whether the cell at the ground point is one of a trash can's.</summary>
+    public bool IsTrash(Vector3 _point)
+    {
+        int x = CellX(_point.X), z = CellZ(_point.Z);
+        return InBounds(x, z) && trash[z * Width + x];
+    }
+
+    /// <summary>The field whose plots cover the ground point, or <see cref="NO_FIELD"/>.</summary>
+    public byte FieldAt(Vector3 _point)
+    {
+        int x = CellX(_point.X), z = CellZ(_point.Z);
+        return InBounds(x, z) ? field[z * Width + x] : NO_FIELD;
+    }
+
+    private Vector3 CellCenter(int _index) => new(OriginX + (_index % Width + 0.5f) * CELL, 0f, OriginZ + (_index / Width + 0.5f) * CELL);
+
+    private float Penalty(int _index, in PathRules _rules)
+    {
+        var p = 0f;
+        if (trash[_index] && !_rules.AllowTrash) p += TRASH_COST;
+        var f = field[_index];
+        if (f != NO_FIELD && f < 64 && (_rules.AvoidFields & (1UL << f)) != 0) p += FIELD_COST;
+        return p;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="_waypoints"/> (cleared first) with the turning points of a path from
+    /// <paramref name="_start"/> to <paramref name="_end"/>; the start itself is left out. A blocked end is
+    /// replaced by the open cell nearest to it. False when no open cell joins the two.
+    /// </summary>
+    public bool FindPath(Vector3 _start, Vector3 _end, in PathRules _rules, List<Vector3> _waypoints)
+    {
+        _waypoints.Clear();
+        if (!IsBaked) return false;
+        int sx = CellX(_start.X), sz = CellZ(_start.Z);
+        var s = NearestOpen(sx, sz, sx, sz);
+        var e = NearestOpen(CellX(_end.X), CellZ(_end.Z), sx, sz);
+        if (s < 0 || e < 0) return false;
+        if (!Search(s, e, _rules)) return false;
+
+        cells.Clear();
+        for (var c = e; c != s; c = from[c]) cells.Add(c);
+        cells.Add(s);
+        cells.Reverse();
+
+        // Pull the path straight: from each kept point, go on to the farthest cell still in clear sight.
+        var anchor = _start;
+        var i = 0;
+        while (i < cells.Count - 1)
+        {
+            var j = i + 1;
+            while (j + 1 < cells.Count && IsClear(anchor, CellCenter(cells[j + 1]), _rules)) j++;
+            anchor = CellCenter(cells[j]);
+            _waypoints.Add(anchor);
+            i = j;
+        }
+        var endOpen = IsOpen(_end);
+        if (_waypoints.Count == 0) _waypoints.Add(endOpen ? _end : CellCenter(e));
+        else if (endOpen) _waypoints[^1] = new Vector3(_end.X, 0f, _end.Z);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the owner can walk the straight line: every cell it crosses is open and carries no mark the
+    /// rules keep clear of.
+    /// </summary>
+    public bool IsClear(Vector3 _a, Vector3 _b, in PathRules _rules)
+    {
+        var d = new Vector2(_b.X - _a.X, _b.Z - _a.Z);
+        var length = d.Length();
+        var steps = Math.Max(1, (int)MathF.Ceiling(length / (CELL * 0.5f)));
+        for (var k = 0; k <= steps; k++)
+        {
+            var t = k / (float)steps;
+            int x = CellX(_a.X + d.X * t), z = CellZ(_a.Z + d.Y * t);
+            if (!InBounds(x, z)) return false;
+            var index = z * Width + x;
+            if (blocked[index] || Penalty(index, _rules) > 0f) return false;
+        }
+        return true;
+    }
+
+    // The open cell nearest to (x, z); of equally near ones, the one nearest to (fromX, fromZ).
+    private int NearestOpen(int _x, int _z, int _fromX, int _fromZ)
+    {
+        _x = Math.Clamp(_x, 0, Width - 1);
+        _z = Math.Clamp(_z, 0, Height - 1);
+        if (!blocked[_z * Width + _x]) return _z * Width + _x;
+        var best = -1;
+        var bestD = int.MaxValue;
+        var bestFrom = int.MaxValue;
+        for (var r = 1; r <= NEAREST_SEARCH && best < 0; r++)
+        {
+            for (var dz = -r; dz <= r; dz++)
+            {
+                for (var dx = -r; dx <= r; dx++)
+                {
+                    if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != r) continue;
+                    int x = _x + dx, z = _z + dz;
+                    if (!InBounds(x, z) || blocked[z * Width + x]) continue;
+                    var d = dx * dx + dz * dz;
+                    var fromD = (x - _fromX) * (x - _fromX) + (z - _fromZ) * (z - _fromZ);
+                    if (d < bestD || (d == bestD && fromD < bestFrom))
+                    {
+                        bestD = d;
+                        bestFrom = fromD;
+                        best = z * Width + x;
+                    }
+                }
+            }
+        }
+        return best;
+    }
+
+    private bool Search(int _start, int _end, in PathRules _rules)
+    {
+        if (++search == int.MaxValue)
+        {
+            Array.Clear(stamp);
+            Array.Clear(closed);
+            search = 1;
+        }
+        heapCount = 0;
+        Touch(_start, 0f, _start);
+        Push(_start, Heuristic(_start, _end));
+        while (heapCount > 0)
+        {
+            var c = Pop();
+            if (closed[c] == search) continue;
+            closed[c] = search;
+            if (c == _end) return true;
+            int cx = c % Width, cz = c / Width;
+            for (var dz = -1; dz <= 1; dz++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int nx = cx + dx, nz = cz + dz;
+                    if (!InBounds(nx, nz)) continue;
+                    var n = nz * Width + nx;
+                    if (blocked[n] || closed[n] == search) continue;
+                    // No cutting a blocked corner on a diagonal step.
+                    if (dx != 0 && dz != 0 && (blocked[cz * Width + nx] || blocked[nz * Width + cx])) continue;
+                    var step = dx != 0 && dz != 0 ? 1.4142135f : 1f;
+                    var g = cost[c] + step * (1f + Penalty(n, _rules));
+                    if (stamp[n] == search && cost[n] <= g) continue;
+                    Touch(n, g, c);
+                    if (heapCount < heap.Length) Push(n, g + Heuristic(n, _end));
+                }
+            }
+        }
+        return false;
+    }
+
+    private void Touch(int _cell, float _cost, int _from)
+    {
+        stamp[_cell] = search;
+        cost[_cell] = _cost;
+        from[_cell] = _from;
+    }
+
+    private float Heuristic(int _a, int _b)
+    {
+        float dx = Math.Abs(_a % Width - _b % Width), dz = Math.Abs(_a / Width - _b / Width);
+        return Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz);
+    }
+
+    private void Push(int _cell, float _key)
+    {
+        var i = heapCount++;
+        while (i > 0)
+        {
+            var parent = (i - 1) / 2;
+            if (heapKey[parent] <= _key) break;
+            heap[i] = heap[parent];
+            heapKey[i] = heapKey[parent];
+            i = parent;
+        }
+        heap[i] = _cell;
+        heapKey[i] = _key;
+    }
+
+    private int Pop()
+    {
+        var top = heap[0];
+        var last = heap[--heapCount];
+        var lastKey = heapKey[heapCount];
+        var i = 0;
+        while (true)
+        {
+            var child = i * 2 + 1;
+            if (child >= heapCount) break;
+            if (child + 1 < heapCount && heapKey[child + 1] < heapKey[child]) child++;
+            if (heapKey[child] >= lastKey) break;
+            heap[i] = heap[child];
+            heapKey[i] = heapKey[child];
+            i = child;
+        }
+        heap[i] = last;
+        heapKey[i] = lastKey;
+        return top;
+    }
+}

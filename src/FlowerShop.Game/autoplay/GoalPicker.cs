@@ -1,0 +1,374 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using FlowerShop.Characters;
+using FlowerShop.Flowers;
+using FlowerShop.Goods;
+using FlowerShop.Unlock;
+
+namespace FlowerShop.Autoplay;
+
+/// <summary>
+/// Chooses, every frame, what the owner does next and where he walks for it, by a fixed priority: wake the
+/// cashier when customers wait on him, collect a grown money pile, pay for the next building, stock a stand,
+/// pluck what the stands lack, empty a load nobody takes, collect even a small pile, else stand still. A goal
+/// under way keeps its target (the pad, the plot, the stand) while it still makes sense; a target the owner
+/// could not reach is left alone for a while.
+/// </summary>
+internal sealed class GoalPicker
+{
+    // A pile this big is worth a trip at once; a smaller one waits until nothing else is to be done.
+    private const int MONEY_START = 4;
+
+    // A partial payment is worth the walk when it is at least this many coins and a quarter of the price.
+    private const int MIN_PARTIAL = 20;
+
+    private const float PAD_RADIUS = 0.25f;
+    private const float MONEY_RADIUS = 0.3f;
+    private const float PLOT_RADIUS = 0.2f;
+    private const float EXIT_RADIUS = 0.35f;
+    private const float EXIT_DISTANCE = 1.0f;
+    private const float TOUCH_MARGIN = 0.3f;
+    private const float OWNER_RADIUS = 0.35f;
+
+    private const double AVOID_TIME = 8.0;
+    private const double STALE_PLOT_TIME = 0.4;
+    private const double PLOT_AVOID_TIME = 3.0;
+    private const double REENTER_AFTER = 0.5;
+    private const double WAKE_RETRY = 1.5;
+    private const double BACK_OFF_TIME = 0.5;
+
+    private readonly ShopView view;
+    private readonly BuildingWatch watch;
+    private readonly object?[] avoided = new object?[8];
+    private readonly double[] avoidedUntil = new double[8];
+
+    private WatchedBuilding? buyTarget;
+    private OnePieceLand? plot;
+    private BaseContainer? stockStand;
+    private bool stockLeaving;
+    private double insideSince = -1;
+
+    public GoalPicker(ShopView _view, BuildingWatch _watch)
+    {
+        view = _view;
+        watch = _watch;
+    }
+
+    /// <summary>The goal chosen last.</summary>
+    public AutoplayGoal Goal { get; private set; }
+
+    /// <summary>What the goal is about (the pad, plot, stand, trash can, pile or cashier): a new one starts a new walk.</summary>
+    public object? Subject { get; private set; }
+
+    /// <summary>Where the goal wants the owner; none for <see cref="AutoplayGoal.Idle"/>.</summary>
+    public WalkTarget Target { get; private set; }
+
+    /// <summary>Forgets every choice (a new level).</summary>
+    public void Reset()
+    {
+        Goal = AutoplayGoal.None;
+        Subject = null;
+        buyTarget = null;
+        plot = null;
+        stockStand = null;
+        stockLeaving = false;
+        insideSince = -1;
+        Array.Clear(avoided);
+    }
+
+    /// <summary>Picks this frame's goal for an owner standing at <paramref name="_owner"/>; game time <paramref name="_now"/>.</summary>
+    public void Choose(Vector3 _owner, int _coins, PhysicsWorld _physics, double _now)
+    {
+        var rules = new PathRules(false, view.FieldsNotNeeded());
+        if (TryWakeCashier(_physics, rules, _now)) return;
+        if (TryMoney(MONEY_START, rules, _now)) return;
+        if (TryBuy(_owner, _coins, rules, _now)) return;
+        if (TryStock(_owner, rules, _now)) return;
+        if (TryPluck(_owner, _now)) return;
+        if (TryTrash(_owner, _now)) return;
+        if (TryMoney(1, rules, _now)) return;
+        Set(AutoplayGoal.Idle, null, default);
+    }
+
+    /// <summary>
+    /// Told how the walk went this frame: a target that could not be reached is avoided for a while; an
+    /// arrival that did not do its work (the stand took nothing on entry, the flower did not come, the cashier
+    /// slept on) is tried again from outside.
+    /// </summary>
+    public void AfterStep(WalkStatus _status, double _arrivedAt, Vector3 _owner, PathWalker _walker, double _now)
+    {
+        if (_status == WalkStatus.Failed)
+        {
+            Avoid(Subject, _now + AVOID_TIME);
+            return;
+        }
+        if (_status != WalkStatus.Arrived || _arrivedAt < 0) return;
+        var waited = _now - _arrivedAt;
+        switch (Goal)
+        {
+            case AutoplayGoal.Pluck when waited > STALE_PLOT_TIME && plot != null:
+                // Bloomed while he stood in it: that flower needs a fresh walk in.
+                Avoid(plot, _now + PLOT_AVOID_TIME);
+                plot = null;
+                break;
+            case AutoplayGoal.WakeCashier when waited > WAKE_RETRY:
+                var away = new Vector2(_owner.X - Target.Point.X, _owner.Z - Target.Point.Z);
+                _walker.Sidestep(away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : -Vector2.UnitY, _now + BACK_OFF_TIME);
+                break;
+        }
+    }
+
+    private bool TryWakeCashier(PhysicsWorld _physics, in PathRules _rules, double _now)
+    {
+        var cashier = view.Level?.CheckOut?.Cashier;
+        if (cashier == null || cashier.IsDestroyed || cashier.WorkState != WorkState.Resting || IsAvoided(cashier, _now)) return false;
+        if (!view.CustomersWaitAtCheckout(_physics)) return false;
+        var point = cashier.Transform.Position;
+        point.Y = 0f;
+        Set(AutoplayGoal.WakeCashier, cashier, new WalkTarget(point, OWNER_RADIUS + BodyRadius(cashier.GameObject) + TOUCH_MARGIN, _rules, true));
+        return true;
+    }
+
+    private bool TryMoney(int _least, in PathRules _rules, double _now)
+    {
+        var pile = view.Level?.CheckOut?.MoneyPoint;
+        if (pile == null || pile.Monies.Count == 0 || IsAvoided(pile, _now)) return false;
+        if (Goal != AutoplayGoal.CollectMoney && pile.Monies.Count < _least) return false;
+        var trigger = pile.GameObject.GetComponent<Collider>();
+        var point = trigger != null ? pile.Transform.TransformPoint(trigger.Center) : pile.Transform.Position;
+        point.Y = 0f;
+        Set(AutoplayGoal.CollectMoney, pile, new WalkTarget(point, MONEY_RADIUS, _rules));
+        return true;
+    }
+
+    private bool TryBuy(Vector3 _owner, int _coins, in PathRules _rules, double _now)
+    {
+        // Under way: stay on the pad until the building opens or the coins run out.
+        if (buyTarget == null || !BuildingWatch.IsForSale(buyTarget) || _coins <= 0 || IsAvoided(buyTarget, _now))
+        {
+            buyTarget = null;
+            var bestPrice = int.MaxValue;
+            var bestDistance = float.MaxValue;
+            var buildings = watch.Buildings;
+            for (var i = 0; i < buildings.Count; i++)
+            {
+                var b = buildings[i];
+                if (!BuildingWatch.IsForSale(b) || IsAvoided(b, _now)) continue;
+                var price = BuildingWatch.RemainingPrice(b);
+                if (!IsWorthPaying(price, _coins)) continue;
+                var distance = Vector3.Distance(_owner, b.PadPoint);
+                // Cheapest first: a row for a handful of coins opens sooner than a stand and grows the shop too.
+                if (price < bestPrice || (price == bestPrice && distance < bestDistance))
+                {
+                    buyTarget = b;
+                    bestPrice = price;
+                    bestDistance = distance;
+                }
+            }
+        }
+        if (buyTarget == null) return false;
+        Set(AutoplayGoal.Buy, buyTarget, new WalkTarget(buyTarget.PadPoint, PAD_RADIUS, _rules));
+        return true;
+    }
+
+    private static bool IsWorthPaying(int _price, int _coins)
+    {
+        if (_coins >= _price) return true;
+        return _coins >= MIN_PARTIAL && _coins * 4 >= _price;
+    }
+
+    private bool TryStock(Vector3 _owner, in PathRules _rules, double _now)
+    {
+        if (view.DeliverableTotal == 0)
+        {
+            stockStand = null;
+            return false;
+        }
+        // With room on his back and ripe flowers wanted, he goes on plucking and brings a full load.
+        if (Goal != AutoplayGoal.Stock && view.CanCarryMore && HasPluckTarget(_now)) return false;
+        if (stockStand == null || Deliverable(stockStand) == 0 || IsAvoided(stockStand, _now))
+        {
+            stockStand = null;
+            stockLeaving = false;
+            insideSince = -1;
+            var best = 0;
+            var bestDistance = float.MaxValue;
+            for (var i = 0; i < view.Stands.Count; i++)
+            {
+                var stand = view.Stands[i];
+                var n = Deliverable(stand);
+                if (n == 0 || IsAvoided(stand, _now)) continue;
+                var distance = Vector3.Distance(_owner, stand.Transform.Position);
+                if (n > best || (n == best && distance < bestDistance))
+                {
+                    stockStand = stand;
+                    best = n;
+                    bestDistance = distance;
+                }
+            }
+        }
+        if (stockStand == null) return false;
+
+        ShopView.EntryBox(stockStand, out var center, out var half);
+        center.Y = 0f;
+        var inside = MathF.Abs(_owner.X - center.X) < half.X - 0.1f && MathF.Abs(_owner.Z - center.Z) < half.Z - 0.1f;
+        var away = new Vector3(center.X - stockStand.Transform.Position.X, 0f, center.Z - stockStand.Transform.Position.Z);
+        away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : -Vector3.UnitZ;
+        var exit = center + away * (MathF.Abs(Vector3.Dot(away, half)) + EXIT_DISTANCE);
+        if (stockLeaving && Vector2.Distance(new Vector2(_owner.X, _owner.Z), new Vector2(exit.X, exit.Z)) <= EXIT_RADIUS) stockLeaving = false;
+        if (!stockLeaving && inside)
+        {
+            // A stand takes a delivery once per entry: still holding its flowers inside, he walks out and in again.
+            if (insideSince < 0) insideSince = _now;
+            else if (_now - insideSince > REENTER_AFTER)
+            {
+                stockLeaving = true;
+                insideSince = -1;
+            }
+        }
+        else insideSince = -1;
+
+        if (stockLeaving) Set(AutoplayGoal.Stock, stockStand, new WalkTarget(exit, EXIT_RADIUS, _rules));
+        else Set(AutoplayGoal.Stock, stockStand, new WalkTarget(center, MathF.Max(0.2f, MathF.Min(half.X, half.Z) - 0.3f), _rules));
+        return true;
+    }
+
+    private int Deliverable(BaseContainer _stand)
+    {
+        var k = ShopView.KindIndex(_stand.Data.FlowerType);
+        if ((uint)k >= ShopView.KINDS || !view.TakesDeliveries(_stand)) return 0;
+        return view.Deliverable[k];
+    }
+
+    private bool TryPluck(Vector3 _owner, double _now)
+    {
+        if (!view.CanCarryMore || view.NeedTotal == 0)
+        {
+            plot = null;
+            return false;
+        }
+        if (plot == null || !plot.IsFlowerCanPluck || NeedOf(plot) == 0 || IsAvoided(plot, _now)) plot = PickPlot(_owner, _now);
+        if (plot == null) return false;
+        var point = plot.Transform.Position;
+        point.Y = 0f;
+        Set(AutoplayGoal.Pluck, plot, new WalkTarget(point, PLOT_RADIUS, new PathRules(false, view.FieldsNotNeeded())));
+        return true;
+    }
+
+    private bool HasPluckTarget(double _now) => PickPlot(Vector3.Zero, _now) != null;
+
+    // The kind the stands lack most, then its nearest ripe flower.
+    private OnePieceLand? PickPlot(Vector3 _owner, double _now)
+    {
+        OnePieceLand? best = null;
+        var bestNeed = 0;
+        var bestDistance = float.MaxValue;
+        var lands = view.Level?.FlowerLands;
+        if (lands == null) return null;
+        for (var f = 0; f < lands.Count; f++)
+        {
+            var land = lands[f];
+            if (land.LockState != LockState.Unlock) continue;
+            var k = ShopView.KindIndex(land.FlowerType);
+            if ((uint)k >= ShopView.KINDS || view.Need[k] == 0 || view.Need[k] < bestNeed) continue;
+            for (var r = 0; r < land.RowLands.Count; r++)
+            {
+                var row = land.RowLands[r];
+                if (row.LockState != LockState.Unlock) continue;
+                for (var p = 0; p < row.PieceLands.Count; p++)
+                {
+                    var piece = row.PieceLands[p];
+                    if (!piece.IsFlowerCanPluck || IsAvoided(piece, _now)) continue;
+                    var distance = Vector3.Distance(_owner, piece.Transform.Position);
+                    if (view.Need[k] > bestNeed || distance < bestDistance)
+                    {
+                        best = piece;
+                        bestNeed = view.Need[k];
+                        bestDistance = distance;
+                    }
+                }
+            }
+        }
+        return best;
+    }
+
+    private int NeedOf(OnePieceLand _plot)
+    {
+        var land = _plot.ParentRowLand?.ParentFlowerLand;
+        if (land == null) return 0;
+        var k = ShopView.KindIndex(land.FlowerType);
+        return (uint)k < ShopView.KINDS ? view.Need[k] : 0;
+    }
+
+    private bool TryTrash(Vector3 _owner, double _now)
+    {
+        // Only when flowers nobody takes fill his back and keep him from plucking what is wanted.
+        if (view.Junk == 0 || view.DeliverableTotal > 0 || view.CanCarryMore || view.NeedTotal == 0) return false;
+        var cans = view.Level?.TrashCans;
+        if (cans == null) return false;
+        TrashCan? best = null;
+        var bestDistance = float.MaxValue;
+        var bestPoint = Vector3.Zero;
+        var bestRadius = 0f;
+        for (var i = 0; i < cans.Count; i++)
+        {
+            var can = cans[i];
+            if (can == null || !can.GameObject.ActiveInHierarchy || IsAvoided(can, _now)) continue;
+            ShopView.TrashZone(can, out var center, out var radius);
+            var distance = Vector3.Distance(_owner, center);
+            if (distance >= bestDistance) continue;
+            best = can;
+            bestDistance = distance;
+            bestPoint = center;
+            bestRadius = radius;
+        }
+        if (best == null) return false;
+        bestPoint.Y = 0f;
+        Set(AutoplayGoal.Trash, best, new WalkTarget(bestPoint, MathF.Max(0.2f, bestRadius * 0.5f), new PathRules(true, 0)));
+        return true;
+    }
+
+    private void Set(AutoplayGoal _goal, object? _subject, WalkTarget _target)
+    {
+        Goal = _goal;
+        Subject = _subject;
+        Target = _target;
+    }
+
+    private static float BodyRadius(GameObject _body)
+    {
+        var capsule = _body.GetComponent<CapsuleCollider>();
+        if (capsule != null) return capsule.Radius;
+        var sphere = _body.GetComponent<SphereCollider>();
+        if (sphere != null) return sphere.Radius;
+        var box = _body.GetComponent<BoxCollider>();
+        return box != null ? MathF.Max(box.Size.X, box.Size.Z) / 2f : 0.4f;
+    }
+
+    private void Avoid(object? _subject, double _until)
+    {
+        if (_subject == null) return;
+        var slot = 0;
+        for (var i = 0; i < avoided.Length; i++)
+        {
+            if (ReferenceEquals(avoided[i], _subject) || avoided[i] == null)
+            {
+                slot = i;
+                break;
+            }
+            if (avoidedUntil[i] < avoidedUntil[slot]) slot = i;
+        }
+        avoided[slot] = _subject;
+        avoidedUntil[slot] = _until;
+    }
+
+    private bool IsAvoided(object _subject, double _now)
+    {
+        for (var i = 0; i < avoided.Length; i++)
+        {
+            if (ReferenceEquals(avoided[i], _subject)) return _now < avoidedUntil[i];
+        }
+        return false;
+    }
+}

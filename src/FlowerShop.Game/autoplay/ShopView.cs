@@ -1,0 +1,249 @@
+using System.Numerics;
+using Engine;
+using Engine.Navigation;
+using Engine.Physics;
+using FlowerShop.Flowers;
+using FlowerShop.Goods;
+using FlowerShop.Level;
+using FlowerShop.Unlock;
+
+namespace FlowerShop.Autoplay;
+
+/// <summary>
+/// What the autoplayer reads of a level, and only reads: the stands with their free slots, the fields with
+/// their ripe flowers, what the owner carries, the trash cans, the checkout. Per flower kind it works out
+/// how many flowers the stands can take (<see cref="Room"/>), how many the owner still should pluck
+/// (<see cref="Need"/>), how many of his he can hand over (<see cref="Deliverable"/>) and how many nobody
+/// takes (<see cref="Junk"/>). It also lays the level out on the floor grid.
+/// </summary>
+internal sealed class ShopView
+{
+    /// <summary>Flower kinds, indexed from <see cref="FlowerBase.MIN_FLOWER_TYPE"/>.</summary>
+    public const int KINDS = FlowerBase.MAX_FLOWER_TYPE - FlowerBase.MIN_FLOWER_TYPE + 1;
+
+    // A plot is plucked when the owner's capsule (0.35) meets the flower's sphere (0.35): keep that much off.
+    private const float PLOT_RADIUS = 0.75f;
+    private const float TRASH_MARGIN = 0.6f;
+    private const float WAITING_RADIUS = 1.5f;
+
+    private readonly List<NavFloor> floors = new();
+    private readonly List<Collider> hits = new();
+    private int customMask;
+
+    public LevelManager? Level { get; private set; }
+
+    /// <summary>The level's stands that are display stands, in the level's order.</summary>
+    public List<BaseContainer> Stands { get; } = new();
+
+    /// <summary>Unclaimed carried flowers per kind.</summary>
+    public int[] Carried { get; } = new int[KINDS];
+
+    /// <summary>Free slots per kind on its first open stand whose field is open; -1 when no stand takes the kind.</summary>
+    public int[] Room { get; } = new int[KINDS];
+
+    /// <summary>Flowers per kind that waiting customers still want.</summary>
+    public int[] Wish { get; } = new int[KINDS];
+
+    /// <summary>Flowers per kind still to pluck: room and wishes less what is carried.</summary>
+    public int[] Need { get; } = new int[KINDS];
+
+    /// <summary>Carried flowers per kind a stand takes now.</summary>
+    public int[] Deliverable { get; } = new int[KINDS];
+
+    public int DeliverableTotal { get; private set; }
+
+    public int NeedTotal { get; private set; }
+
+    /// <summary>Carried flowers nobody takes now.</summary>
+    public int Junk { get; private set; }
+
+    /// <summary>Whether the owner's stack takes another flower.</summary>
+    public bool CanCarryMore { get; private set; }
+
+    /// <summary>The owner, when the level has one.</summary>
+    public FlowerShop.Characters.Player? Owner => Level?.Player;
+
+    public static int KindIndex(FlowerType _type) => (int)_type - FlowerBase.MIN_FLOWER_TYPE;
+
+    /// <summary>Takes a newly loaded level.</summary>
+    public void Bind(LevelManager _level)
+    {
+        Level = _level;
+        customMask = Layers.GetMask("Custom");
+        Stands.Clear();
+        for (var i = 0; i < _level.StaticContainers.Count; i++)
+        {
+            if (_level.StaticContainers[i] is BaseContainer stand) Stands.Add(stand);
+        }
+    }
+
+    /// <summary>Recounts the load, the stands and the demand.</summary>
+    public void Refresh()
+    {
+        Array.Clear(Carried);
+        Array.Fill(Room, -1);
+        Array.Clear(Wish);
+        var owner = Owner;
+        var container = owner?.Container;
+        CanCarryMore = container != null && container.IsCanPutInFlowerGoods;
+        if (container != null)
+        {
+            var goods = container.NowGoods;
+            for (var i = 0; i < goods.Count; i++)
+            {
+                if (!goods[i].IsCanSelect) continue;
+                var k = KindIndex(goods[i].FlowerData.FlowerType);
+                if ((uint)k < KINDS) Carried[k]++;
+            }
+        }
+        for (var i = 0; i < Stands.Count; i++)
+        {
+            var stand = Stands[i];
+            var k = KindIndex(stand.Data.FlowerType);
+            if ((uint)k >= KINDS || Room[k] >= 0 || !TakesDeliveries(stand)) continue;
+            Room[k] = Math.Max(0, stand.trsPutPoints.Count - stand.NowGoods.Count);
+        }
+
+        // Customers' wishes join the demand here once customers exist (characters/BaseCustom.cs): for every
+        // customer whose current task is a BuyFlowerAITask, add its TempNum to Wish[KindIndex(its
+        // BuyFlowerData.BuyType)]. Until then nobody waits and the stands' free slots are the whole demand.
+
+        DeliverableTotal = 0;
+        NeedTotal = 0;
+        Junk = 0;
+        for (var k = 0; k < KINDS; k++)
+        {
+            var takes = Room[k] >= 0 ? Room[k] + Wish[k] : 0;
+            Deliverable[k] = Math.Min(Carried[k], takes);
+            Need[k] = Math.Max(0, takes - Carried[k]);
+            DeliverableTotal += Deliverable[k];
+            NeedTotal += Need[k];
+            Junk += Carried[k] - Deliverable[k];
+        }
+    }
+
+    /// <summary>Whether the stand is open and the field of its flower too (a stand takes nothing otherwise).</summary>
+    public bool TakesDeliveries(BaseContainer _stand)
+    {
+        if (_stand.LockState != LockState.Unlock) return false;
+        var land = FieldOf(_stand.Data.FlowerType);
+        return land != null && land.LockState == LockState.Unlock;
+    }
+
+    /// <summary>The level's first field of the kind, or none.</summary>
+    public FlowerLand? FieldOf(FlowerType _type)
+    {
+        var lands = Level?.FlowerLands;
+        if (lands == null) return null;
+        for (var i = 0; i < lands.Count; i++)
+        {
+            if (lands[i].FlowerType == _type) return lands[i];
+        }
+        return null;
+    }
+
+    /// <summary>Bits of the fields (by index) whose flowers nobody needs now: a path with room on the owner's back keeps off them.</summary>
+    public ulong FieldsNotNeeded()
+    {
+        if (!CanCarryMore || Level == null) return 0;
+        ulong mask = 0;
+        var lands = Level.FlowerLands;
+        for (var i = 0; i < lands.Count && i < 64; i++)
+        {
+            var k = KindIndex(lands[i].FlowerType);
+            if ((uint)k >= KINDS || Need[k] == 0) mask |= 1UL << i;
+        }
+        return mask;
+    }
+
+    /// <summary>The world box of a stand's entry trigger, as the stand itself measures it (axis-aligned).</summary>
+    public static void EntryBox(BaseContainer _stand, out Vector3 _center, out Vector3 _half)
+    {
+        var box = _stand.EnterBoxCollider;
+        if (box == null)
+        {
+            _center = _stand.Transform.Position;
+            _half = new Vector3(0.5f);
+            return;
+        }
+        _center = box.Transform.Position + box.Center;
+        _half = box.Size / 2f;
+    }
+
+    /// <summary>Where a trash can takes a load: its trigger's centre and radius.</summary>
+    public static void TrashZone(TrashCan _can, out Vector3 _center, out float _radius)
+    {
+        var sphere = _can.GameObject.GetComponent<SphereCollider>();
+        _center = sphere != null ? _can.Transform.TransformPoint(sphere.Center) : _can.Transform.Position;
+        _radius = sphere?.Radius ?? 0.5f;
+    }
+
+    /// <summary>Whether a body on the layer "Custom" stands at one of the checkout's spots.</summary>
+    public bool CustomersWaitAtCheckout(PhysicsWorld _physics)
+    {
+        var checkout = Level?.CheckOut;
+        if (checkout == null) return false;
+        var spots = checkout.trsAIMovePoints;
+        for (var i = 0; i < spots.Count; i++)
+        {
+            if (spots[i] == null) continue;
+            if (_physics.OverlapSphere(spots[i].Position, WAITING_RADIUS, customMask, hits, true) > 0)
+            {
+                hits.Clear();
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Lays the level out on <paramref name="_grid"/>: the floor, its solids, the trash cans and the plots.</summary>
+    public void BakeFloor(FloorGrid _grid, PhysicsWorld _physics)
+    {
+        var level = Level;
+        if (level == null) return;
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        floors.Clear();
+        var roots = level.GameObject.Scene?.RootObjects;
+        for (var i = 0; roots != null && i < roots.Count; i++) roots[i].GetComponentsInChildren(floors);
+        for (var i = 0; i < floors.Count; i++)
+        {
+            var floor = floors[i];
+            if (!floor.IsActiveAndEnabled) continue;
+            for (var c = 0; c < 4; c++)
+            {
+                var corner = floor.Center + new Vector3(floor.Size.X * ((c & 1) == 0 ? -0.5f : 0.5f), 0f, floor.Size.Z * ((c & 2) == 0 ? -0.5f : 0.5f));
+                var p = floor.Transform.TransformPoint(corner);
+                minX = MathF.Min(minX, p.X);
+                maxX = MathF.Max(maxX, p.X);
+                minZ = MathF.Min(minZ, p.Z);
+                maxZ = MathF.Max(maxZ, p.Z);
+            }
+        }
+        floors.Clear();
+        if (minX > maxX)
+        {
+            // A level without a floor of its own: a generous square around the owner.
+            var at = Owner?.Transform.Position ?? Vector3.Zero;
+            (minX, maxX, minZ, maxZ) = (at.X - 20f, at.X + 20f, at.Z - 20f, at.Z + 20f);
+        }
+        _grid.Begin(minX, minZ, maxX, maxZ);
+        _grid.BlockSolids(_physics);
+        for (var i = 0; i < level.TrashCans.Count; i++)
+        {
+            var can = level.TrashCans[i];
+            if (can == null || !can.GameObject.ActiveInHierarchy) continue;
+            TrashZone(can, out var center, out var radius);
+            _grid.MarkTrash(center, radius + TRASH_MARGIN);
+        }
+        var lands = level.FlowerLands;
+        for (var f = 0; f < lands.Count && f < 64; f++)
+        {
+            var rows = lands[f].RowLands;
+            for (var r = 0; r < rows.Count; r++)
+            {
+                var plots = rows[r].PieceLands;
+                for (var p = 0; p < plots.Count; p++) _grid.MarkPlot(plots[p].Transform.Position, PLOT_RADIUS, (byte)f);
+            }
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using ClientOru;
+using Engine;
+using Engine.Physics;
+using FlowerShop.Autoplay;
+using FlowerShop.Characters;
+using FlowerShop.Economy;
+using FlowerShop.Flowers;
+using FlowerShop.Goods;
+
+namespace FlowerShop.Game.Tests.Autoplay;
+
+/// <summary>
+/// The autoplayer's goals on the real first level, with what customers would bring stood in for by the
+/// test: bills on the level's money pile, a sleeping cashier, a customer waiting, flowers taken off a
+/// shelf. The test touches the game; the autoplayer only walks.
+/// </summary>
+public sealed class AutoPlayerGoalTests
+{
+    // Every building bought, both shelves full, every flower ripe again: the autoplayer has nothing to do.
+    private static AutoplayRun IdleShop()
+    {
+        var run = new AutoplayRun();
+        Assert.True(run.RunUntil(() => run.Player!.Goal == AutoplayGoal.Idle && run.Player.Openings.Count >= 9, 120), AutoPlayerLevelTests.Describe(run));
+        run.Run(15);
+        Assert.Equal(AutoplayGoal.Idle, run.Player!.Goal);
+        return run;
+    }
+
+    // Bills laid on the level's own pile, the way a paying customer leaves them there.
+    private static void AddBills(MoneyPoint _pile, int _count)
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            var bill = ObjectPool.Spawn(Money.PATH, Vector3.Zero).GetComponent<Money>()!;
+            bill.MoneyNum = 1;
+            bill.Transform.Position = _pile.GetPos(bill);
+        }
+    }
+
+    private static float FlatDistance(Vector3 _a, Vector3 _b) => Vector2.Distance(new Vector2(_a.X, _a.Z), new Vector2(_b.X, _b.Z));
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void WhileBusy_OnlyAGrownPileCallsHimAway(int bills, bool collects)
+    {
+        using var run = new AutoplayRun(_coins: 0);
+        Assert.True(run.RunUntil(() => run.Player!.Goal == AutoplayGoal.Pluck, 10));
+
+        AddBills(run.Level.CheckOut!.MoneyPoint!, bills);
+        run.Run(0.1);
+
+        Assert.Equal(collects, run.Player!.Goal == AutoplayGoal.CollectMoney);
+    }
+
+    [Fact]
+    public void WithNothingElseToDo_HeWalksOntoThePile_WithoutAllocating_AndCollectsIt()
+    {
+        using var run = IdleShop();
+        var pile = run.Level.CheckOut!.MoneyPoint!;
+        AddBills(pile, 1);
+        run.Run(0.1);
+        Assert.Equal(AutoplayGoal.CollectMoney, run.Player!.Goal);
+
+        var owner = run.Level.Player!;
+        var coins = Client.Ins!.PlayerModule.Coin;
+        Func<bool> nearPile = () => FlatDistance(owner.Transform.Position, pile.Transform.Position) < 2f;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var arrived = run.RunUntil(nearPile, 20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(arrived, AutoPlayerLevelTests.Describe(run));
+        Assert.Equal(0, allocated);
+        Assert.True(run.RunUntil(() => pile.Monies.Count == 0, 5), AutoPlayerLevelTests.Describe(run));
+        run.Run(1.5);
+        Assert.Equal(coins + 1, Client.Ins.PlayerModule.Coin);
+        Assert.Equal(AutoplayGoal.Idle, run.Player.Goal);
+    }
+
+    [Theory]
+    [InlineData(true, true, AutoplayGoal.WakeCashier)]
+    [InlineData(true, false, AutoplayGoal.Idle)]
+    [InlineData(false, true, AutoplayGoal.Idle)]
+    public void ASleepingCashier_IsBumpedAwake_OnlyWhileCustomersWaitOnHim(bool resting, bool customerWaiting, AutoplayGoal expected)
+    {
+        using var run = IdleShop();
+        var checkout = run.Level.CheckOut!;
+        var cashier = checkout.Cashier!;
+        cashier.SetWorkState(resting ? WorkState.Resting : WorkState.Working);
+        if (customerWaiting)
+        {
+            var customer = new GameObject("Customer") { Layer = Layers.NameToLayer("Custom") };
+            customer.Transform.Position = checkout.trsAIMovePoints[0].Position;
+            customer.AddComponent<SphereCollider>().IsTrigger = true;
+        }
+
+        run.Run(0.1);
+        Assert.Equal(expected, run.Player!.Goal);
+        if (expected != AutoplayGoal.WakeCashier) return;
+
+        Assert.True(run.RunUntil(() => cashier.WorkState == WorkState.Working, 20), AutoPlayerLevelTests.Describe(run));
+        run.Run(0.1);
+        Assert.Equal(AutoplayGoal.Idle, run.Player.Goal);
+    }
+
+    private static BaseFlowerGoods Carry(Player _owner, FlowerType _type)
+    {
+        var goods = ObjectPool.Spawn("FlowerGoods/" + _type, _owner.Transform.Position).GetComponent<BaseFlowerGoods>()!;
+        goods.Init(new FlowerData { FlowerType = _type, FlowerColor = FlowerColor.Red });
+        var slot = _owner.Container.PutIn(goods)!;
+        goods.Transform.SetParent(slot, false);
+        return goods;
+    }
+
+    private static void EmptyShelf(BaseContainer _stand, int _count)
+    {
+        foreach (var goods in _stand.TakeOut(_stand.Data, _count)!) ObjectPool.DeSpawn(goods.GameObject);
+    }
+
+    [Fact]
+    public void ALoadNobodyTakes_GoesIntoATrashCan_WhenItKeepsHimFromPluckingWhatIsWanted()
+    {
+        using var run = IdleShop();
+        var owner = run.Level.Player!;
+        var rose = run.Stands.First(s => s.Data.FlowerType == FlowerType.Rose);
+        var tulip = run.Stands.First(s => s.Data.FlowerType == FlowerType.Tulip);
+        var roses = Enumerable.Range(0, owner.Container.YGoodsMaxNum).Select(_ => Carry(owner, FlowerType.Rose)).ToList();
+        run.Run(0.1);
+        Assert.Equal(AutoplayGoal.Idle, run.Player!.Goal); // a full Rose stand, and nothing else is wanted
+
+        EmptyShelf(tulip, tulip.NowGoods.Count);
+        var trashed = run.RunUntil(() => owner.Container.NowGoods.Count == 0, 30);
+
+        Assert.True(trashed, AutoPlayerLevelTests.Describe(run));
+        Assert.All(roses, r => Assert.DoesNotContain(r, rose.NowGoods));
+        Assert.True(run.RunUntil(() => tulip.NowGoods.Count == tulip.trsPutPoints.Count, 60), AutoPlayerLevelTests.Describe(run));
+    }
+
+    [Fact]
+    public void AStandThatGainsRoomWhileHeStandsInItsFront_GetsHisFlowersOnAFreshEntry()
+    {
+        using var run = IdleShop();
+        var owner = run.Level.Player!;
+        var tulip = run.Stands.First(s => s.Data.FlowerType == FlowerType.Tulip);
+        ShopView.EntryBox(tulip, out var front, out _);
+        owner.Transform.Position = new Vector3(front.X, 0, front.Z);
+        for (var i = 0; i < 3; i++) Carry(owner, FlowerType.Tulip);
+        run.Run(1); // he entered a full stand: nothing was delivered
+        Assert.Equal(3, owner.Container.NowGoods.Count);
+
+        EmptyShelf(tulip, 3);
+        var stocked = run.RunUntil(() => tulip.NowGoods.Count == tulip.trsPutPoints.Count && owner.Container.NowGoods.Count == 0, 10);
+
+        Assert.True(stocked, AutoPlayerLevelTests.Describe(run));
+    }
+
+    [Fact]
+    public void ABodyInTheWay_ThatTheFloorDoesNotShow_IsWalkedRound()
+    {
+        using var run = new AutoplayRun();
+        run.Run(0.1); // the level is loaded; the shop is not open yet
+        // Square across the straight line from the owner's start (0, -4) to the first row's pad (-4.4, 3.2).
+        var crate = new GameObject("Crate");
+        crate.Transform.Position = new Vector3(-1.6f, 0, -1.4f);
+        crate.Transform.EulerAngles = new Vector3(0, -31.4f, 0);
+        crate.AddComponent<BoxCollider>().Size = new Vector3(3, 2, 0.4f);
+        crate.GetComponent<BoxCollider>()!.Center = new Vector3(0, 1, 0);
+        crate.AddComponent<Rigidbody>().IsKinematic = true;
+        var row = run.Level.FlowerLands[0].RowLands[1];
+
+        var opened = run.RunUntil(() => row.LockState == FlowerShop.Unlock.LockState.Unlock, 20);
+
+        Assert.True(opened, AutoPlayerLevelTests.Describe(run));
+        Assert.True(run.Player!.Openings[0].SimSeconds > 4, "the crate was not in his way");
+    }
+}

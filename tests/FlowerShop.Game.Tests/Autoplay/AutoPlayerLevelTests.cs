@@ -1,0 +1,78 @@
+using ClientOru;
+using FlowerShop.Autoplay;
+using FlowerShop.Flowers;
+using FlowerShop.Goods;
+using FlowerShop.Level;
+using FlowerShop.Unlock;
+
+namespace FlowerShop.Game.Tests.Autoplay;
+
+/// <summary>The autoplayer on the real levels, with coins to spend, from the waiting level to a full shop.</summary>
+public sealed class AutoPlayerLevelTests
+{
+    [Theory]
+    [InlineData(1, "Main1")]
+    [InlineData(2, "Main2")]
+    public void WithCoins_ItOpensTheShop_BuysEveryBuildingInTheUnlockOrder_AndFillsEveryStand(int levelIndex, string scene)
+    {
+        using var run = new AutoplayRun(levelIndex);
+        run.Run(1);
+        Assert.Equal(scene, run.Host.Scenes.ActiveScene.Name);
+        var locked = AllBuildings(run.Level).Where(b => b.LockState == LockState.Lock).Select(b => b.SaveKey).ToList();
+
+        var done = run.RunUntil(() => AllBuildings(run.Level).All(b => b.LockState == LockState.Unlock)
+            && run.Stands.All(s => s.NowGoods.Count == s.trsPutPoints.Count), 240);
+
+        Assert.True(done, Describe(run));
+        Assert.Equal(GameState.Playing, Client.Ins!.LevelModule.GameState);
+        var openings = run.Player!.Openings;
+        Assert.Equal(locked.OrderBy(k => k), openings.Select(o => o.SaveKey).OrderBy(k => k));
+        AssertInUnlockOrder(run.Level, openings.Select(o => o.SaveKey).ToList());
+        Assert.All(openings, o => Assert.InRange(o.SimSeconds, 1, 240));
+        Assert.Equal(openings.Select(o => o.SimSeconds).OrderBy(t => t), openings.Select(o => o.SimSeconds));
+    }
+
+    // Stands open in the order's stand list, fields in its field list, rows of a field one after another,
+    // a stand after the rows its gating field needs, a field after its stand.
+    private static void AssertInUnlockOrder(LevelManager level, List<string> keys)
+    {
+        var order = level.BuildingsUnlockOrder!;
+        int At(ILock b) => keys.IndexOf(b.SaveKey); // -1: open from the start
+        var stands = order.ContainersOrder.Cast<BaseContainer>().Select(At).Where(i => i >= 0).ToList();
+        Assert.Equal(stands.OrderBy(i => i), stands);
+        var fields = order.LandsOrder.Select(At).Where(i => i >= 0).ToList();
+        Assert.Equal(fields.OrderBy(i => i), fields);
+        foreach (var land in level.FlowerLands)
+        {
+            var rows = land.RowLands.Select(At).ToList();
+            for (var r = 1; r < rows.Count; r++) Assert.True(rows[r - 1] < rows[r], $"{land.FlowerType} row {r} opened before row {r - 1}");
+            var stand = (BaseContainer)level.StaticContainers.First(s => s.Data.FlowerType == land.FlowerType);
+            Assert.True(At(land) < 0 || At(stand) < At(land), $"the {land.FlowerType} field opened before its stand");
+        }
+        for (var i = 1; i < order.ContainersOrder.Count; i++)
+        {
+            var stand = (BaseContainer)order.ContainersOrder[i];
+            var gate = order.GetPrevFlowerLand(stand)!;
+            var needed = gate.RowLands[gate.UnlockNextContainerNeedUnlockRowLandNum - 1];
+            Assert.True(At(needed) < At(stand), $"{stand.Data.FlowerType} stand opened before {gate.FlowerType} had its rows");
+        }
+    }
+
+    internal static IEnumerable<ILock> AllBuildings(LevelManager level)
+    {
+        foreach (var land in level.FlowerLands)
+        {
+            yield return land;
+            foreach (var row in land.RowLands) yield return row;
+        }
+        foreach (var stand in level.StaticContainers) yield return stand;
+    }
+
+    internal static string Describe(AutoplayRun run)
+    {
+        var owner = run.Level.Player!;
+        var buildings = string.Join(", ", AllBuildings(run.Level).Select(b => $"{b.SaveKey}={b.LockState}"));
+        var stands = string.Join(", ", run.Stands.Select(s => $"{s.Data.FlowerType}:{s.NowGoods.Count}"));
+        return $"goal {run.Player?.Goal} at {owner.Transform.Position}, carrying {owner.Container.NowGoods.Count}, coins {Client.Ins!.PlayerModule.Coin}; {buildings}; stands {stands}";
+    }
+}

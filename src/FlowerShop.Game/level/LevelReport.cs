@@ -6,11 +6,11 @@ namespace FlowerShop.Level;
 
 /// <summary>
 /// The level's part of the run report: every field, row, stand and workshop with its lock state and
-/// what remains of its price, and what the owner carries.
+/// what remains of its price, what the owner carries, and how many customers came, paid and are inside.
 /// </summary>
 public static class LevelReport
 {
-    /// <summary>Adds "buildings" and "carried" for <paramref name="_level"/> to <paramref name="_game"/>.</summary>
+    /// <summary>Adds "buildings", "carried" and "customers" for <paramref name="_level"/> to <paramref name="_game"/>.</summary>
     public static void Fill(JsonObject _game, LevelManager? _level)
     {
         var buildings = new JsonArray();
@@ -39,6 +39,13 @@ public static class LevelReport
         {
             ["count"] = container?.NowGoods.Count ?? 0,
             ["capacity"] = container?.YGoodsMaxNum ?? 0,
+        };
+        var customs = _level?.CustomMgr;
+        _game["customers"] = new JsonObject
+        {
+            ["spawned"] = customs?.SpawnedNum ?? 0,
+            ["served"] = customs?.ServedNum ?? 0,
+            ["inShop"] = customs?.InShopNum ?? 0,
         };
     }
 

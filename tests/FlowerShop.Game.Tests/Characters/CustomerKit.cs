@@ -13,12 +13,13 @@ namespace FlowerShop.Game.Tests.Characters;
 
 /// <summary>
 /// What customer tests add to the real first level: a checkout where the level has none yet (at its
-/// place, (11, 0, -7), with two spots on its -z side, a money pile and a working cashier), and a customer
+/// place, with two spots on its -z side, a money pile and a working cashier), and a customer
 /// with one wish chosen by the test.
 /// </summary>
 public static class CustomerKit
 {
-    public static readonly Vector3 CHECKOUT_AT = new(11f, 0f, -7f);
+    /// <summary>Where each level's checkout stands: the right front corner of Main1, the left one of Main2.</summary>
+    public static Vector3 CheckOutAt(string _scene) => _scene == "Main2" ? new Vector3(-11f, 0f, -7f) : new Vector3(11f, 0f, -7f);
 
     /// <summary>The level's checkout, built when missing, with a cashier at work and the bill template.</summary>
     public static CheckOut AddCheckOut(LevelManager _level)
@@ -28,7 +29,7 @@ public static class CustomerKit
         if (checkOut == null)
         {
             var go = new GameObject("CheckOut");
-            go.Transform.Position = CHECKOUT_AT;
+            go.Transform.Position = CheckOutAt(_level.GameObject.Scene?.Name ?? "");
             var counter = go.AddComponent<BoxCollider>();
             counter.IsTrigger = true;
             counter.Center = new Vector3(0f, 0.5f, -1.6f);
@@ -66,6 +67,30 @@ public static class CustomerKit
         custom.WaitTasks.Enqueue(LeaveMarketAITask.GetTask(custom));
         custom.RefreshNowTask();
         return custom;
+    }
+
+    /// <summary>A customer from the pool at <paramref name="_at"/> who only pays (for what he is given) and leaves.</summary>
+    public static BaseCustom SpawnPayer(Vector3 _at)
+    {
+        var custom = ObjectPool.Spawn(CustomMgr.CUSTOM_PATH, _at, new Vector3(0f, 180f, 0f)).GetComponent<BaseCustom>()!;
+        custom.Init(60);
+        custom.WaitTasks.Clear();
+        custom.WaitTasks.Enqueue(CheckOutAITask.GetTask(custom));
+        custom.WaitTasks.Enqueue(LeaveMarketAITask.GetTask(custom));
+        custom.RefreshNowTask();
+        return custom;
+    }
+
+    /// <summary>Puts <paramref name="_num"/> flowers of <paramref name="_kind"/> on <paramref name="_custom"/>'s back, as if bought.</summary>
+    public static void Give(BaseCustom _custom, FlowerType _kind, int _num)
+    {
+        for (var i = 0; i < _num; i++)
+        {
+            var goods = ObjectPool.Spawn("FlowerGoods/" + _kind).GetComponent<BaseFlowerGoods>()!;
+            goods.Init(FlowerModule.GetData(_kind)!);
+            goods.Transform.SetParent(_custom.Container.PutIn(goods), false);
+            goods.Transform.LocalPosition = Vector3.Zero;
+        }
     }
 
     /// <summary>The wish label's text, or none while it is hidden or was never needed.</summary>

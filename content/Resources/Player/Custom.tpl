@@ -1,7 +1,7 @@
 // A customer: a body the stands and the checkout feel (a kinematic body with a trigger on the layer
 // "Custom", and a solid the owner bumps into), walked by a navigation agent. Two people to show: the
 // flower buyer in a teal jacket and a cap, and the basket buyer in a yellow dress with a wicker basket on
-// her arm. Flowers stack on the back from PutBase; bills appear at MoneyPos; the wish label hangs over
+// her arm. Flowers stack on the back from PutBase; bills appear at MoneyPos; the wish label hangs above
 // InfoPos.
 object Custom {
     layer = Custom
@@ -147,7 +147,8 @@ object Custom {
     object MoneyPos {
         position = (0, 1.3, 0.3)
     }
+    // The label sits a fixed 200 screen units above this point: at his feet it clears his head.
     object InfoPos {
-        position = (0, 2.2, 0)
+        position = (0, 0, 0)
     }
 }

@@ -15,7 +15,7 @@ namespace FlowerShop.UI;
 /// <summary>
 /// A small wish label over a point of the world: an icon (a flower kind or a basket from the atlas
 /// "Atlas/FlowerTypes") and "arrived/needed". A pooled HUD element ("UIPrefabs/FlowerTypeNumInfoUI")
-/// that sits <see cref="YOffset"/> screen units above its point's projection, placed after all movement.
+/// that sits <see cref="YOffset"/> HUD canvas units above its point's projection, placed after all movement.
 /// Customers show their wish with it; workshops stack one per missing kind, <see cref="HEIGHT"/> apart.
 /// </summary>
 public class FlowerTypeNumInfoUI : Component, IObjectPool
@@ -26,10 +26,10 @@ public class FlowerTypeNumInfoUI : Component, IObjectPool
 
     public const string BASKET_SPRITE = "Basket";
 
-    /// <summary>Vertical spacing of stacked labels, in screen units.</summary>
+    /// <summary>Vertical spacing of stacked labels, in HUD canvas units.</summary>
     public const float HEIGHT = 70f;
 
-    /// <summary>Screen units above the followed point's projection.</summary>
+    /// <summary>HUD canvas units (1080 to the canvas's height) above the followed point's projection.</summary>
     public float YOffset = 200f;
 
     public Image? imgFlowerType;
@@ -125,9 +125,10 @@ public class FlowerTypeNumInfoUI : Component, IObjectPool
         if (trsFollowTarget == null || camera == null || canvas == null) return false;
         var screen = camera.WorldToScreenPoint(trsFollowTarget.Position);
         if (screen.Z <= 0f) return false;
-        if (!UIGeometry.ScreenToLocalPoint(canvas, new Vector2(screen.X, screen.Y + YOffset), UIManager.Ins?.UICamera, out var point))
+        if (!UIGeometry.ScreenToLocalPoint(canvas, new Vector2(screen.X, screen.Y), UIManager.Ins?.UICamera, out var point))
             return false;
-        _local = new Vector3(point.X, point.Y, 0f);
+        // The offset is in the HUD canvas's units, so the label keeps its place over the head at any window size.
+        _local = new Vector3(point.X, point.Y + YOffset, 0f);
         return true;
     }
 }

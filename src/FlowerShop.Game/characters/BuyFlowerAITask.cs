@@ -16,7 +16,9 @@ namespace FlowerShop.Characters;
 public class BuyFlowerAITask : BaseAITask
 {
     private const float FLY_SPEED = 3.5f;
-    private const float NEXT_FLOWER_DELAY = 0.1f;
+
+    // Yields are immutable: one serves every buyer.
+    private static readonly WaitForSeconds waitNextFlower = new(0.1f);
 
     // Reused by every GetTask: tasks are handed out on the main thread, one at a time.
     private static readonly List<FlowerLand> candidates = new();
@@ -97,7 +99,7 @@ public class BuyFlowerAITask : BaseAITask
             var move = goods.GetComponent<BeizerMove>();
             if (slot != null && move != null) move.StartMove(goods.Transform.Position, slot, slot, FLY_SPEED, OnFlowerLanded(goods));
             else Landed(goods);
-            yield return new WaitForSeconds(NEXT_FLOWER_DELAY);
+            yield return waitNextFlower;
         }
     }
 

@@ -50,6 +50,12 @@ public sealed class CustomMgrTests
         }
         Assert.InRange(most, 4, 5);
         Assert.Equal(mgr.SpawnedNum, mgr.Customs.Count); // nobody could buy, nobody left
+
+        // One who is taken away unpaid frees his place too, and is no longer in the shop.
+        var waiting = mgr.Customs.Count;
+        ObjectPool.DeSpawn(mgr.Customs[0].GameObject);
+        Assert.Equal(waiting - 1, mgr.Customs.Count);
+        Assert.Equal(waiting - 1, mgr.InShopNum);
     }
 
     [Fact]
@@ -76,9 +82,12 @@ public sealed class CustomMgrTests
     }
 
     [Fact]
-    public void BasketBuyersLeftOverFromAnEarlierLevel_DoNotCountInTheNext()
+    public void BasketBuyersAndCustomersOfAnEarlierLevel_DoNotCarryIntoTheNext()
     {
         using var floor = new StandFloor(customers: true);
+        floor.Frames(10 * 60);
+        var earlier = floor.Level.CustomMgr!.Customs.ToList();
+        Assert.NotEmpty(earlier);
         // Basket buyers still on their way when the level ended never finish their tasks.
         BuyFlowerBasketAITask.NOW_BUYBASKET_CUSTOM_NUM = 2;
         PlayerPrefsExt.SetInt("LevelIndex", 2);
@@ -87,5 +96,7 @@ public sealed class CustomMgrTests
 
         Assert.Equal("Main2", floor.Host.Scenes.ActiveScene.Name);
         Assert.Equal(0, BuyFlowerBasketAITask.NOW_BUYBASKET_CUSTOM_NUM);
+        // Nor do the earlier level's customers walk on in this one.
+        Assert.All(earlier, c => Assert.False(c.GameObject.ActiveSelf));
     }
 }

@@ -27,6 +27,10 @@ def field(name, kind, x, z, rows, plots, price):
     root = name
     out = [f"// The {kind} field: rows of plots bought one after another, each with its own price pad.",
            f"object {root} {{", f"    position = ({x}, 0, {z})"]
+    width = plots * 1.0
+    depth = rows * 1.2
+    # Customers walk around the plots, never through them.
+    out.append(f"    NavObstacle {{ Center = ({width / 2 - 0.5:.2f}, 0.5, {depth / 2 - 0.6:.2f}) Size = ({width:.2f}, 1, {depth:.2f}) }}")
     row_refs = ", ".join(f'ref("{root}/Open/Row{r}", OneRowLand)' for r in range(rows))
     out.append(f"""    FlowerLand {{
         FlowerType = {kind}
@@ -39,8 +43,6 @@ def field(name, kind, x, z, rows, plots, price):
         goUnlockLand = ref("{root}/Open")
         goCanUnlock = ref("{root}/Pad")
     }}""")
-    width = plots * 1.0
-    depth = rows * 1.2
     out.append(f'    object Label {{ position = ({width / 2 - 0.5:.2f}, 0.03, -1.3) WorldLabel {{ Text = "{kind}" FontSize = 0.5 Facing = FlatOnGround Color = #FFFFFF Outline = 2 OutlineColor = #7A4520 }} }}')
     out.append(f"""    object Locked {{
         static = true

@@ -20,6 +20,7 @@ def stand(name, kind, x, z, price, rows, cols):
     out = [f"// The {kind} stand: the owner walks into its front to shelve his {kind}s; customers take them there.",
            f"object {root} {{", f"    position = ({x}, 0, {z})"]
     out.append(f"""    BoxCollider {{ IsTrigger = true Center = (0, 0, -1.8) Size = (2.8, 1, 2.2) }}
+    NavObstacle {{ Center = (0, 0.5, 0) Size = ({width:.2f}, 1, 1.2) }}
     BaseContainer {{
         Data = {{ FlowerType = {kind} FlowerColor = Red }}
         UnlockPrice = {price}
@@ -87,6 +88,7 @@ def trash_can(path, indent):
 {i}object TrashCan {{
 {i}    position = (-1.6, 0, -1.0)
 {i}    SphereCollider {{ IsTrigger = true Center = (0, 0.5, 0) Radius = 0.6 }}
+{i}    NavObstacle {{ Size = (0.7, 1, 0.7) }}
 {i}    TrashCan {{ trsCenter = ref("{path}/Center") }}
 {i}    MeshRenderer {{ Shape = Cylinder Center = (0, 0.35, 0) Size = (0.6, 0.7, 0.6) Color = #6F8F7A CastShadow = true }}
 {i}    MeshRenderer {{ Shape = Cylinder Center = (0, 0.72, 0) Size = (0.66, 0.06, 0.66) Color = #4E6A58 }}

@@ -87,7 +87,87 @@ internal sealed class SpritePainter : IDisposable
                 DrawCircleV(centre, radius * 0.8f, main);
                 DrawRing(centre, radius * 0.56f, radius * 0.64f, 0f, 360f, 32, accent);
                 break;
+            case SpriteShape.Rosette:
+                // Round outer petals, then the curl winding inwards.
+                for (var i = 0; i < 6; i++)
+                {
+                    var a = MathF.Tau * i / 6f;
+                    DrawCircleV(centre + Polar(a, radius * 0.5f), radius * 0.46f, Shade(main));
+                }
+                DrawCircleV(centre, radius * 0.78f, main);
+                DrawRing(centre, radius * 0.52f, radius * 0.62f, 200f, 470f, 24, accent);
+                DrawRing(centre, radius * 0.28f, radius * 0.37f, 20f, 290f, 20, accent);
+                DrawCircleV(centre, radius * 0.13f, accent);
+                break;
+            case SpriteShape.Cup:
+            {
+                var bowl = centre with { Y = centre.Y + radius * 0.1f };
+                Petal(bowl + new Vector2(-radius * 0.72f, 0f), bowl + new Vector2(-radius * 0.5f, -radius * 0.85f), bowl + new Vector2(-radius * 0.05f, 0f), main);
+                Petal(bowl + new Vector2(radius * 0.05f, 0f), bowl + new Vector2(radius * 0.5f, -radius * 0.85f), bowl + new Vector2(radius * 0.72f, 0f), main);
+                DrawCircleSector(bowl, radius * 0.72f, 0f, 180f, 24, main);
+                Petal(bowl + new Vector2(-radius * 0.4f, radius * 0.1f), bowl + new Vector2(0f, -radius * 0.95f), bowl + new Vector2(radius * 0.4f, radius * 0.1f), accent);
+                break;
+            }
+            case SpriteShape.Star:
+                for (var i = 0; i < 6; i++)
+                {
+                    var a = MathF.Tau * i / 6f - MathF.PI / 2f;
+                    Petal(centre + Polar(a - 0.55f, radius * 0.34f), centre + Polar(a, radius), centre + Polar(a + 0.55f, radius * 0.34f), main);
+                }
+                DrawCircleV(centre, radius * 0.3f, main);
+                for (var i = 0; i < 5; i++)
+                    DrawCircleV(centre + Polar(MathF.Tau * i / 5f, radius * 0.2f), radius * 0.08f, accent);
+                break;
+            case SpriteShape.Trumpet:
+            {
+                // A dark edge first: these are often white, on pale labels.
+                var edge = Shade(main);
+                Petal(centre + new Vector2(0f, radius * 0.95f), centre + new Vector2(-radius * 0.66f, -radius * 0.35f), centre + new Vector2(radius * 0.66f, -radius * 0.5f), edge);
+                DrawEllipse((int)centre.X, (int)(centre.Y - radius * 0.45f), radius * 0.68f, radius * 0.4f, edge);
+                Petal(centre + new Vector2(0f, radius * 0.85f), centre + new Vector2(-radius * 0.58f, -radius * 0.35f), centre + new Vector2(radius * 0.58f, -radius * 0.5f), main);
+                DrawEllipse((int)centre.X, (int)(centre.Y - radius * 0.45f), radius * 0.6f, radius * 0.33f, main);
+                DrawRectangleRounded(new Rectangle(centre.X - radius * 0.09f, centre.Y - radius * 0.62f, radius * 0.18f, radius * 0.72f), 1f, 6, accent);
+                break;
+            }
+            case SpriteShape.Rays:
+            {
+                var edge = Shade(main);
+                for (var pass = 0; pass < 2; pass++)
+                {
+                    for (var i = 0; i < 14; i++)
+                    {
+                        var angle = 360f * i / 14f;
+                        var w = radius * (pass == 0 ? 0.3f : 0.2f);
+                        var l = radius * (pass == 0 ? 1.0f : 0.94f);
+                        DrawRectanglePro(new Rectangle(centre.X, centre.Y, w, l), new Vector2(w / 2f, 0f), angle, pass == 0 ? edge : main);
+                    }
+                }
+                DrawCircleV(centre, radius * 0.36f, accent);
+                break;
+            }
+            case SpriteShape.Pompon:
+                for (var i = 0; i < 12; i++)
+                    DrawCircleV(centre + Polar(MathF.Tau * i / 12f, radius * 0.66f), radius * 0.3f, main);
+                DrawCircleV(centre, radius * 0.62f, Shade(main));
+                for (var i = 0; i < 8; i++)
+                    DrawCircleV(centre + Polar(MathF.Tau * (i + 0.5f) / 8f, radius * 0.38f), radius * 0.22f, main);
+                for (var i = 0; i < 5; i++)
+                    DrawCircleV(centre + Polar(MathF.Tau * i / 5f, radius * 0.16f), radius * 0.14f, accent);
+                break;
         }
+    }
+
+    private static Vector2 Polar(float angle, float length) => new(MathF.Cos(angle) * length, MathF.Sin(angle) * length);
+
+    // A deeper tone of the same colour, for edges and inner petals.
+    private static Raylib_cs.Color Shade(Raylib_cs.Color c) => new((byte)(c.R * 0.72f), (byte)(c.G * 0.72f), (byte)(c.B * 0.72f), c.A);
+
+    // Raylib fills only counter-clockwise triangles (as seen on screen); take the corners in any order.
+    private static void Petal(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color colour)
+    {
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross < 0f) DrawTriangle(a, b, c, colour);
+        else DrawTriangle(a, c, b, colour);
     }
 
     private Texture2D? TextureOf(string relative)

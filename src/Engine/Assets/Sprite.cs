@@ -17,6 +17,18 @@ public enum SpriteShape
     Basket,
     /// <summary>A coin: a disc with a rim.</summary>
     Coin,
+    /// <summary>A bloom of petals wound about a centre, curling in the second colour.</summary>
+    Rosette,
+    /// <summary>A closed cup of three pointed petals, the middle one in the second colour.</summary>
+    Cup,
+    /// <summary>Six pointed petals spread flat, stamens of the second colour in the middle.</summary>
+    Star,
+    /// <summary>A single rolled petal opening upwards around a stalk of the second colour.</summary>
+    Trumpet,
+    /// <summary>A ring of many narrow petals about a large centre of the second colour.</summary>
+    Rays,
+    /// <summary>A ball of round petals in rings, the inner ring in the second colour.</summary>
+    Pompon,
 }
 
 /// <summary>

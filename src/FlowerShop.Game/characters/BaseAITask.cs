@@ -30,9 +30,13 @@ public class BaseAITask
     {
     }
 
-    /// <summary>Called with each body the owner's trigger touches; by default only starts the task.</summary>
+    /// <summary>
+    /// Called with each body the owner's trigger touches; by default only starts the task. A completed
+    /// task stays completed: touches after the end must not open it again, or its end would run twice.
+    /// </summary>
     public virtual void StartExecute(Action _cb, Collider other)
     {
+        if (TaskState == AITaskState.Completed) return;
         cb = _cb;
         TaskState = AITaskState.Executing;
     }

@@ -309,8 +309,7 @@ public class BaseContainer : Component, IContainer, ILock
             var body = overlapResults[i].AttachedRigidbody?.GameObject ?? overlapResults[i].GameObject;
             if (shoppersSeen.Contains(body)) continue;
             shoppersSeen.Add(body);
-            var shopper = body.GetComponent<IStandShopper>();
-            if (shopper != null) wanted += Math.Max(0, shopper.StillWantedNum);
+            if (body.GetComponent<BaseCustom>()?.NowTask is BuyFlowerAITask buying) wanted += Math.Max(0, buying.TempNum);
         }
         shoppersSeen.Clear();
         return wanted;

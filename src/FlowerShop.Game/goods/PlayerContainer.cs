@@ -40,6 +40,8 @@ public class PlayerContainer : Component, IContainer
 
     private Player? player;
 
+    private BaseCustom? custom;
+
     public bool IsCanPutInFlowerGoods => NowGoods.Count < YGoodsMaxNum && NowGoods.Count < MAX_SLOT_NUM;
 
     public bool IsNeedMoveTrashCan
@@ -60,6 +62,7 @@ public class PlayerContainer : Component, IContainer
     protected override void Awake()
     {
         if (PlayerType == PlayerType.Player) player = GetComponent<Player>();
+        if (PlayerType == PlayerType.Custom) custom = GetComponent<BaseCustom>();
         var parent = trsPutBase ?? Transform;
         var basePos = parent.Position;
         for (var i = 0; i < MAX_SLOT_NUM; i++)
@@ -138,6 +141,7 @@ public class PlayerContainer : Component, IContainer
     {
         var weight = NowGoods.Count > 0 ? 1f : 0f;
         if (PlayerType == PlayerType.Player) player?.SetAnimHoldFlowerLayerWeight(weight);
+        else if (PlayerType == PlayerType.Custom) custom?.Move?.SetAnimHoldFlowerLayerWeight(weight);
     }
 
     /// <summary>Shows the owner's load on his label (a basket shows as full); other stacks have no label.</summary>

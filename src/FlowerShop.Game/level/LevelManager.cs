@@ -36,6 +36,9 @@ public class LevelManager : Component, IObjectPool
     /// <summary>The level's trash cans; at least one.</summary>
     public List<TrashCan> TrashCans = new();
 
+    /// <summary>The customer spawner.</summary>
+    public CustomMgr? CustomMgr;
+
     /// <summary>The order in which buildings become buyable.</summary>
     public BuildingsUnlockOrder? BuildingsUnlockOrder;
 
@@ -71,6 +74,7 @@ public class LevelManager : Component, IObjectPool
         InitStaticContainer();
         RefreshFlowerLands();
         RefreshStaticContainer();
+        CustomMgr?.Init();
         CheckOut?.Init();
     }
 

@@ -7,12 +7,12 @@ namespace FlowerShop.Level;
 
 /// <summary>
 /// The level's part of the run report: every field, row, stand and workshop with its lock state and
-/// what remains of its price, what the owner carries, and the level's money: coins customers paid,
-/// coins the icons credited, bills lying on the pile.
+/// what remains of its price, what the owner carries, how many customers came, paid and are inside, and
+/// the level's money: coins customers paid, coins the icons credited, bills lying on the pile.
 /// </summary>
 public static class LevelReport
 {
-    /// <summary>Adds "buildings", "carried", "coinsPaid", "coinsCredited" and "billsOnPile" for <paramref name="_level"/> to <paramref name="_game"/>.</summary>
+    /// <summary>Adds "buildings", "carried", "customers", "coinsPaid", "coinsCredited" and "billsOnPile" for <paramref name="_level"/> to <paramref name="_game"/>.</summary>
     public static void Fill(JsonObject _game, LevelManager? _level)
     {
         var buildings = new JsonArray();
@@ -41,6 +41,13 @@ public static class LevelReport
         {
             ["count"] = container?.NowGoods.Count ?? 0,
             ["capacity"] = container?.YGoodsMaxNum ?? 0,
+        };
+        var customs = _level?.CustomMgr;
+        _game["customers"] = new JsonObject
+        {
+            ["spawned"] = customs?.SpawnedNum ?? 0,
+            ["served"] = customs?.ServedNum ?? 0,
+            ["inShop"] = customs?.InShopNum ?? 0,
         };
         _game["coinsPaid"] = Money.CoinsPaid;
         _game["coinsCredited"] = Money.CoinsCredited;

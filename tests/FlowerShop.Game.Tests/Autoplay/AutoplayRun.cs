@@ -17,7 +17,11 @@ internal sealed class AutoplayRun : IDisposable
 {
     public const double FRAME = 1.0 / 60;
 
-    public AutoplayRun(int _levelIndex = 1, int _coins = 100000, int _seed = 1, bool _autoplay = true)
+    /// <summary>
+    /// A fresh game at <paramref name="_levelIndex"/> with <paramref name="_coins"/> saved; the street's
+    /// customers stay away unless <paramref name="_customers"/> lets them in.
+    /// </summary>
+    public AutoplayRun(int _levelIndex = 1, int _coins = 100000, int _seed = 1, bool _autoplay = true, bool _customers = false)
     {
         Store.SetString("Coin", _coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Store.SetString("LevelIndex", _levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -25,6 +29,7 @@ internal sealed class AutoplayRun : IDisposable
         log.AddSink(Log);
         Host = new EngineHost(new HostOptions { Seed = _seed, ContentRoot = ContentFilesTests.ContentRoot(), Store = Store, Log = log });
         GameStartup.Start(Host, new GameStartup.Switches(false, false, false, _autoplay));
+        if (!_customers) Host.Scenes.SceneLoaded += (_, _) => KeepCustomersOut(); // after the level module's
         Player = Host.FindSystem<AutoPlayer>();
     }
 
@@ -55,4 +60,11 @@ internal sealed class AutoplayRun : IDisposable
     public void Run(double _seconds) => Host.RunFrames((int)(_seconds / FRAME), FRAME);
 
     public void Dispose() => Host.Dispose();
+
+    // Heard after the level module has set the level up.
+    private static void KeepCustomersOut()
+    {
+        var customers = Client.Ins?.LevelModule.LevelManager?.CustomMgr;
+        if (customers != null) customers.Enabled = false;
+    }
 }

@@ -3,7 +3,9 @@ using ClientOru;
 using Engine;
 using Engine.InputDevices;
 using Engine.Physics;
+using FlowerShop.Characters;
 using FlowerShop.Flowers;
+using FlowerShop.Game.Tests.Characters;
 using FlowerShop.Goods;
 using FlowerShop.Unlock;
 
@@ -61,32 +63,38 @@ public sealed class BaseContainerTests
     }
 
     [Theory]
-    [InlineData(0, 2)] // the 2 free slots
-    [InlineData(3, 5)] // a customer inside wants 3 more: 5 claimed, 3 of them will find the shelf full
-    public void ClaimsFreeSlotsPlusWhatCustomersInsideWant_ItemsFindingTheShelfFullStayCarried(int customerWants, int claimed)
+    // No one inside: the two free slots.
+    [InlineData(null, 0, 6, 6, 2, 4, 0)]
+    // A customer inside on his way to the tulips still wants 3: five claimed, three find the shelf full.
+    [InlineData(FlowerType.Tulip, 3, 6, 6, 5, 4, 0)]
+    // A customer waiting at the empty shelf for 3 roses: eight slots and his three; he takes them meanwhile.
+    [InlineData(FlowerType.Rose, 3, 0, 12, 11, 1, 3)]
+    public void ClaimsFreeSlotsPlusWhatCustomersInsideWant_ItemsFindingTheShelfFullStayCarried(
+        FlowerType? wish, int wants, int shelved, int carried, int claimed, int keeps, int customerGets)
     {
-        using var floor = new StandFloor();
+        using var floor = new StandFloor(new Dictionary<string, string> { ["1IsFlowerLandLockTulip"] = "1" });
         var stand = floor.Stand(FlowerType.Rose);
-        floor.Shelve(stand, 6);
-        var customer = new GameObject("Customer") { Layer = Layers.NameToLayer("Custom") };
-        customer.Transform.Position = new Vector3(-7.5f, 0.5f, -8.5f);
-        var body = customer.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        customer.AddComponent<SphereCollider>().IsTrigger = true;
-        customer.AddComponent<ShopperProbe>().Wanted = customerWants;
-        floor.Carry(FlowerType.Rose, 6);
+        floor.Shelve(stand, shelved);
+        BaseCustom? customer = null;
+        if (wish is { } kind)
+        {
+            customer = CustomerKit.Spawn(kind, wants, new Vector3(-4.5f, 0f, -8.5f));
+            // The passer-by is held up in the stand's front; the rose buyer walks to the shelf and waits.
+            if (kind != FlowerType.Rose) customer.Move.Agent!.Stop();
+        }
+        floor.Carry(FlowerType.Rose, carried);
 
         floor.WalkTo(BETWEEN_STANDS_X, FRONT_Z);
-        Assert.True(floor.HoldKeyUntil(KeyCode.A, () => floor.Carried.Count < 6));
+        Assert.True(floor.HoldKeyUntil(KeyCode.A, () => floor.Carried.Count < carried));
         // At the entry the claims are made; the items already gone plus those still claimed are all of them.
-        Assert.Equal(claimed, 6 - floor.Carried.Count + floor.Carried.Count(g => !g.IsCanSelect));
-        floor.Frames(90);
+        Assert.Equal(claimed, carried - floor.Carried.Count + floor.Carried.Count(g => !g.IsCanSelect));
+        floor.Frames(120);
 
         Assert.Equal(8, stand.NowGoods.Count);
-        Assert.Equal(4, floor.Carried.Count);
+        Assert.Equal(keeps, floor.Carried.Count);
         Assert.All(floor.Carried, g => Assert.True(g.IsCanSelect));
-        for (var i = 0; i < 4; i++) Assert.Same(floor.Owner.Container.PutPoints[i], floor.Carried[i].Transform.Parent);
+        for (var i = 0; i < keeps; i++) Assert.Same(floor.Owner.Container.PutPoints[i], floor.Carried[i].Transform.Parent);
+        Assert.Equal(customerGets, customer?.Container.NowGoods.Count ?? 0);
     }
 
     [Fact]

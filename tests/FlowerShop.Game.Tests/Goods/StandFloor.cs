@@ -5,6 +5,7 @@ using Engine.InputDevices;
 using Engine.Storage;
 using FlowerShop.Characters;
 using FlowerShop.Flowers;
+using FlowerShop.Game.Tests.Characters;
 using FlowerShop.Game.Tests.Content;
 using FlowerShop.Goods;
 using FlowerShop.Level;
@@ -24,12 +25,26 @@ public sealed class StandFloor : IDisposable
     public const int CAPACITY = 20;
     private readonly ScriptedInputSource input = new();
 
-    public StandFloor(IEnumerable<KeyValuePair<string, string>>? saved = null, int coins = 0)
+    /// <summary>
+    /// The level with its spawner off unless <paramref name="customers"/> asks for the street's customers
+    /// (then with a checkout and a working cashier); with <paramref name="open"/> false it still waits at
+    /// the start button (see <see cref="Open"/>).
+    /// </summary>
+    public StandFloor(IEnumerable<KeyValuePair<string, string>>? saved = null, int coins = 0, bool customers = false,
+        bool open = true, int seed = 5)
     {
         Store = saved == null ? new MemoryKeyValueStore() : new MemoryKeyValueStore(saved);
-        Host = new EngineHost(new HostOptions { Seed = 5, ContentRoot = ContentFilesTests.ContentRoot(), Input = input, Store = Store });
+        Host = new EngineHost(new HostOptions { Seed = seed, ContentRoot = ContentFilesTests.ContentRoot(), Input = input, Store = Store });
         GameStartup.Start(Host, new GameStartup.Switches(false, false, false));
         Host.RunFrames(120); // the level loads, the owner lands on the floor
+        if (customers) CustomerKit.AddCheckOut(Level);
+        else Level.CustomMgr!.Enabled = false;
+        if (open) Open(coins);
+    }
+
+    /// <summary>Presses the start button, hands out coins and lets any close-up of the level start pass.</summary>
+    public void Open(int coins = 0)
+    {
         Client.Ins!.LevelModule.GameStart();
         Client.Ins.PlayerModule.AddCoin(coins);
         Host.RunFrames(200); // any close-up of the level start is over

@@ -1,0 +1,126 @@
+using System.Collections;
+using ClientOru;
+using Engine;
+using Engine.Physics;
+using FlowerShop.Flowers;
+using FlowerShop.Goods;
+using FlowerShop.Unlock;
+
+namespace FlowerShop.Characters;
+
+/// <summary>
+/// A customer buys flowers of one kind: he walks to a standing point of the stand of a field's kind and,
+/// on every physics step inside a stand's trigger, claims what he still lacks; each claimed flower flies
+/// onto his stack, 0.1 s apart, and the task ends when the last one has landed.
+/// </summary>
+public class BuyFlowerAITask : BaseAITask
+{
+    private const float FLY_SPEED = 3.5f;
+
+    // Yields are immutable: one serves every buyer.
+    private static readonly WaitForSeconds waitNextFlower = new(0.1f);
+
+    // Reused by every GetTask: tasks are handed out on the main thread, one at a time.
+    private static readonly List<FlowerLand> candidates = new();
+
+    /// <summary>Flowers of this kind that have landed on the customer.</summary>
+    public int NowNum;
+
+    public BuyFlowerData BuyFlowerData = new(FlowerType.Rose, 0);
+
+    public BaseCustom Custom = null!;
+
+    /// <summary>Flowers still to claim from the stand; the stand reads it to bring more.</summary>
+    public int TempNum;
+
+    /// <summary>How many the customer wants.</summary>
+    public int BuyNum => BuyFlowerData.BuyNum;
+
+    /// <summary>
+    /// A wish for <paramref name="_buyNum"/> flowers of a kind none of <paramref name="_used"/>: the kind of
+    /// an open field chosen uniformly. None when every open field's kind is used already.
+    /// </summary>
+    public static BuyFlowerAITask? GetTask(List<FlowerType> _used, int _buyNum, BaseCustom _custom)
+    {
+        var level = Client.Ins?.LevelModule.LevelManager;
+        if (level == null) return null;
+        candidates.Clear();
+        var lands = level.FlowerLands;
+        for (var i = 0; i < lands.Count; i++)
+        {
+            if (lands[i].LockState == LockState.Unlock) candidates.Add(lands[i]);
+        }
+        for (var u = 0; u < _used.Count; u++)
+        {
+            for (var i = candidates.Count - 1; i >= 0; i--)
+            {
+                if (candidates[i].FlowerType != _used[u]) continue;
+                candidates.RemoveAt(i);
+                break;
+            }
+        }
+        if (candidates.Count == 0) return null;
+        var land = candidates[Rng.Range(0, candidates.Count)];
+        candidates.Clear();
+        var task = new BuyFlowerAITask
+        {
+            BuyFlowerData = new BuyFlowerData(land.FlowerType, _buyNum),
+            NowNum = 0,
+            Custom = _custom,
+            TempNum = _buyNum,
+        };
+        task.Init(AITaskState.WaitingForExecution, land.GetAIMoveTarget());
+        return task;
+    }
+
+    public override void StartExecute(Action _cb, Collider other)
+    {
+        var stand = other.GameObject.GetComponent<BaseContainer>();
+        if (stand == null) return;
+        base.StartExecute(_cb, other);
+        if (TempNum <= 0) return;
+        var data = FlowerModule.GetData(BuyFlowerData.BuyType);
+        // Waiting at an empty shelf is the usual case: look before asking, so waiting allocates nothing.
+        if (data == null || !HasUnclaimed(stand, data)) return;
+        var claimed = stand.TakeOut(data, TempNum);
+        if (claimed == null || claimed.Count == 0) return;
+        TempNum -= claimed.Count;
+        Custom.StartRoutine(AsyncMove(claimed));
+    }
+
+    /// <summary>Flies the claimed flowers onto the customer one after another, 0.1 s apart (a routine).</summary>
+    public IEnumerator AsyncMove(List<BaseFlowerGoods> _goods)
+    {
+        for (var i = 0; i < _goods.Count; i++)
+        {
+            var goods = _goods[i];
+            if (Custom == null || Custom.IsDestroyed || goods == null || goods.IsDestroyed) yield break;
+            var slot = Custom.Container.PutIn(goods);
+            var move = goods.GetComponent<BeizerMove>();
+            if (slot != null && move != null) move.StartMove(goods.Transform.Position, slot, slot, FLY_SPEED, OnFlowerLanded(goods));
+            else Landed(goods);
+            yield return waitNextFlower;
+        }
+    }
+
+    private static bool HasUnclaimed(BaseContainer _stand, FlowerData _data)
+    {
+        var goods = _stand.NowGoods;
+        for (var i = 0; i < goods.Count; i++)
+        {
+            if (goods[i].IsCanSelect && goods[i].IsFlower(_data)) return true;
+        }
+        return false;
+    }
+
+    // One closure per bought flower, not per frame: the landing has to know which flower came down.
+    private Action OnFlowerLanded(BaseFlowerGoods _goods) => () => Landed(_goods);
+
+    private void Landed(BaseFlowerGoods _goods)
+    {
+        NowNum++;
+        Custom.RefreshFlowerTypeNumInfoUI(NowNum, BuyNum);
+        _goods.SetGoodsState(GoodsState.None);
+        if (NowNum >= BuyNum) FinishExecute();
+    }
+}

@@ -1,0 +1,103 @@
+using System.Collections;
+using ClientOru;
+using Engine;
+using Engine.Physics;
+using FlowerShop.Economy;
+using FlowerShop.Goods;
+
+namespace FlowerShop.Characters;
+
+/// <summary>
+/// A customer pays: he walks to a checkout spot with right of way over shoppers, and once his trigger
+/// touches the checkout he waits for a working cashier, lets him ring up, and pays his purchases in
+/// bills of at most two coins, 0.05 s apart, onto the money pile or straight to the owner standing on it.
+/// </summary>
+public class CheckOutAITask : BaseAITask
+{
+    public const string MONEY_PATH = "Misc/Money3D";
+
+    /// <summary>Avoidance priority of a customer on his way to pay (shoppers have 50 to 99).</summary>
+    public const int CHECKOUT_AGENT_PRIORITY = 1;
+
+    private const float MONEY_FLY_SPEED = 8f;
+
+    // Yields are immutable: one of each serves every paying customer.
+    private static readonly WaitForSeconds waitCashier = new(0.1f);
+    private static readonly WaitForSeconds waitCashOnce = new(0.75f);
+    private static readonly WaitForSeconds waitNextMoney = new(0.05f);
+
+    public BaseCustom Custom = null!;
+
+    private bool isCheckOut;
+
+    /// <summary>A walk to a checkout spot chosen now; without a checkout he waits where he was spawned.</summary>
+    public static CheckOutAITask GetTask(BaseCustom _custom)
+    {
+        var checkOut = Client.Ins?.LevelModule.LevelManager?.CheckOut;
+        var task = new CheckOutAITask { Custom = _custom };
+        task.Init(AITaskState.WaitingForExecution, checkOut != null ? checkOut.GetAIMoveTarget() : _custom.Transform.Position);
+        return task;
+    }
+
+    public override void SpecialInit()
+    {
+        var agent = Custom.Move?.Agent;
+        if (agent != null) agent.AvoidancePriority = CHECKOUT_AGENT_PRIORITY;
+    }
+
+    public override void StartExecute(Action _cb, Collider other)
+    {
+        if (isCheckOut) return;
+        var checkOut = other.GameObject.GetComponent<CheckOut>();
+        if (checkOut == null) return;
+        base.StartExecute(_cb, other);
+        isCheckOut = true;
+        Custom.StartRoutine(AsyncCheckOut(checkOut, Custom.Container.GetPrice()));
+    }
+
+    /// <summary>Waits for the cashier, then pays <paramref name="_price"/> coins in bills (a routine).</summary>
+    public IEnumerator AsyncCheckOut(CheckOut _checkOut, int _price)
+    {
+        while (!IsCashierWorking()) yield return waitCashier;
+        Client.Ins?.LevelModule.LevelManager?.CheckOut?.Cashier?.SetAnimCashOnce();
+        yield return waitCashOnce;
+        while (_price > 0)
+        {
+            if (_checkOut == null || _checkOut.IsDestroyed) break;
+            var pos = Custom.trsMoneyPos != null ? Custom.trsMoneyPos.Position : Custom.Transform.Position;
+            var money = ObjectPool.Spawn(MONEY_PATH, pos).GetComponent<Money>();
+            if (money == null) break;
+            money.MoneyNum = Math.Min(_price, Money.PER_MONEY_NUM);
+            _price -= money.MoneyNum;
+            Money.CoinsPaid += money.MoneyNum;
+            var moneyPoint = _checkOut.MoneyPoint;
+            var owner = moneyPoint?.NowEnterPlayer;
+            var flight = money.BeizerMove ?? money.GetComponent<BeizerMove>();
+            if (owner != null && owner.trsMoneyPos != null)
+            {
+                flight?.StartMove(money.Transform.Position, owner.trsMoneyPos, null, MONEY_FLY_SPEED, money.GetMoney);
+            }
+            else if (moneyPoint != null)
+            {
+                // Registered in the pile at once: the owner may collect it while it is still flying.
+                flight?.StartMove(money.Transform.Position, moneyPoint.GetPos(money), null, MONEY_FLY_SPEED, null);
+            }
+            yield return waitNextMoney;
+        }
+        FinishExecute();
+    }
+
+    /// <summary>Completes once (the leaving walk becomes current), then the customer no longer counts as in the shop.</summary>
+    public override void FinishExecute()
+    {
+        if (TaskState == AITaskState.Completed) return;
+        base.FinishExecute();
+        Client.Ins?.LevelModule.LevelManager?.CustomMgr?.RemoveCustom(Custom);
+    }
+
+    private static bool IsCashierWorking()
+    {
+        var cashier = Client.Ins?.LevelModule.LevelManager?.CheckOut?.Cashier;
+        return cashier != null && !cashier.IsDestroyed && cashier.WorkState == WorkState.Working;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using ClientOru;
+using Engine;
+using FlowerShop.Unlock;
+
+namespace FlowerShop.Characters;
+
+/// <summary>
+/// The level's customer spawner, on the level root: while the game is in play it keeps the shop at most
+/// (open workshops + 3 × open stands + 1) customers who have not paid yet, spacing arrivals by
+/// <see cref="SpawnInterval"/> plus a little more the fuller the shop is. The credit towards the next
+/// arrival is capped at three intervals, so a shop that was full for long refills in a short burst.
+/// </summary>
+public class CustomMgr : Component
+{
+    public const string CUSTOM_PATH = "Player/Custom";
+
+    private static readonly Vector3 SPAWN_ROTATION = new(0f, 180f, 0f);
+
+    /// <summary>Street points where customers arrive and towards which they leave.</summary>
+    public List<Transform> trsSpawnPoints = new();
+
+    /// <summary>Base seconds between arrivals.</summary>
+    public float SpawnInterval = 2f;
+
+    /// <summary>How many unpaid customers the shop holds now; recomputed every frame of play.</summary>
+    [NonSerialized] public int MaxCustomsNum;
+
+    private readonly List<BaseCustom> AllCustoms = new();
+
+    // Everyone spawned and not yet returned to the pool, paid or not (for the report).
+    private readonly List<BaseCustom> presentCustoms = new();
+
+    private float timer;
+
+    private int agentPriorityBase = 99;
+
+    private int agentPriority;
+
+    private float spawnInterval;
+
+    private bool isInited;
+
+    /// <summary>Customers in the shop who have not finished paying.</summary>
+    public IReadOnlyList<BaseCustom> Customs => AllCustoms;
+
+    /// <summary>Customers spawned since the level started.</summary>
+    public int SpawnedNum { get; private set; }
+
+    /// <summary>Customers who finished paying since the level started.</summary>
+    public int ServedNum { get; private set; }
+
+    /// <summary>Customers present now, paying or not.</summary>
+    public int InShopNum => presentCustoms.Count;
+
+    /// <summary>Open basket workshops; the level lists none yet.</summary>
+    public int UnlockFactoriesNum => 0;
+
+    /// <summary>Open display stands, counted without making a list.</summary>
+    public int UnlockStaticContainersNum
+    {
+        get
+        {
+            var stands = Client.Ins?.LevelModule.LevelManager?.StaticContainers;
+            if (stands == null) return 0;
+            var n = 0;
+            for (var i = 0; i < stands.Count; i++)
+            {
+                if (stands[i].LockState == LockState.Unlock) n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>Starts the level's spawning; called once by the level manager.</summary>
+    public void Init()
+    {
+        spawnInterval = SpawnInterval;
+        isInited = true;
+        // Basket buyers of an earlier level never finish theirs: their count must not hold this level's back.
+        BuyFlowerBasketAITask.NOW_BUYBASKET_CUSTOM_NUM = 0;
+    }
+
+    protected override void Update()
+    {
+        var levelModule = Client.Ins?.LevelModule;
+        if (!isInited || levelModule == null || !levelModule.IsGameIn) return;
+        timer = MathF.Min(timer + Time.DeltaTime, 3f * SpawnInterval);
+        MaxCustomsNum = UnlockFactoriesNum + 3 * UnlockStaticContainersNum + 1;
+        if (AllCustoms.Count >= MaxCustomsNum) return;
+        if (timer < spawnInterval) return;
+        timer -= spawnInterval;
+        ComputeSpawnInterval();
+        SpawnCustom();
+        if (Rng.Range(0, 15) == 0) SpawnCustom();
+    }
+
+    /// <summary>The next gap: from SpawnInterval − 0.25 s in an empty shop to SpawnInterval + 1.5 s in a full one.</summary>
+    public void ComputeSpawnInterval()
+    {
+        var fill = MaxCustomsNum > 0 ? Math.Clamp((float)AllCustoms.Count / MaxCustomsNum, 0f, 1f) : 1f;
+        spawnInterval = fill + SpawnInterval + Rng.Range(-0.25f, 0.5f);
+    }
+
+    /// <summary>One customer at a street point, facing into the street, with priorities 99 down to 50 in turn.</summary>
+    public void SpawnCustom()
+    {
+        agentPriority = (agentPriority + 1) % 50;
+        if (trsSpawnPoints.Count == 0) return;
+        var point = trsSpawnPoints[Rng.Range(0, trsSpawnPoints.Count)];
+        var custom = ObjectPool.Spawn(CUSTOM_PATH, point.Position, SPAWN_ROTATION).GetComponent<BaseCustom>();
+        if (custom == null) return;
+        custom.Init(agentPriorityBase - agentPriority);
+        AllCustoms.Add(custom);
+        presentCustoms.Add(custom);
+        SpawnedNum++;
+    }
+
+    /// <summary>The customer has paid: he no longer counts towards the shop's maximum.</summary>
+    public void RemoveCustom(BaseCustom _custom)
+    {
+        if (AllCustoms.Remove(_custom)) ServedNum++;
+    }
+
+    /// <summary>A street point chosen uniformly (where a leaving customer walks).</summary>
+    public Vector3 GetAIMoveTarget()
+    {
+        if (trsSpawnPoints.Count == 0) return Transform.Position;
+        return trsSpawnPoints[Rng.Range(0, trsSpawnPoints.Count)].Position;
+    }
+
+    // A customer went back to the pool: gone from the shop, and from the unpaid if he never paid.
+    internal void OnCustomDeSpawn(BaseCustom _custom)
+    {
+        AllCustoms.Remove(_custom);
+        presentCustoms.Remove(_custom);
+    }
+
+    protected override void OnDestroy()
+    {
+        // The level is over: its customers must not walk on into the next one.
+        for (var i = presentCustoms.Count - 1; i >= 0; i--)
+        {
+            var custom = presentCustoms[i];
+            if (custom != null && !custom.IsDestroyed) ObjectPool.DeSpawn(custom.GameObject);
+        }
+        presentCustoms.Clear();
+        AllCustoms.Clear();
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using ClientOru;
+using Engine;
+using FlowerShop.Flowers;
+using FlowerShop.Game.Tests.Goods;
+using FlowerShop.Level;
+using FlowerShop.UI;
+
+namespace FlowerShop.Game.Tests.UI;
+
+/// <summary>The wish label in the real first level: its icon from the atlas, its count, and where it hangs.</summary>
+public sealed class FlowerTypeNumInfoUITests
+{
+    public static TheoryData<FlowerType> Kinds => new(Enum.GetValues<FlowerType>());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AFlowerLabel_ShowsItsKindsIcon_AndArrivedOverNeeded(FlowerType kind)
+    {
+        using var floor = new StandFloor();
+        var label = FlowerTypeNumInfoUI.Spawn()!;
+        label.Init(floor.Owner.Transform, kind, 2, 5);
+
+        Assert.Equal(kind.ToString(), label.imgFlowerType!.Sprite?.Name);
+        Assert.Equal("2/5", label.txtFlowerNum!.Value);
+        Assert.Same(UIManager.Ins!.canvasHud!.Transform, label.Transform.Parent);
+    }
+
+    [Fact]
+    public void ABasketLabel_ShowsTheBasketIconWhateverTheBasket()
+    {
+        using var floor = new StandFloor();
+        var label = FlowerTypeNumInfoUI.Spawn()!;
+        label.Init(floor.Owner.Transform, FlowerBasketType.Funeral, 0, 1);
+        Assert.Equal("Basket", label.imgFlowerType!.Sprite?.Name);
+        Assert.Equal("0/1", label.txtFlowerNum!.Value);
+    }
+
+    [Fact]
+    public void TheLabel_HangsYOffsetAboveItsPoint_FollowsIt_AndStaysPutOnceBackInThePool()
+    {
+        using var floor = new StandFloor();
+        var point = new GameObject("Point").Transform;
+        point.Position = new Vector3(-2f, 0f, -6f);
+        var label = FlowerTypeNumInfoUI.Spawn()!;
+        var flat = FlowerTypeNumInfoUI.Spawn()!;
+        flat.YOffset = 0f;
+        label.Init(point, FlowerType.Rose, 0, 1);
+        flat.Init(point, FlowerType.Rose, 0, 1);
+        floor.Frames(1);
+        Assert.Equal(200f, label.Transform.LocalPosition.Y - flat.Transform.LocalPosition.Y, 3);
+        Assert.Equal(label.GetLocalPos(), label.Transform.LocalPosition);
+
+        var before = label.Transform.LocalPosition;
+        point.Position += new Vector3(3f, 0f, 0f);
+        floor.Frames(1);
+        Assert.True(label.Transform.LocalPosition.X > before.X + 50f, $"{before} -> {label.Transform.LocalPosition}");
+
+        ObjectPool.DeSpawn(label.GameObject);
+        Assert.Null(label.FollowTarget);
+        var parked = label.Transform.LocalPosition;
+        point.Position += new Vector3(3f, 0f, 0f);
+        label.Follow();
+        Assert.Equal(parked, label.Transform.LocalPosition);
+    }
+}

@@ -117,6 +117,9 @@ public abstract class Component
     /// <summary>A solid collider started touching a collider of this object.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision) { }
 
+    /// <summary>Called on a component about to be copied by Instantiate, so it can bring its serialized fields up to date.</summary>
+    internal virtual void BeforeCopy() { }
+
     // ---- routines ----
 
     /// <summary>

@@ -21,7 +21,9 @@ public sealed class AnimatorParameters
     // beats hashing until there are many.
     private const int ScanLimit = 16;
 
-    private readonly Dictionary<int, int> indexById = new();
+    private Dictionary<int, int>? byId;
+
+    private Dictionary<int, int> indexById => byId ??= new Dictionary<int, int>();
     private Slot[] slots = new Slot[8];
     private int count;
 
@@ -88,7 +90,7 @@ public sealed class AnimatorParameters
     /// <summary>Forgets every parameter.</summary>
     public void Clear()
     {
-        indexById.Clear();
+        byId?.Clear();
         Array.Clear(slots, 0, count);
         count = 0;
     }
@@ -113,7 +115,13 @@ public sealed class AnimatorParameters
             if (count == slots.Length) Array.Resize(ref slots, count * 2);
             i = count++;
             slots[i] = new Slot { Id = id, Name = name, FiredAt = double.NegativeInfinity };
-            indexById[id] = i;
+            // The index is only kept (and made) once there are too many to scan.
+            if (count > ScanLimit)
+            {
+                if (count == ScanLimit + 1)
+                    for (var k = 0; k < ScanLimit; k++) indexById[slots[k].Id] = k;
+                indexById[id] = i;
+            }
         }
         ref var s = ref slots[i];
         s.Type = type;

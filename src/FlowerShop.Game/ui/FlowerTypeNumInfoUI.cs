@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ClientOru;
 using Engine;
@@ -65,7 +64,7 @@ public class FlowerTypeNumInfoUI : Component, IObjectPool
     {
         FlowerType = _type;
         trsFollowTarget = _target;
-        SetIcon(_type.ToString());
+        SetIcon(FlowerTypeText.Name(_type));
         RefreshInfo(_numNow, _numNeed);
         Follow();
     }
@@ -84,7 +83,7 @@ public class FlowerTypeNumInfoUI : Component, IObjectPool
     public void RefreshInfo(int _numNow, int _numNeed)
     {
         Tween.Kill(Transform);
-        if (txtFlowerNum != null) txtFlowerNum.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _numNow, _numNeed);
+        if (txtFlowerNum != null) txtFlowerNum.Value = CountText.Pair(_numNow, _numNeed);
         Tween.Sequence()
             .SetTarget(Transform)
             .Append(Transform.ScaleTo(Vector3.One * 1.2f, 0.075f))

@@ -45,6 +45,8 @@ public abstract class Collider : Component
     internal bool inGrid, inLargeList, inMoving;
     internal int queryStamp;
     internal bool refreshPending;   // in the world's list of colliders to look at again
+    internal int shapeStamp;        // goes up whenever the shape is made again or moved
+    internal int gatheredStamp;     // the stamp when its body last gathered what is around it
 
     /// <summary>The body this collider moves with, or null for a static collider (or one not in a world).</summary>
     public Rigidbody? AttachedRigidbody
@@ -64,7 +66,11 @@ public abstract class Collider : Component
     public Vector3 ClosestPoint(Vector3 point)
     {
         if (slot >= 0 && world != null) world.Refresh(this);
-        else shape = BuildShape(Transform);
+        else
+        {
+            shape = BuildShape(Transform);
+            shapeStamp++;
+        }
         return ShapeMath.ClosestPoint(shape, point);
     }
 

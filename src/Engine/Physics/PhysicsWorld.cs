@@ -28,6 +28,9 @@ public sealed class PhysicsWorld : EngineSystem
     private int nextId;
     private int attachEpoch;
     private int refreshedEpoch = -1;
+
+    /// <summary>Goes up whenever a static collider's shape or place in the grid changes.</summary>
+    internal int staticStamp;
     private int step;
 
     /// <summary>Made by <see cref="EngineHost.GetSystem{T}"/>.</summary>
@@ -139,9 +142,14 @@ public sealed class PhysicsWorld : EngineSystem
         if (c.slot < 0) return;
         colliders.Remove(c);
         c.transform.colliders?.Remove(c);
+        if (c.inGrid) staticStamp++;
         grid.Remove(c);
         moving.Remove(c);
-        c.body?.colliders.Remove(c);
+        if (c.body != null)
+        {
+            c.body.colliders.Remove(c);
+            c.body.collidersVersion++;
+        }
         c.body = null;
         c.shapeValid = false;
         tracker.Forget(c, messenger);
@@ -168,6 +176,7 @@ public sealed class PhysicsWorld : EngineSystem
             c.body = null;
             moving.Remove(c);
             grid.Place(c);
+            staticStamp++;
         }
         list.Clear();
         b.tracked = false;
@@ -225,16 +234,23 @@ public sealed class PhysicsWorld : EngineSystem
         if (!sameEpoch || (c.shapeVersion != version && !ownBody)) Attach(c, FindBody(c));
         c.attachEpoch = attachEpoch;
         c.shape = c.BuildShape(t);
+        c.shapeStamp++;
         c.shapeVersion = t.Version;
         c.shapeValid = true;
-        if (c.body == null) grid.Place(c);
+        if (c.body != null) return;
+        grid.Place(c);
+        staticStamp++;
     }
 
     /// <summary>Static colliders live in the grid, bodies' colliders in the moving set.</summary>
     private void Attach(Collider c, Rigidbody? body)
     {
         if (c.body == body && (c.inGrid || c.inMoving)) return;
-        c.body?.colliders.Remove(c);
+        if (c.body != null)
+        {
+            c.body.colliders.Remove(c);
+            c.body.collidersVersion++;
+        }
         c.body = body;
         if (body == null)
         {
@@ -242,6 +258,8 @@ public sealed class PhysicsWorld : EngineSystem
             return; // placed in the grid once its shape is built
         }
         body.colliders.Add(c);
+        body.collidersVersion++;
+        if (c.inGrid) staticStamp++;
         grid.Remove(c);
         moving.Add(c);
     }

@@ -11,6 +11,8 @@ namespace Engine;
 public sealed class GameObject
 {
     internal readonly List<Component> components = new(4);
+    internal int componentsVersion;          // goes up whenever a component joins or leaves the list
+    internal UI.UIElementParts? uiParts;     // what the UI's walk makes of the components, when it is UI
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private string name;
@@ -107,6 +109,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{name}' is destroyed");
         component.GameObject = this;
         components.Add(component);
+        componentsVersion++;
         RefreshComponent(component);
         return component;
     }

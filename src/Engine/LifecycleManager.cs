@@ -173,6 +173,7 @@ internal sealed class LifecycleManager
             catch (Exception e) { Report(e, c, "OnDestroy"); }
         }
         c.GameObject.components.Remove(c);
+        c.GameObject.componentsVersion++;
     }
 
     private void DisableTree(GameObject go)

@@ -81,6 +81,7 @@ internal static class ObjectCloner
             nc.GameObject = dst;
             nc.Enabled = c.Enabled;
             dst.components.Add(nc);
+            dst.componentsVersion++;
             map[c] = nc;
         }
         foreach (var child in src.Transform.children)

@@ -177,31 +177,15 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
     /// </summary>
     private void Visit(Transform t, in Rect parentRect, in Matrix3x2 parentToScreen, float alpha, bool blocks, bool root)
     {
-        var components = t.GameObject.components;
-        RectTransform? rt = null;
-        var graphics = 0;
-        for (var i = 0; i < components.Count; i++)
+        var parts = UIElementParts.Of(t.GameObject);
+        if (parts.HasCanvas && !root) return; // a nested canvas draws as its own root
+        var groups = parts.Groups;
+        for (var i = 0; i < groups.Count; i++)
         {
-            var c = components[i];
-            if (c.uiKind == UIElementKind.None || c.destroyed) continue;
-            switch (c.uiKind)
-            {
-                case UIElementKind.RectTransform:
-                    rt ??= (RectTransform)c;
-                    break;
-                case UIElementKind.Canvas:
-                    if (!root) return; // a nested canvas draws as its own root
-                    break;
-                case UIElementKind.CanvasGroup:
-                    var group = (CanvasGroup)c;
-                    if (!group.Enabled) break;
-                    alpha *= Math.Clamp(group.Alpha, 0f, 1f);
-                    blocks &= group.BlocksRaycasts;
-                    break;
-                default:
-                    graphics++;
-                    break;
-            }
+            var group = groups[i];
+            if (!group.Enabled || group.destroyed) continue;
+            alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+            blocks &= group.BlocksRaycasts;
         }
         Rect rect;
         Matrix3x2 toScreen;
@@ -212,16 +196,15 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
         }
         else
         {
-            UILayout.Child(parentRect, t, rt, out rect, out var toParent);
+            var rt = parts.Layout;
+            UILayout.Child(parentRect, t, rt != null && !rt.destroyed ? rt : null, out rect, out var toParent);
             toScreen = toParent * parentToScreen;
         }
-        for (var i = 0; graphics > 0 && i < components.Count; i++)
+        var graphics = parts.Graphics;
+        for (var i = 0; i < graphics.Count; i++)
         {
-            var c = components[i];
-            if (c.uiKind != UIElementKind.Graphic || c.destroyed) continue;
-            graphics--;
-            var graphic = (Graphic)c;
-            if (!graphic.Enabled) continue;
+            var graphic = graphics[i];
+            if (!graphic.Enabled || graphic.destroyed) continue;
             if (drawNow) Emit(graphic, rect, toScreen, alpha);
             var target = blocks && graphic.RaycastTarget;
             var pending = !drawNow && alpha > 0f;

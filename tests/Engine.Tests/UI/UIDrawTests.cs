@@ -57,6 +57,33 @@ public class UIDrawTests
     }
 
     [Fact]
+    public void ComponentsAddedOrRemovedInPlay_ShowFromTheNextFrame()
+    {
+        using var rig = new UIRig();
+        var card = Tagged(rig.Box("card", null, Vector2.Zero, new Vector2(10, 10)), 0.1f);
+        var icon = Tagged(rig.Box("icon", card, Vector2.Zero, new Vector2(10, 10)), 0.2f);
+        rig.Step();
+        Assert.Equal(2, rig.Commands().Count);
+
+        var label = card.GameObject.AddComponent<Text>(); // a second graphic on the card, drawn after its image
+        label.Value = "3/5";
+        label.Color = new Color(0.15f, 0f, 0f, 1f);
+        rig.Step();
+        Assert.Equal(new[] { 0.1f, 0.15f, 0.2f }, rig.Commands().ConvertAll(c => MathF.Round(c.Color.R, 2)));
+
+        card.GameObject.AddComponent<CanvasGroup>().Alpha = 0f; // fades the card and all below it
+        rig.Step();
+        Assert.Empty(rig.Commands());
+
+        Component.Destroy(card.GameObject.GetComponent<CanvasGroup>()!);
+        Component.Destroy(card);
+        icon.GameObject.AddComponent<Canvas>().SortOrder = 10; // the icon now draws as its own root, on top
+        rig.Step();
+        rig.Step();
+        Assert.Equal(new[] { 0.15f, 0.2f }, rig.Commands().ConvertAll(c => MathF.Round(c.Color.R, 2)));
+    }
+
+    [Fact]
     public void GroupsFillsAndTurns_ShapeTheCommand()
     {
         using var rig = new UIRig();

@@ -30,6 +30,8 @@ public sealed class ComponentTypeInfo
         if (Overrides(type, "OnTriggerStay", typeof(Collider))) physicsHooks |= 1 << (int)PhysicsEventKind.TriggerStay;
         if (Overrides(type, "OnTriggerExit", typeof(Collider))) physicsHooks |= 1 << (int)PhysicsEventKind.TriggerExit;
         if (Overrides(type, "OnCollisionEnter", typeof(Collision))) physicsHooks |= 1 << (int)PhysicsEventKind.CollisionEnter;
+        for (var kind = 0; kind < 4; kind++)
+            if ((physicsHooks & (1 << kind)) != 0) ListenerCounts += 1L << (16 * kind);
         SerializedFields = SerializedMembers.Of(type);
     }
 
@@ -50,6 +52,12 @@ public sealed class ComponentTypeInfo
     /// changes nothing since the base hooks do nothing.
     /// </summary>
     internal bool Hears(PhysicsEventKind kind) => (physicsHooks & (1 << (int)kind)) != 0;
+
+    /// <summary>
+    /// What an enabled component of this type adds to its object's counts of physics listeners: one in the
+    /// 16-bit count of every message it handles (see <see cref="GameObject"/>).
+    /// </summary>
+    internal long ListenerCounts { get; private init; }
 
     /// <summary>The fields copied by Instantiate and set by content files.</summary>
     public IReadOnlyList<FieldInfo> SerializedFields { get; }

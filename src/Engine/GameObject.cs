@@ -13,6 +13,7 @@ public sealed class GameObject
     internal readonly List<Component> components = new(4);
     internal int componentsVersion;          // goes up whenever a component joins or leaves the list
     internal UI.UIElementParts? uiParts;     // what the UI's walk makes of the components, when it is UI
+    internal long physicsListeners;          // enabled components handling each physics message: four 16-bit counts
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private string name;

@@ -57,6 +57,7 @@ internal sealed class LifecycleManager
         if (info.HasUpdate) updates.Add(c);
         if (info.HasFixedUpdate) fixedUpdates.Add(c);
         if (info.HasLateUpdate) lateUpdates.Add(c);
+        c.GameObject.physicsListeners += info.ListenerCounts;
         if (!c.started && !c.startQueued)
         {
             c.startQueued = true;
@@ -69,6 +70,7 @@ internal sealed class LifecycleManager
     private void Disable(Component c)
     {
         c.enabledState = false;
+        c.GameObject.physicsListeners -= c.typeInfo!.ListenerCounts;
         updates.Remove(c);
         fixedUpdates.Remove(c);
         lateUpdates.Remove(c);

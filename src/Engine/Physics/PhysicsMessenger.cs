@@ -88,7 +88,8 @@ internal sealed class PhysicsMessenger
     private void Collect(GameObject go, PhysicsEventKind kind)
     {
         // An object being deactivated is inactive before its components hear OnDisable: it hears nothing.
-        if (!go.ActiveInHierarchy) return;
+        // Nor does one none of whose enabled components handles the message (most trigger pads on stays).
+        if (!go.ActiveInHierarchy || ((go.physicsListeners >> (16 * (int)kind)) & 0xFFFF) == 0) return;
         var components = go.components;
         for (var i = 0; i < components.Count; i++)
         {

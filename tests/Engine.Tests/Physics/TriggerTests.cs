@@ -252,4 +252,23 @@ public class TriggerTests
 
         Assert.Equal(["Enter:Zone", "Stay:Zone", "Stay:Zone", "Exit:Zone", "Enter:Zone"], log.Entries);
     }
+
+    [Fact]
+    public void AListener_SwitchedOffAndOnOrAddedMidOverlap_HearsOnlyWhileEnabled()
+    {
+        using var rig = new PhysicsRig();
+        var zone = rig.Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        var visitor = rig.Sphere("Visitor", Vector3.Zero, 0.5f);
+        PhysicsRig.Body(visitor);
+        var log = PhysicsRig.Listen(zone);
+        rig.Steps(2);                  // enter, stay
+        log.Enabled = false;
+        rig.Steps(2);                  // nobody on the zone listens
+        log.Enabled = true;
+        var later = zone.GameObject.AddComponent<StayCounter>();
+        rig.Steps(2);                  // both hear the stays
+
+        Assert.Equal(["Enter:Visitor", "Stay:Visitor", "Stay:Visitor", "Stay:Visitor"], log.Entries);
+        Assert.Equal(2, later.Stays);
+    }
 }

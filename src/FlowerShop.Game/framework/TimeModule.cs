@@ -85,10 +85,14 @@ public class TimeModule : Component, BaseModule
     {
         var timer = new TimerAction(_interval, _action, _isUseScaleTime);
         updateTimer[timer.ID] = timer;
+        timer.IsRepeating = true;
         return timer;
     }
 
-    public void RemoveUpdateTimer(int _id) => updateTimer.Remove(_id);
+    public void RemoveUpdateTimer(int _id)
+    {
+        if (updateTimer.Remove(_id, out var timer)) timer.IsRepeating = false;
+    }
 
     /// <summary>Pauses every timer of the client's time module.</summary>
     public static void PauseAll()
@@ -134,7 +138,7 @@ public class TimeModule : Component, BaseModule
         {
             var timer = updatePass[i];
             // Taken off by an earlier action of this pass.
-            if (!updateTimer.ContainsKey(timer.ID)) continue;
+            if (!timer.IsRepeating) continue;
             Fire(timer, timer.IsUseScaleTime ? scaled : unscaled);
         }
         updatePass.Clear();

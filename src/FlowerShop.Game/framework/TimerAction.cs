@@ -28,6 +28,9 @@ public class TimerAction
     /// <summary>Seconds gathered since creation, reset or the last firing.</summary>
     public float Timer { get; set; }
 
+    // True while the time module holds this one among its repeating timers.
+    internal bool IsRepeating;
+
     /// <summary>Seconds until the next firing, never below 0.</summary>
     public float CountDown => Math.Max(0f, Interval - Timer);
 

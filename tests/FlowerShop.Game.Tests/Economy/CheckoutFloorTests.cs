@@ -8,13 +8,14 @@ using Engine.Physics;
 using Engine.UI;
 using FlowerShop.Characters;
 using FlowerShop.Control;
+using FlowerShop.Game.Tests.Goods;
 
 namespace FlowerShop.Game.Tests.Economy;
 
 /// <summary>The checkout of the real levels: its layout, the cashier's day and the owner at the pile.</summary>
 public class CheckoutFloorTests
 {
-    private static (Vector3 Centre, Vector3 Half) CounterBox(CheckoutFloor _floor)
+    private static (Vector3 Centre, Vector3 Half) CounterBox(StandFloor _floor)
     {
         var counter = _floor.CheckOut.Transform.Find("Counter")!;
         var box = counter.GameObject.GetComponent<BoxCollider>()!;
@@ -28,7 +29,7 @@ public class CheckoutFloorTests
     [InlineData(2)]
     public void Level_HasItsCheckout_CustomersInFront_CashierBehindFacingThem_PileOnTheShopSide(int _levelIndex)
     {
-        using var floor = new CheckoutFloor(_levelIndex);
+        using var floor = new StandFloor(StandFloor.AtLevel(_levelIndex), open: false);
         var counter = floor.CheckOut.Transform.Find("Counter")!.GameObject;
         Assert.Equal(Layers.NameToLayer("Wall"), counter.Layer);
         Assert.False(counter.GetComponent<BoxCollider>()!.IsTrigger);
@@ -63,7 +64,7 @@ public class CheckoutFloorTests
     [Fact]
     public void Cashier_WorksFromTheStartButton_AndSleepsAfterNinetySecondsOfGameTime_ACloseUpNotCounted()
     {
-        using var floor = new CheckoutFloor();
+        using var floor = new StandFloor(open: false);
         floor.Seconds(100);
         Assert.Equal(WorkState.Working, floor.Cashier.WorkState);
         Assert.Equal(0, floor.SleepSigns());
@@ -101,7 +102,7 @@ public class CheckoutFloorTests
     [Fact]
     public void OwnerWalkingIntoTheSleepingCashier_SlapsAtOnce_AndHeWorks075SecondsLater_SignGone()
     {
-        using var floor = new CheckoutFloor();
+        using var floor = new StandFloor(open: false);
         floor.Cashier.RestInterval = 1f;
         floor.PressStart();
         Assert.True(floor.FramesUntil(() => floor.Cashier.WorkState == WorkState.Resting, 600) > 0);
@@ -116,7 +117,7 @@ public class CheckoutFloorTests
         Assert.Equal(1, floor.SleepSigns());
 
         Assert.True(floor.FramesUntil(() => floor.Cashier.WorkState == WorkState.Working, 120) > 0);
-        Assert.InRange(floor.GameTime - bumpAt, 0.73, 0.77 + CheckoutFloor.DT);
+        Assert.InRange(floor.GameTime - bumpAt, 0.73, 0.77 + StandFloor.DT);
         Assert.Equal(0, floor.SleepSigns());
         Assert.False(AnimatorOf(floor.Cashier).GetBool("IsSleeping"));
         Assert.Equal(30f, floor.Cashier.RestTimer!.Interval);
@@ -133,7 +134,7 @@ public class CheckoutFloorTests
     [Fact]
     public void ASecondBumpWhileHeWakes_GivesOneWakeUp_OneFallAsleepTimer_AndOneSign()
     {
-        using var floor = new CheckoutFloor();
+        using var floor = new StandFloor(open: false);
         floor.Cashier.RestInterval = 1f;
         floor.PressStart();
         Assert.True(floor.FramesUntil(() => floor.Cashier.WorkState == WorkState.Resting, 600) > 0);
@@ -151,7 +152,7 @@ public class CheckoutFloorTests
         Assert.True(floor.GameTime - bumpAt < 0.6);
 
         Assert.True(floor.FramesUntil(() => floor.Cashier.WorkState == WorkState.Working, 120) > 0);
-        Assert.InRange(floor.GameTime - bumpAt, 0.73, 0.77 + CheckoutFloor.DT);
+        Assert.InRange(floor.GameTime - bumpAt, 0.73, 0.77 + StandFloor.DT);
         floor.Owner.Transform.Position += new Vector3(0f, 0f, 0.8f);
 
         Assert.True(floor.FramesUntil(() => floor.Cashier.WorkState == WorkState.Resting, 200) > 0);
@@ -169,7 +170,7 @@ public class CheckoutFloorTests
     [Fact]
     public void TheCounter_StopsTheOwnerWalkingThroughIt()
     {
-        using var floor = new CheckoutFloor();
+        using var floor = new StandFloor(open: false);
         floor.PressStart();
         var (centre, half) = CounterBox(floor);
         var x = centre.X - half.X + 0.5f; // beside the cashier, not at him
@@ -181,7 +182,7 @@ public class CheckoutFloorTests
     [Fact]
     public void OwnerWalkingOntoThePile_CollectsEveryBill_AndTheReportTellsPaidCreditedAndLying()
     {
-        using var floor = new CheckoutFloor();
+        using var floor = new StandFloor(open: false);
         floor.PressStart();
         var bills = floor.Pay(floor.CheckOut.trsAIMovePoints[1].Position + new Vector3(0f, 1.3f, 0f), 2, 2, 2, 2, 2, 2, 1);
         floor.Seconds(1.2);
@@ -211,7 +212,7 @@ public class CheckoutFloorTests
     [Fact]
     public void SteadyFrames_SleepingCashierWithHisSign_OwnerOnAnEmptyPile_AllocateNothing()
     {
-        using var floor = new CheckoutFloor();
+        using var floor = new StandFloor(open: false);
         floor.Cashier.RestInterval = 0.5f;
         floor.PressStart();
         var pile = floor.Pile.Transform.Position;

@@ -85,7 +85,7 @@ public sealed class BaseContainerTests
         floor.Carry(FlowerType.Rose, carried);
 
         floor.WalkTo(BETWEEN_STANDS_X, FRONT_Z);
-        Assert.True(floor.HoldKeyUntil(KeyCode.A, () => floor.Carried.Count < carried));
+        Assert.True(floor.HoldKeyUntil(KeyCode.A, () => floor.Carried.Count < carried) > 0);
         // At the entry the claims are made; the items already gone plus those still claimed are all of them.
         Assert.Equal(claimed, carried - floor.Carried.Count + floor.Carried.Count(g => !g.IsCanSelect));
         floor.Frames(120);

@@ -9,6 +9,7 @@ using Engine.UI;
 using FlowerShop.Characters;
 using FlowerShop.Control;
 using FlowerShop.Game.Tests.Goods;
+using FlowerShop.Level;
 
 namespace FlowerShop.Game.Tests.Economy;
 
@@ -86,13 +87,15 @@ public class CheckoutFloorTests
         Assert.Equal(1, floor.SleepSigns());
         Assert.True(AnimatorOf(floor.Cashier).GetBool("IsSleeping"));
 
-        // The sign hangs 30 pixels over his anchor on screen, and his head lies on the counter.
+        // The sign hangs 30 HUD canvas units over his anchor's projection, and his head lies on the counter.
         floor.Frames(60);
         var camera = CMCamera.Ins.CameraMain!;
         var anchor = camera.WorldToScreenPoint(floor.Cashier.trsWorkStateUIPos!.Position);
-        var sign = UIGeometry.LocalToScreenPoint(floor.Cashier.WorkStateUI!, Vector2.Zero);
-        Assert.InRange(sign.X - anchor.X, -1f, 1f);
-        Assert.InRange(sign.Y - anchor.Y, 29f, 31f);
+        var hud = UIManager.Ins!.canvasHud!;
+        Assert.True(UIGeometry.ScreenToLocalPoint(hud, new Vector2(anchor.X, anchor.Y), UIManager.Ins.UICamera, out var anchorLocal));
+        var sign = floor.Cashier.WorkStateUI!.Transform.LocalPosition;
+        Assert.InRange(sign.X - anchorLocal.X, -1f, 1f);
+        Assert.InRange(sign.Y - anchorLocal.Y, 29f, 31f);
         var head = floor.Cashier.Transform.Find("Upper/Head")!.TransformPoint(new Vector3(0f, 0.88f, 0f));
         var (centre, half) = CounterBox(floor);
         Assert.InRange(head.Y, centre.Y + half.Y, centre.Y + half.Y + 0.4f);

@@ -152,7 +152,7 @@ public sealed class AutoPlayer : EngineSystem
 
         var now = Host.Time.TimeAsDouble;
         var position = owner.Transform.Position;
-        picker.Choose(position, Client.Ins!.PlayerModule.Coin, physics, now);
+        picker.Choose(position, Client.Ins!.PlayerModule.Coin, now);
         Goal = picker.Goal;
         if (Goal != walkedGoal || !ReferenceEquals(picker.Subject, walkedSubject))
         {

@@ -17,8 +17,10 @@ namespace FlowerShop.Autoplay;
 /// </summary>
 internal sealed class GoalPicker
 {
-    // A pile this big is worth a trip at once; a smaller one waits until nothing else is to be done.
-    private const int MONEY_START = 4;
+    // A pile this tall is fetched at once; a smaller one when its coins buy something, when he passes close
+    // by, or when nothing else is to be done.
+    private const int MONEY_HEAP = 24;
+    private const float MONEY_NEAR = 3f;
 
     // A partial payment is worth the walk when it is at least this many coins and a quarter of the price.
     private const int MIN_PARTIAL = 20;
@@ -78,16 +80,16 @@ internal sealed class GoalPicker
     }
 
     /// <summary>Picks this frame's goal for an owner standing at <paramref name="_owner"/>; game time <paramref name="_now"/>.</summary>
-    public void Choose(Vector3 _owner, int _coins, PhysicsWorld _physics, double _now)
+    public void Choose(Vector3 _owner, int _coins, double _now)
     {
         var rules = new PathRules(false, view.FieldsNotNeeded());
-        if (TryWakeCashier(_physics, rules, _now)) return;
-        if (TryMoney(MONEY_START, rules, _now)) return;
+        if (TryWakeCashier(rules, _now)) return;
+        if (TryMoney(MoneyWanted(_owner, _coins), rules, _now)) return;
         if (TryBuy(_owner, _coins, rules, _now)) return;
         if (TryStock(_owner, rules, _now)) return;
         if (TryPluck(_owner, _now)) return;
         if (TryTrash(_owner, _now)) return;
-        if (TryMoney(1, rules, _now)) return;
+        if (TryMoney(true, rules, _now)) return;
         Set(AutoplayGoal.Idle, null, default);
     }
 
@@ -119,27 +121,53 @@ internal sealed class GoalPicker
         }
     }
 
-    private bool TryWakeCashier(PhysicsWorld _physics, in PathRules _rules, double _now)
+    private bool TryWakeCashier(in PathRules _rules, double _now)
     {
         var cashier = view.Level?.CheckOut?.Cashier;
         if (cashier == null || cashier.IsDestroyed || cashier.WorkState != WorkState.Resting || IsAvoided(cashier, _now)) return false;
-        if (!view.CustomersWaitAtCheckout(_physics)) return false;
+        if (!view.CustomersWaitAtCheckout()) return false;
         var point = cashier.Transform.Position;
         point.Y = 0f;
         Set(AutoplayGoal.WakeCashier, cashier, new WalkTarget(point, OWNER_RADIUS + BodyRadius(cashier.GameObject) + TOUCH_MARGIN, _rules, true));
         return true;
     }
 
-    private bool TryMoney(int _least, in PathRules _rules, double _now)
+    private bool TryMoney(bool _wanted, in PathRules _rules, double _now)
     {
         var pile = view.Level?.CheckOut?.MoneyPoint;
         if (pile == null || pile.Monies.Count == 0 || IsAvoided(pile, _now)) return false;
-        if (Goal != AutoplayGoal.CollectMoney && pile.Monies.Count < _least) return false;
+        if (Goal != AutoplayGoal.CollectMoney && !_wanted) return false;
         var trigger = pile.GameObject.GetComponent<Collider>();
         var point = trigger != null ? pile.Transform.TransformPoint(trigger.Center) : pile.Transform.Position;
         point.Y = 0f;
         Set(AutoplayGoal.CollectMoney, pile, new WalkTarget(point, MONEY_RADIUS, _rules));
         return true;
+    }
+
+    // Whether the pile is worth a trip now: it is tall, he is close by, or its coins pay for a building his
+    // own coins do not.
+    private bool MoneyWanted(Vector3 _owner, int _coins)
+    {
+        var pile = view.Level?.CheckOut?.MoneyPoint;
+        if (pile == null || pile.Monies.Count == 0) return false;
+        if (pile.Monies.Count >= MONEY_HEAP) return true;
+        var at = pile.Transform.Position;
+        if (Vector2.Distance(new Vector2(_owner.X, _owner.Z), new Vector2(at.X, at.Z)) <= MONEY_NEAR) return true;
+        var onPile = 0;
+        for (var i = 0; i < pile.Monies.Count; i++)
+        {
+            var bill = pile.Monies[i];
+            if (bill != null && !bill.IsDestroyed) onPile += bill.MoneyNum;
+        }
+        var buildings = watch.Buildings;
+        for (var i = 0; i < buildings.Count; i++)
+        {
+            var b = buildings[i];
+            if (!BuildingWatch.IsForSale(b)) continue;
+            var price = BuildingWatch.RemainingPrice(b);
+            if (!IsWorthPaying(price, _coins) && IsWorthPaying(price, _coins + onPile)) return true;
+        }
+        return false;
     }
 
     private bool TryBuy(Vector3 _owner, int _coins, in PathRules _rules, double _now)
@@ -185,13 +213,15 @@ internal sealed class GoalPicker
             stockStand = null;
             return false;
         }
-        // With room on his back and ripe flowers wanted, he goes on plucking and brings a full load.
+        // With room on his back and ripe flowers wanted, he goes on plucking and brings a full load, customers
+        // waiting or not: fewer, fuller trips serve more of them in the end.
         if (Goal != AutoplayGoal.Stock && view.CanCarryMore && HasPluckTarget(_now)) return false;
         if (stockStand == null || Deliverable(stockStand) == 0 || IsAvoided(stockStand, _now))
         {
             stockStand = null;
             stockLeaving = false;
             insideSince = -1;
+            var bestAwaited = 0;
             var best = 0;
             var bestDistance = float.MaxValue;
             for (var i = 0; i < view.Stands.Count; i++)
@@ -199,10 +229,13 @@ internal sealed class GoalPicker
                 var stand = view.Stands[i];
                 var n = Deliverable(stand);
                 if (n == 0 || IsAvoided(stand, _now)) continue;
+                // A stand where customers wait for his flowers first, then the one taking most, then the nearest.
+                var awaited = Awaited(stand);
                 var distance = Vector3.Distance(_owner, stand.Transform.Position);
-                if (n > best || (n == best && distance < bestDistance))
+                if (awaited > bestAwaited || (awaited == bestAwaited && (n > best || (n == best && distance < bestDistance))))
                 {
                     stockStand = stand;
+                    bestAwaited = awaited;
                     best = n;
                     bestDistance = distance;
                 }
@@ -241,6 +274,13 @@ internal sealed class GoalPicker
         return view.Deliverable[k];
     }
 
+    // Of his flowers, those the customers at the stand's kind stand waiting for.
+    private int Awaited(BaseContainer _stand)
+    {
+        var k = ShopView.KindIndex(_stand.Data.FlowerType);
+        return (uint)k < ShopView.KINDS ? Math.Min(view.Carried[k], view.WishAtStand[k]) : 0;
+    }
+
     private bool TryPluck(Vector3 _owner, double _now)
     {
         if (!view.CanCarryMore || view.NeedTotal == 0)
@@ -248,7 +288,9 @@ internal sealed class GoalPicker
             plot = null;
             return false;
         }
-        if (plot == null || !plot.IsFlowerCanPluck || NeedOf(plot) == 0 || IsAvoided(plot, _now)) plot = PickPlot(_owner, _now);
+        // A plot under way is kept, unless customers now stand waiting for another kind.
+        if (plot == null || !plot.IsFlowerCanPluck || NeedOf(plot) == 0 || IsAvoided(plot, _now)
+            || (view.UrgentTotal > 0 && UrgentOf(plot) == 0)) plot = PickPlot(_owner, _now);
         if (plot == null) return false;
         var point = plot.Transform.Position;
         point.Y = 0f;
@@ -258,47 +300,91 @@ internal sealed class GoalPicker
 
     private bool HasPluckTarget(double _now) => PickPlot(Vector3.Zero, _now) != null;
 
-    // The kind the stands lack most, then its nearest ripe flower.
+    // A load comes from one field: with wanted flowers of a kind on his back, the nearest ripe one of their
+    // field (walking between fields for single flowers costs more than it brings). A fresh load starts with
+    // the kind customers stand waiting for most, else the kind the stands and customers lack most.
     private OnePieceLand? PickPlot(Vector3 _owner, double _now)
     {
-        OnePieceLand? best = null;
-        var bestNeed = 0;
-        var bestDistance = float.MaxValue;
         var lands = view.Level?.FlowerLands;
         if (lands == null) return null;
+        FlowerLand? loadField = null;
+        var loadNeed = 0;
+        for (var f = 0; f < lands.Count; f++)
+        {
+            var k = ShopView.KindIndex(lands[f].FlowerType);
+            if ((uint)k >= ShopView.KINDS || lands[f].LockState != LockState.Unlock || view.Carried[k] == 0) continue;
+            if (view.Need[k] > loadNeed)
+            {
+                loadField = lands[f];
+                loadNeed = view.Need[k];
+            }
+        }
+        if (loadField != null)
+        {
+            var next = NearestRipe(loadField, _owner, _now);
+            if (next != null) return next;
+        }
+
+        OnePieceLand? best = null;
+        var bestUrgent = 0;
+        var bestNeed = 0;
+        var bestDistance = float.MaxValue;
         for (var f = 0; f < lands.Count; f++)
         {
             var land = lands[f];
             if (land.LockState != LockState.Unlock) continue;
             var k = ShopView.KindIndex(land.FlowerType);
-            if ((uint)k >= ShopView.KINDS || view.Need[k] == 0 || view.Need[k] < bestNeed) continue;
-            for (var r = 0; r < land.RowLands.Count; r++)
+            if ((uint)k >= ShopView.KINDS || view.Need[k] == 0) continue;
+            var urgent = view.Urgent[k];
+            var need = view.Need[k];
+            if (urgent < bestUrgent || (urgent == bestUrgent && need < bestNeed)) continue;
+            var nearest = NearestRipe(land, _owner, _now);
+            if (nearest == null) continue;
+            var distance = Vector3.Distance(_owner, nearest.Transform.Position);
+            if (urgent > bestUrgent || need > bestNeed || distance < bestDistance)
             {
-                var row = land.RowLands[r];
-                if (row.LockState != LockState.Unlock) continue;
-                for (var p = 0; p < row.PieceLands.Count; p++)
+                best = nearest;
+                bestUrgent = urgent;
+                bestNeed = need;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    private OnePieceLand? NearestRipe(FlowerLand _land, Vector3 _owner, double _now)
+    {
+        OnePieceLand? best = null;
+        var bestDistance = float.MaxValue;
+        for (var r = 0; r < _land.RowLands.Count; r++)
+        {
+            var row = _land.RowLands[r];
+            if (row.LockState != LockState.Unlock) continue;
+            for (var p = 0; p < row.PieceLands.Count; p++)
+            {
+                var piece = row.PieceLands[p];
+                if (!piece.IsFlowerCanPluck || IsAvoided(piece, _now)) continue;
+                var distance = Vector3.Distance(_owner, piece.Transform.Position);
+                if (distance < bestDistance)
                 {
-                    var piece = row.PieceLands[p];
-                    if (!piece.IsFlowerCanPluck || IsAvoided(piece, _now)) continue;
-                    var distance = Vector3.Distance(_owner, piece.Transform.Position);
-                    if (view.Need[k] > bestNeed || distance < bestDistance)
-                    {
-                        best = piece;
-                        bestNeed = view.Need[k];
-                        bestDistance = distance;
-                    }
+                    best = piece;
+                    bestDistance = distance;
                 }
             }
         }
         return best;
     }
 
-    private int NeedOf(OnePieceLand _plot)
+    private int UrgentOf(OnePieceLand _plot) => Of(_plot, view.Urgent);
+
+    private int NeedOf(OnePieceLand _plot) => Of(_plot, view.Need);
+
+    private static int Of(OnePieceLand _plot, int[] _perKind)
     {
         var land = _plot.ParentRowLand?.ParentFlowerLand;
         if (land == null) return 0;
         var k = ShopView.KindIndex(land.FlowerType);
-        return (uint)k < ShopView.KINDS ? view.Need[k] : 0;
+        return (uint)k < ShopView.KINDS ? _perKind[k] : 0;
     }
 
     private bool TryTrash(Vector3 _owner, double _now)

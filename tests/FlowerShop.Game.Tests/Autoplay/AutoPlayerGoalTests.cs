@@ -11,20 +11,51 @@ using FlowerShop.Goods;
 namespace FlowerShop.Game.Tests.Autoplay;
 
 /// <summary>
-/// The autoplayer's goals on the real first level, with what customers would bring stood in for by the
-/// test: bills on the level's money pile, a sleeping cashier, a customer waiting, flowers taken off a
-/// shelf. The test touches the game; the autoplayer only walks.
+/// The autoplayer's goals on the real first level, the street closed and the scene set by the test: bills
+/// on the level's money pile, a sleeping cashier, customers from the level's own spawner given the one task
+/// the test wants, flowers taken off a shelf. The test touches the game; the autoplayer only walks.
 /// </summary>
 public sealed class AutoPlayerGoalTests
 {
     // Every building bought, both shelves full, every flower ripe again: the autoplayer has nothing to do.
+    // What he picked up on the way beyond what the shelves took is put away, so every test starts empty-handed.
     private static AutoplayRun IdleShop()
     {
         var run = new AutoplayRun();
         Assert.True(run.RunUntil(() => run.Player!.Goal == AutoplayGoal.Idle && run.Player.Openings.Count >= 9, 120), AutoPlayerLevelTests.Describe(run));
         run.Run(15);
         Assert.Equal(AutoplayGoal.Idle, run.Player!.Goal);
+        run.Level.Player!.Container.Clear();
         return run;
+    }
+
+    // A customer from the level's spawner, standing at _at, whose whole visit is the one task made for him.
+    private static BaseCustom Customer(AutoplayRun _run, Vector3 _at, Func<BaseCustom, BaseAITask> _task)
+    {
+        var mgr = _run.Level.CustomMgr!;
+        mgr.SpawnCustom();
+        var custom = mgr.Customs[^1];
+        custom.Move.Agent!.Warp(_at);
+        custom.WaitTasks.Clear();
+        custom.WaitTasks.Enqueue(_task(custom));
+        custom.RefreshNowTask();
+        return custom;
+    }
+
+    // A wish for _num flowers of _kind, fulfilled where he stands.
+    private static BuyFlowerAITask Wanting(BaseCustom _custom, FlowerType _kind, int _num)
+    {
+        var task = new BuyFlowerAITask { BuyFlowerData = new BuyFlowerData(_kind, _num), Custom = _custom, TempNum = _num };
+        task.Init(AITaskState.WaitingForExecution, _custom.Transform.Position);
+        return task;
+    }
+
+    // Paying, at the checkout spot he stands on.
+    private static CheckOutAITask Paying(BaseCustom _custom)
+    {
+        var task = CheckOutAITask.GetTask(_custom);
+        task.MoveTarget = _custom.Transform.Position;
+        return task;
     }
 
     // Bills laid on the level's own pile, the way a paying customer leaves them there.
@@ -40,11 +71,12 @@ public sealed class AutoPlayerGoalTests
 
     private static float FlatDistance(Vector3 _a, Vector3 _b) => Vector2.Distance(new Vector2(_a.X, _a.Z), new Vector2(_b.X, _b.Z));
 
+    // With no coins the next building is the Rose field's row 1, for 5 coins.
     [Theory]
     [InlineData(1, false)]
-    [InlineData(3, false)]
-    [InlineData(4, true)]
-    public void WhileBusy_OnlyAGrownPileCallsHimAway(int bills, bool collects)
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void WhileBusy_ThePileCallsHimAway_OnceItPaysForTheNextBuilding(int bills, bool collects)
     {
         using var run = new AutoplayRun(_coins: 0);
         Assert.True(run.RunUntil(() => run.Player!.Goal == AutoplayGoal.Pluck, 10));
@@ -81,28 +113,79 @@ public sealed class AutoPlayerGoalTests
 
     [Theory]
     [InlineData(true, true, AutoplayGoal.WakeCashier)]
-    [InlineData(true, false, AutoplayGoal.Idle)]
+    [InlineData(true, false, AutoplayGoal.Idle)] // on his way to pay: not waiting yet
     [InlineData(false, true, AutoplayGoal.Idle)]
-    public void ASleepingCashier_IsBumpedAwake_OnlyWhileCustomersWaitOnHim(bool resting, bool customerWaiting, AutoplayGoal expected)
+    public void ASleepingCashier_IsBumpedAwake_OnlyWhileACustomerWaitsAtTheCounter(bool resting, bool atCounter, AutoplayGoal expected)
     {
         using var run = IdleShop();
         var checkout = run.Level.CheckOut!;
         var cashier = checkout.Cashier!;
         cashier.SetWorkState(resting ? WorkState.Resting : WorkState.Working);
-        if (customerWaiting)
-        {
-            var customer = new GameObject("Customer") { Layer = Layers.NameToLayer("Custom") };
-            customer.Transform.Position = checkout.trsAIMovePoints[0].Position;
-            customer.AddComponent<SphereCollider>().IsTrigger = true;
-        }
+        // At the counter his trigger meets the checkout's and the game starts his payment; on the street it cannot.
+        var at = atCounter ? checkout.trsAIMovePoints[0].Position : new Vector3(-8f, 0f, -14.5f);
+        var paying = (CheckOutAITask)Customer(run, at, Paying).NowTask!;
 
         run.Run(0.1);
+        Assert.Equal(atCounter ? AITaskState.Executing : AITaskState.WaitingForExecution, paying.TaskState);
         Assert.Equal(expected, run.Player!.Goal);
         if (expected != AutoplayGoal.WakeCashier) return;
 
         Assert.True(run.RunUntil(() => cashier.WorkState == WorkState.Working, 20), AutoPlayerLevelTests.Describe(run));
+        Assert.True(run.RunUntil(() => paying.TaskState == AITaskState.Completed, 5), "the customer never paid");
         run.Run(0.1);
         Assert.Equal(AutoplayGoal.Idle, run.Player.Goal);
+    }
+
+    // Both shelves emptied, the owner nearer the Rose field than the Tulip field: with nothing else to go by
+    // he plucks roses; a customer waiting at the tulip stand makes it tulips, even against a bigger wish for
+    // roses still on its way.
+    [Theory]
+    [InlineData(0, 0, FlowerType.Rose)]
+    [InlineData(0, 1, FlowerType.Tulip)]
+    [InlineData(5, 1, FlowerType.Tulip)]
+    [InlineData(5, 0, FlowerType.Rose)]
+    public void ACustomerWaitingAtAnEmptyStand_GetsHisKindPluckedFirst(int rosesComing, int tulipsAtStand, FlowerType plucked)
+    {
+        using var run = IdleShop();
+        var owner = run.Level.Player!;
+        foreach (var stand in run.Stands) EmptyShelf(stand, stand.NowGoods.Count);
+        owner.Transform.Position = new Vector3(-5f, 0f, -2f);
+        if (rosesComing > 0) Customer(run, new Vector3(-8f, 0f, -14.5f), c => Wanting(c, FlowerType.Rose, rosesComing));
+        BaseAITask? waiting = null;
+        if (tulipsAtStand > 0)
+        {
+            var tulip = run.Stands.First(s => s.Data.FlowerType == FlowerType.Tulip);
+            waiting = Customer(run, tulip.trsAIMovePoints[1].Position, c => Wanting(c, FlowerType.Tulip, tulipsAtStand)).NowTask;
+        }
+
+        var first = run.RunUntil(() => owner.Container.NowGoods.Count > 0, 15);
+
+        Assert.True(first, AutoPlayerLevelTests.Describe(run));
+        Assert.Equal(plucked, owner.Container.NowGoods[0].FlowerData.FlowerType);
+        if (waiting == null) return;
+        // And the tulips reach him: he takes them off the shelf.
+        Assert.True(run.RunUntil(() => waiting.TaskState == AITaskState.Completed, 30), AutoPlayerLevelTests.Describe(run));
+    }
+
+    // Customers on the street who want tulips and stay there, the tulip shelf full (8): those the shelf
+    // covers set him plucking nothing, however long they take to come; beyond it, he plucks ahead.
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(10, true)]
+    public void CustomersOnTheirWay_GetTheirFlowersPluckedAhead_OnlyBeyondWhatTheShelfHolds(int tulipsComing, bool plucks)
+    {
+        using var run = IdleShop();
+        var owner = run.Level.Player!;
+        for (var left = tulipsComing; left > 0; left -= 5)
+        {
+            var num = Math.Min(5, left);
+            Customer(run, new Vector3(-8f + left, 0f, -14.5f), c => Wanting(c, FlowerType.Tulip, num));
+        }
+
+        run.Run(10);
+
+        Assert.Equal(plucks, owner.Container.NowGoods.Any(g => g.FlowerData.FlowerType == FlowerType.Tulip));
+        if (!plucks) Assert.Equal(AutoplayGoal.Idle, run.Player!.Goal);
     }
 
     private static BaseFlowerGoods Carry(Player _owner, FlowerType _type)

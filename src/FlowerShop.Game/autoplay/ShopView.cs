@@ -252,6 +252,21 @@ internal sealed class ShopView
         return false;
     }
 
+    /// <summary>Whether a customer in the shop stands within <paramref name="_radius"/> of the ground point.</summary>
+    public bool AnyCustomerWithin(Vector3 _point, float _radius)
+    {
+        var customs = Level?.CustomMgr?.Customs;
+        if (customs == null) return false;
+        for (var i = 0; i < customs.Count; i++)
+        {
+            var custom = customs[i];
+            if (custom == null || custom.IsDestroyed) continue;
+            var p = custom.Transform.Position;
+            if (Vector2.DistanceSquared(new Vector2(p.X, p.Z), new Vector2(_point.X, _point.Z)) < _radius * _radius) return true;
+        }
+        return false;
+    }
+
     /// <summary>Lays the level out on <paramref name="_grid"/>: the floor, its solids, the trash cans and the plots.</summary>
     public void BakeFloor(FloorGrid _grid, PhysicsWorld _physics)
     {

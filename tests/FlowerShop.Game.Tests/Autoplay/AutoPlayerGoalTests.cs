@@ -93,6 +93,8 @@ public sealed class AutoPlayerGoalTests
         using var run = IdleShop();
         var pile = run.Level.CheckOut!.MoneyPoint!;
         AddBills(pile, 1);
+        // A shopper on his way, whose wish is read every frame with the rest.
+        Customer(run, new Vector3(-8f, 0f, -14.5f), c => Wanting(c, FlowerType.Tulip, 1));
         run.Run(0.1);
         Assert.Equal(AutoplayGoal.CollectMoney, run.Player!.Goal);
 
@@ -237,6 +239,55 @@ public sealed class AutoPlayerGoalTests
         var stocked = run.RunUntil(() => tulip.NowGoods.Count == tulip.trsPutPoints.Count && owner.Container.NowGoods.Count == 0, 10);
 
         Assert.True(stocked, AutoPlayerLevelTests.Describe(run));
+    }
+
+    // Where he steps into the tulip stand's entry. Coming from the street straight at it, not onto the
+    // customers' standing points, where he would hold them up on their last steps. Coming from behind the
+    // counter with shoppers along the front and the floor among them blocked (as after he ran into them),
+    // not for the middle of the entry: the open floor nearest it is then behind the counter, where the
+    // stand cannot be entered. Either way: open floor inside the entry, clear of the customers' points and
+    // bodies, at the end of the path there.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HeStepsIntoAStandsEntry_OnAFreeSpotOfIt(bool crowdedFromBehind)
+    {
+        using var run = IdleShop();
+        var owner = run.Level.Player!;
+        var tulip = run.Stands.First(s => s.Data.FlowerType == FlowerType.Tulip);
+        ShopView.EntryBox(tulip, out var center, out var half);
+        center.Y = 0f;
+        var crowd = new List<BaseCustom>();
+        for (var i = 0; crowdedFromBehind && i < 7; i++)
+        {
+            var at = new Vector3(center.X + (i - 3) * 0.8f, 0f, center.Z + 0.2f - (i % 2) * 0.7f);
+            crowd.Add(Customer(run, at, c => Wanting(c, FlowerType.Rose, 1)));
+        }
+        run.Run(0.5);
+        var physics = run.Host.GetSystem<PhysicsWorld>();
+        var view = new ShopView();
+        view.Bind(run.Level);
+        view.Refresh();
+        var grid = new FloorGrid();
+        view.BakeFloor(grid, physics);
+        var from = center + new Vector3(0f, 0f, -3f);
+        bool InEntry(Vector3 p) => MathF.Abs(p.X - center.X) < half.X && MathF.Abs(p.Z - center.Z) < half.Z;
+        var path = new List<Vector3>();
+        if (crowdedFromBehind)
+        {
+            grid.BlockBump(physics, center, 3f, 0.35f, owner.GetComponent<Rigidbody>());
+            from = tulip.Transform.Position + new Vector3(0f, 0f, 1.2f);
+            Assert.True(grid.FindPath(from, center, new PathRules(false, 0), path));
+            Assert.False(InEntry(path[^1]), "the fixture does not trap a walk to the middle");
+        }
+
+        var spot = new StandEntry().Spot(tulip, from, view, grid);
+
+        Assert.True(InEntry(spot) && grid.IsOpen(spot), $"{spot}");
+        Assert.All(tulip.trsAIMovePoints, q => Assert.True(FlatDistance(q.Position, spot) > 1f, $"{spot} on the point {q.Position}"));
+        Assert.All(crowd, c => Assert.True(FlatDistance(c.Transform.Position, spot) > 0.8f, $"{spot} on {c.Transform.Position}"));
+        Assert.True(grid.FindPath(from, spot, new PathRules(false, 0), path));
+        Assert.Equal(spot, path[^1]);
     }
 
     [Fact]

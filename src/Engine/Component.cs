@@ -25,6 +25,7 @@ public abstract class Component
     internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1;
     internal ComponentTypeInfo? typeInfo;
     internal int routineCount;
+    internal UI.UIElementKind uiKind;   // set by the UI's component types; None for the rest
 
     /// <summary>The object this component is attached to; set before any hook runs, never changes.</summary>
     public GameObject GameObject { get; internal set; } = null!;
@@ -115,6 +116,9 @@ public abstract class Component
 
     /// <summary>A solid collider started touching a collider of this object.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>Called on a component about to be copied by Instantiate, so it can bring its serialized fields up to date.</summary>
+    internal virtual void BeforeCopy() { }
 
     // ---- routines ----
 

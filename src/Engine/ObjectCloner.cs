@@ -43,7 +43,11 @@ internal static class ObjectCloner
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CloneTree(original, original.Host, map);
         foreach (var (src, dst) in map)
-            if (src is Component sc && sc is not Transform) CopyFields(sc, (Component)dst, map);
+        {
+            if (src is not Component sc || sc is Transform) continue;
+            sc.BeforeCopy();
+            CopyFields(sc, (Component)dst, map);
+        }
         return copy;
     }
 

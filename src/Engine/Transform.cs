@@ -40,6 +40,12 @@ public sealed class Transform : Component
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children, so that taking them later allocates nothing: for
+    /// nodes that things are parented to during play (the slots of a shelf or of a carried stack).
+    /// </summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
     public Transform GetChild(int index) => children[index];
 

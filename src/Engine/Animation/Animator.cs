@@ -16,13 +16,15 @@ public sealed class Animator : Component
     public float Speed = 1f;
 
     private readonly AnimatorParameters parameters = new();
-    private float[] layerWeights = [1f];
+    // Room for a few layers from the start: a controller's first carrying pose, set in play, grows nothing.
+    private float[] layerWeights = [1f, 0f, 0f, 0f];
+    private int layerCount = 1;
 
     /// <summary>The parameter store, for pose code that reads many ids.</summary>
     public AnimatorParameters Parameters => parameters;
 
     /// <summary>Number of layers with a weight so far (at least 1, the base layer).</summary>
-    public int LayerCount => layerWeights.Length;
+    public int LayerCount => layerCount;
 
     /// <summary>
     /// The id of a parameter name: the 32-bit FNV-1a hash of its UTF-16 code units. Deterministic, so
@@ -107,12 +109,13 @@ public sealed class Animator : Component
     {
         ArgumentOutOfRangeException.ThrowIfNegative(layer);
         if (layer == 0) return;
-        if (layer >= layerWeights.Length) Array.Resize(ref layerWeights, layer + 1);
+        if (layer >= layerWeights.Length) Array.Resize(ref layerWeights, Math.Max(layer + 1, layerWeights.Length * 2));
+        layerCount = Math.Max(layerCount, layer + 1);
         layerWeights[layer] = float.IsNaN(weight) ? 0f : Math.Clamp(weight, 0f, 1f);
     }
 
     /// <summary>The weight of layer <paramref name="layer"/>: 1 for layer 0, 0 for a layer never set.</summary>
-    public float GetLayerWeight(int layer) => layer == 0 ? 1f : (uint)layer < (uint)layerWeights.Length ? layerWeights[layer] : 0f;
+    public float GetLayerWeight(int layer) => layer == 0 ? 1f : (uint)layer < (uint)layerCount ? layerWeights[layer] : 0f;
 
     private double Now => GameObject.Host.Time.TimeAsDouble;
 }

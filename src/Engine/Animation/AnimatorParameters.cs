@@ -17,7 +17,13 @@ public sealed class AnimatorParameters
         public double FiredAt;
     }
 
-    private readonly Dictionary<int, int> indexById = new();
+    // A controller has a handful of parameters and the poses read them every frame: a scan of the slots
+    // beats hashing until there are many.
+    private const int ScanLimit = 16;
+
+    private Dictionary<int, int>? byId;
+
+    private Dictionary<int, int> indexById => byId ??= new Dictionary<int, int>();
     private Slot[] slots = new Slot[8];
     private int count;
 
@@ -36,13 +42,13 @@ public sealed class AnimatorParameters
     }
 
     /// <summary>True when a parameter with <paramref name="id"/> exists.</summary>
-    public bool Contains(int id) => indexById.ContainsKey(id);
+    public bool Contains(int id) => TryFind(id, out _);
 
     /// <summary>Sets a float, creating it (named <paramref name="name"/>) when new.</summary>
     public void SetFloat(int id, float value, string? name = null) => SlotFor(id, name, AnimatorParameterType.Float).Value = value;
 
     /// <summary>The float value; 0 for an unknown id.</summary>
-    public float GetFloat(int id) => indexById.TryGetValue(id, out var i) ? slots[i].Value : 0f;
+    public float GetFloat(int id) => TryFind(id, out var i) ? slots[i].Value : 0f;
 
     /// <summary>Sets a bool, creating it when new.</summary>
     public void SetBool(int id, bool value, string? name = null) => SlotFor(id, name, AnimatorParameterType.Bool).Value = value ? 1f : 0f;
@@ -61,16 +67,16 @@ public sealed class AnimatorParameters
     /// <summary>Clears a trigger without consuming it; other kinds and unknown ids are left alone.</summary>
     public void ResetTrigger(int id)
     {
-        if (indexById.TryGetValue(id, out var i) && slots[i].Type == AnimatorParameterType.Trigger) slots[i].Value = 0f;
+        if (TryFind(id, out var i) && slots[i].Type == AnimatorParameterType.Trigger) slots[i].Value = 0f;
     }
 
     /// <summary>True while the trigger is set (looking does not consume it).</summary>
-    public bool GetTrigger(int id) => indexById.TryGetValue(id, out var i) && slots[i].Type == AnimatorParameterType.Trigger && slots[i].Value != 0f;
+    public bool GetTrigger(int id) => TryFind(id, out var i) && slots[i].Type == AnimatorParameterType.Trigger && slots[i].Value != 0f;
 
     /// <summary>True once per fire: answers whether the trigger was set and clears it.</summary>
     public bool ConsumeTrigger(int id)
     {
-        if (!indexById.TryGetValue(id, out var i)) return false;
+        if (!TryFind(id, out var i)) return false;
         ref var s = ref slots[i];
         if (s.Type != AnimatorParameterType.Trigger || s.Value == 0f) return false;
         s.Value = 0f;
@@ -79,24 +85,43 @@ public sealed class AnimatorParameters
 
     /// <summary>Game time of the trigger's last fire, or negative infinity when it never fired.</summary>
     public double LastFiredAt(int id)
-        => indexById.TryGetValue(id, out var i) && slots[i].Type == AnimatorParameterType.Trigger ? slots[i].FiredAt : double.NegativeInfinity;
+        => TryFind(id, out var i) && slots[i].Type == AnimatorParameterType.Trigger ? slots[i].FiredAt : double.NegativeInfinity;
 
     /// <summary>Forgets every parameter.</summary>
     public void Clear()
     {
-        indexById.Clear();
+        byId?.Clear();
         Array.Clear(slots, 0, count);
         count = 0;
     }
 
+    private bool TryFind(int id, out int index)
+    {
+        if (count > ScanLimit) return indexById.TryGetValue(id, out index);
+        for (var i = 0; i < count; i++)
+        {
+            if (slots[i].Id != id) continue;
+            index = i;
+            return true;
+        }
+        index = -1;
+        return false;
+    }
+
     private ref Slot SlotFor(int id, string? name, AnimatorParameterType type)
     {
-        if (!indexById.TryGetValue(id, out var i))
+        if (!TryFind(id, out var i))
         {
             if (count == slots.Length) Array.Resize(ref slots, count * 2);
             i = count++;
             slots[i] = new Slot { Id = id, Name = name, FiredAt = double.NegativeInfinity };
-            indexById[id] = i;
+            // The index is only kept (and made) once there are too many to scan.
+            if (count > ScanLimit)
+            {
+                if (count == ScanLimit + 1)
+                    for (var k = 0; k < ScanLimit; k++) indexById[slots[k].Id] = k;
+                indexById[id] = i;
+            }
         }
         ref var s = ref slots[i];
         s.Type = type;

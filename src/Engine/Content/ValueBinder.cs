@@ -210,8 +210,9 @@ internal sealed class ValueBinder
         var bestScore = int.MaxValue;
         foreach (var f in SerializedMembers.Of(type))
         {
-            var d = Distance(f.Name.ToLowerInvariant(), name.ToLowerInvariant());
-            if (d < bestScore) { bestScore = d; best = f.Name; }
+            var fieldName = SerializedMembers.NameOf(f);
+            var d = Distance(fieldName.ToLowerInvariant(), name.ToLowerInvariant());
+            if (d < bestScore) { bestScore = d; best = fieldName; }
         }
         return best != null && bestScore <= 2 ? $" (did you mean '{best}'?)" : "";
     }

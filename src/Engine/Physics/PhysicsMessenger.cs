@@ -3,8 +3,9 @@ namespace Engine.Physics;
 /// <summary>
 /// Delivers trigger and contact messages in queue order. Both sides hear each event: every component of
 /// the collider's object that is enabled and active right then (OnEnable ran, OnDisable has not) and,
-/// when the collider belongs to a body on another object, every such component of the body's object. Events raised while delivering (a handler that disables a collider) join the
-/// end of the queue, so handlers never run inside each other. Enter and stay messages of a pair that
+/// when the collider belongs to a body on another object, every such component of the body's object
+/// (only those whose type overrides the message's hook are called). Events raised while delivering (a
+/// handler that disables a collider) join the end of the queue, so handlers never run inside each other. Enter and stay messages of a pair that
 /// ended before its turn are dropped; the exit that ended it is already queued, unless its enter never
 /// went out, in which case neither side hears of the pair at all.
 /// </summary>
@@ -55,8 +56,9 @@ internal sealed class PhysicsMessenger
     private void Deliver(PhysicsEventKind kind, Collider self, GameObject? owner, Collider other, in PhysicsEvent e, bool flip)
     {
         receivers.Clear();
-        Collect(self.GameObject);
-        if (owner != null && owner != self.GameObject) Collect(owner);
+        Collect(self.GameObject, kind);
+        if (owner != null && owner != self.GameObject) Collect(owner, kind);
+        if (receivers.Count == 0) return;
         var collision = kind == PhysicsEventKind.CollisionEnter
             ? new Collision(other, e.Point, flip ? -e.Normal : e.Normal)
             : default;
@@ -83,15 +85,17 @@ internal sealed class PhysicsMessenger
         receivers.Clear();
     }
 
-    private void Collect(GameObject go)
+    private void Collect(GameObject go, PhysicsEventKind kind)
     {
         // An object being deactivated is inactive before its components hear OnDisable: it hears nothing.
         if (!go.ActiveInHierarchy) return;
         var components = go.components;
         for (var i = 0; i < components.Count; i++)
         {
+            // Most components have no handler for the message: calling their empty hook would only cost
+            // time (trigger stays come every step). OnEnable ran, so the type info is there.
             var c = components[i];
-            if (c.enabledState && !c.destroyed) receivers.Add(c);
+            if (c.enabledState && !c.destroyed && c.typeInfo!.Hears(kind)) receivers.Add(c);
         }
     }
 }

@@ -37,6 +37,9 @@ public sealed class Camera : Component
     /// </summary>
     public static Camera? Main => EngineHost.CurrentOrNull?.FindSystem<CameraRegistry>()?.Main;
 
+    private Matrix4x4 view;
+    private int viewVersion = -1;
+
     /// <summary>Width of the target in pixels (the window).</summary>
     public int PixelWidth => Math.Max(1, GameObject.Host.Input.ScreenWidth);
 
@@ -52,8 +55,14 @@ public sealed class Camera : Component
         get
         {
             var t = Transform;
-            var world = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
-            Matrix4x4.Invert(world, out var view);
+            var rotation = t.Rotation;
+            var position = t.Position;
+            // Labels project through the camera many times a frame; it moves at most once. The version is
+            // read after the world pose, which leaves it clean, so any later move changes the version.
+            if (t.Version == viewVersion) return view;
+            var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            Matrix4x4.Invert(world, out view);
+            viewVersion = t.Version;
             return view;
         }
     }

@@ -117,12 +117,11 @@ public sealed class FileKeyValueStore : KeyValueStore
     private void Serialize()
     {
         var count = 0;
-        var entries = GetEntries();
-        while (entries.MoveNext())
+        foreach (var key in Keys)
         {
             if (count == keys.Length)
                 Array.Resize(ref keys, count * 2);
-            keys[count++] = entries.Current.Key;
+            keys[count++] = key;
         }
         Array.Sort(keys, 0, count, StringComparer.Ordinal);
 

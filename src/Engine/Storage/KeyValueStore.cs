@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -8,7 +10,8 @@ namespace Engine.Storage;
 /// second of changes is ever at risk. A write that fails leaves the store dirty and is tried again at
 /// most every <see cref="RetryInterval"/> seconds. Owned by the host, which ticks it once a frame after
 /// everything else and disposes it at exit; single-threaded like the frame. A frame with nothing to write
-/// allocates nothing.
+/// allocates nothing, and neither does storing a number (<see cref="SetInt"/>): its text is made only when
+/// it is read as text or written out.
 /// </summary>
 public abstract class KeyValueStore : IDisposable
 {
@@ -18,7 +21,7 @@ public abstract class KeyValueStore : IDisposable
     /// <summary>Least real time between scheduled attempts after a failed write, in seconds.</summary>
     public const double RetryInterval = 5.0;
 
-    private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     private bool attempted;
     private double lastAttempt;
     private double lastTick;
@@ -36,7 +39,42 @@ public abstract class KeyValueStore : IDisposable
     public string GetString(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var value) ? value : string.Empty;
+        if (!values.TryGetValue(key, out var entry)) return string.Empty;
+        if (entry.Text != null) return entry.Text;
+        var text = entry.Number.ToString(CultureInfo.InvariantCulture);
+        values[key] = new Entry(text, entry.Number);
+        return text;
+    }
+
+    /// <summary>
+    /// The whole number stored under <paramref name="key"/>: one stored by <see cref="SetInt"/>, or text that
+    /// reads as one (invariant culture). False, with 0, when there is none.
+    /// </summary>
+    public bool TryGetInt(string key, out long value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        value = 0;
+        if (!values.TryGetValue(key, out var entry)) return false;
+        if (entry.Text == null)
+        {
+            value = entry.Number;
+            return true;
+        }
+        return entry.Text.Length > 0 && long.TryParse(entry.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
+
+    /// <summary>
+    /// Stores a whole number under <paramref name="key"/>; read back as text it is the invariant-culture
+    /// digits. Like <see cref="SetString"/> only a real change makes the store dirty, and the text is made
+    /// later, so counters changed every frame (the coins) allocate nothing.
+    /// </summary>
+    public void SetInt(string key, long value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && (old.Text == null ? old.Number == value : Reads(old.Text, value)))
+            return;
+        values[key] = new Entry(null, value);
+        IsDirty = true;
     }
 
     /// <summary>
@@ -47,9 +85,9 @@ public abstract class KeyValueStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         value ??= string.Empty;
-        if (values.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
+        if (values.TryGetValue(key, out var old) && (old.Text == null ? Reads(value, old.Number) : string.Equals(old.Text, value, StringComparison.Ordinal)))
             return;
-        values[key] = value;
+        values[key] = new Entry(value, 0);
         IsDirty = true;
     }
 
@@ -82,7 +120,9 @@ public abstract class KeyValueStore : IDisposable
     /// <summary>A copy of every entry in ordinal key order, for reports, tools and tests. Allocates.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Snapshot()
     {
-        var entries = new List<KeyValuePair<string, string>>(values);
+        var entries = new List<KeyValuePair<string, string>>(values.Count);
+        foreach (var (key, entry) in values)
+            entries.Add(new KeyValuePair<string, string>(key, entry.Text ?? entry.Number.ToString(CultureInfo.InvariantCulture)));
         entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         return entries;
     }
@@ -134,11 +174,21 @@ public abstract class KeyValueStore : IDisposable
             Flush();
     }
 
-    /// <summary>Every entry, unordered, for <see cref="Persist"/>. A struct enumerator: allocates nothing.</summary>
-    protected Dictionary<string, string>.Enumerator GetEntries() => values.GetEnumerator();
+    /// <summary>Every key, unordered, for a backend's write; read each value with <see cref="GetString"/>.</summary>
+    private protected Dictionary<string, Entry>.KeyCollection Keys => values.Keys;
 
     /// <summary>Puts a value read from the medium in place without marking the store dirty. For loading.</summary>
-    protected void SetLoaded(string key, string value) => values[key] = value;
+    protected void SetLoaded(string key, string value) => values[key] = new Entry(value, 0);
+
+    // Whether text is exactly what a number reads as, compared without making the number's text.
+    private static bool Reads(string text, long number)
+    {
+        Span<char> digits = stackalloc char[20];
+        return number.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture) && digits[..written].SequenceEqual(text);
+    }
+
+    // A value as text, or a number whose text (Text null) is made on first read.
+    private protected readonly record struct Entry(string? Text, long Number);
 
     private void WriteNow()
     {

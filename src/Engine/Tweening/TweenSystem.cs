@@ -17,6 +17,17 @@ public sealed class TweenSystem : EngineSystem
     private readonly Stack<TweenerCore> freeTweeners = new(64);
     private readonly Stack<SequenceCore> freeSequences = new(16);
 
+    // Tweens a busy shop has running at once, made up front: its busiest moment then needs no new ones.
+    private const int PreparedTweeners = 64;
+    private const int PreparedSequences = 32;
+
+    /// <summary>Made by <see cref="EngineHost.GetSystem{T}"/>, with the states of a busy moment ready.</summary>
+    public TweenSystem()
+    {
+        for (var i = 0; i < PreparedTweeners; i++) freeTweeners.Push(new TweenerCore());
+        for (var i = 0; i < PreparedSequences; i++) freeSequences.Push(new SequenceCore());
+    }
+
     /// <summary>The system of <paramref name="host"/>, created on first use.</summary>
     public static TweenSystem Of(EngineHost host) => host.GetSystem<TweenSystem>();
 

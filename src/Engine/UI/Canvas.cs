@@ -35,6 +35,9 @@ public sealed class Canvas : Component
     private float cachedMatch = float.NaN;
     private float cachedScale = 1f;
 
+    /// <summary>Creates a canvas made for 1920 by 1080.</summary>
+    public Canvas() => uiKind = UIElementKind.Canvas;
+
     /// <summary>Bumped each time the canvas is enabled; orders canvases of equal sort order.</summary>
     internal long EnableStamp;
 

@@ -7,6 +7,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
+    /// <summary>Creates an opaque group that blocks raycasts.</summary>
+    public CanvasGroup() => uiKind = UIElementKind.CanvasGroup;
+
     /// <summary>Opacity multiplier, 0..1.</summary>
     public float Alpha = 1f;
 

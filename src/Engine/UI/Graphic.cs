@@ -18,7 +18,7 @@ public abstract class Graphic : Component
     // Press feedback set by a Button; multiplied into the colour when drawn, never into Color itself.
     internal Color StateTint = Color.White;
 
-    private protected Graphic() { }
+    private protected Graphic() => uiKind = UIElementKind.Graphic;
 
     /// <summary>The part of the element's rectangle that is drawn (the whole of it unless filled partly).</summary>
     internal virtual Rect DrawnRect(in Rect rect) => rect;

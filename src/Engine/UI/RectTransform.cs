@@ -27,6 +27,9 @@ public sealed class RectTransform : Component
     /// <summary>Size added to the anchor area, in canvas units (the whole size when both anchors meet).</summary>
     public Vector2 SizeDelta = new(100f, 100f);
 
+    /// <summary>Creates a layout with centred anchors and pivot and a 100 by 100 size.</summary>
+    public RectTransform() => uiKind = UIElementKind.RectTransform;
+
     /// <summary>Offset of the pivot from the anchor reference point, in canvas units: Transform.LocalPosition X and Y.</summary>
     public Vector2 AnchoredPosition
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -5,12 +6,37 @@ namespace Engine.UI;
 /// <summary>
 /// A label laid out in the element's rectangle. <see cref="Value"/> may hold colour tags
 /// (<c>&lt;color=red&gt;MAX&lt;/color&gt;</c>); they travel to the renderer as written. Lets the pointer
-/// through by default.
+/// through by default. A label showing a number that changes all the time (the coins) is given it with
+/// <see cref="SetNumber"/>, which makes its text only when someone reads <see cref="Value"/> (the
+/// renderer drawing it, or a test): a headless run shows no label and so makes no strings for it.
 /// </summary>
 public sealed class Text : Graphic
 {
-    /// <summary>The text, with optional colour tags.</summary>
-    public string Value = "";
+    private long number;
+    private bool numberPending;
+    private bool showsNumber;
+
+    /// <summary>The text, with optional colour tags (in content files: <c>Value</c>).</summary>
+    [field: SerializeField]
+    public string Value
+    {
+        get
+        {
+            if (numberPending)
+            {
+                field = number.ToString(CultureInfo.InvariantCulture);
+                numberPending = false;
+                showsNumber = true;
+            }
+            return field;
+        }
+        set
+        {
+            field = value;
+            numberPending = false;
+            showsNumber = false;
+        }
+    } = "";
 
     /// <summary>Letter height in canvas units (scaled with the element and the canvas when drawn).</summary>
     public float FontSize = 32f;
@@ -29,6 +55,20 @@ public sealed class Text : Graphic
 
     /// <summary>Creates a text that lets the pointer through.</summary>
     public Text() => RaycastTarget = false;
+
+    /// <summary>
+    /// Shows <paramref name="value"/> in invariant digits: <see cref="Value"/> reads as that text from now
+    /// on, made on the first read (and not again while the number stays the same).
+    /// </summary>
+    public void SetNumber(long value)
+    {
+        if ((numberPending || showsNumber) && number == value) return;
+        number = value;
+        numberPending = true;
+        showsNumber = false;
+    }
+
+    internal override void BeforeCopy() => _ = Value;
 
     internal override bool Fill(ref UIDrawCommand command, float pixelsPerUnit)
     {

@@ -18,10 +18,11 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> sorted = new();
-    private readonly List<RaycastEntry> targets = new();
     private readonly List<IImmediateGui> guis = new();
     private readonly List<IImmediateGui> guiScratch = new();
-    private readonly List<PendingGraphic> pending = new();
+    private LaidOut[] laidOut = new LaidOut[64];
+    private int laidOutCount;
+    private bool anyPending;
     private UIDrawList drawList = null!;
     private ImmediateGui gui = null!;
     private PointerDispatcher pointer = null!;
@@ -29,10 +30,20 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
     private float screenHeight;
     private bool drawNow;
 
-    private readonly record struct RaycastEntry(Graphic Graphic, Rect Rect, Matrix3x2 ScreenToLocal);
-
-    // A graphic laid out this frame whose command waits for someone to read the draw list.
-    private readonly record struct PendingGraphic(Graphic Graphic, Rect Rect, Matrix3x2 ToScreen, float Alpha);
+    // A graphic laid out this frame: a raycast target, and (headless) a command waiting for someone to
+    // read the draw list. The pointer hits few frames, so the matrix back from the screen is made on the
+    // first raycast that reaches the entry.
+    private struct LaidOut
+    {
+        public Graphic Graphic;
+        public Rect Rect;
+        public Matrix3x2 ToScreen;
+        public Matrix3x2 ScreenToLocal;
+        public float Alpha;
+        public bool Target;
+        public bool Pending;
+        public byte Inverse; // 0 not made yet, 1 made, 2 the element is scaled to nothing
+    }
 
     /// <summary>After the camera brain, so labels projected through the camera see its final pose.</summary>
     public override int Order => 100;
@@ -72,16 +83,16 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
     /// </summary>
     public Graphic? Raycast(Vector2 screen)
     {
-        for (var i = targets.Count - 1; i >= 0; i--)
-            if (Hits(targets[i], screen)) return targets[i].Graphic;
+        for (var i = laidOutCount - 1; i >= 0; i--)
+            if (Hits(ref laidOut[i], screen)) return laidOut[i].Graphic;
         return null;
     }
 
     /// <summary>Appends every graphic under the point that takes the pointer, topmost first.</summary>
     public void RaycastAll(Vector2 screen, List<Graphic> results)
     {
-        for (var i = targets.Count - 1; i >= 0; i--)
-            if (Hits(targets[i], screen)) results.Add(targets[i].Graphic);
+        for (var i = laidOutCount - 1; i >= 0; i--)
+            if (Hits(ref laidOut[i], screen)) results.Add(laidOut[i].Graphic);
     }
 
     /// <summary>Registers an immediate-mode GUI, called every frame until removed.</summary>
@@ -117,8 +128,9 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
         // handlers change shows in this frame's drawing.
         pointer.Process(input, gui.IsOverButton(input.PointerPosition));
         screenHeight = Math.Max(1, input.ScreenHeight);
-        targets.Clear();
-        pending.Clear();
+        var lastCount = laidOutCount;
+        laidOutCount = 0;
+        anyPending = false;
         // Headless, nothing draws the list: most frames nobody reads it, so its commands wait for a reader.
         drawNow = Host.Renderer != null;
         SortCanvases();
@@ -126,18 +138,20 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
         {
             var canvas = sorted[i];
             if (!canvas.IsActiveAndEnabled) continue;
-            Visit(canvas.Transform, canvas.Rect, canvas.CanvasToScreen, 1f, true);
+            Visit(canvas.Transform, canvas.Rect, canvas.CanvasToScreen, 1f, true, true);
         }
-        if (pending.Count > 0) drawList.Defer(this);
+        // Entries past this frame's end would keep last frame's graphics alive.
+        if (laidOutCount < lastCount) Array.Clear(laidOut, laidOutCount, lastCount - laidOutCount);
+        if (anyPending) drawList.Defer(this);
         RunImmediateGui();
     }
 
     void IDeferredDrawing.AddDeferred(UIDrawList list)
     {
-        for (var i = 0; i < pending.Count; i++)
+        for (var i = 0; i < laidOutCount; i++)
         {
-            var p = pending[i];
-            Emit(p.Graphic, p.Rect, p.ToScreen, p.Alpha);
+            ref readonly var p = ref laidOut[i];
+            if (p.Pending) Emit(p.Graphic, p.Rect, p.ToScreen, p.Alpha);
         }
     }
 
@@ -156,56 +170,83 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
     private static bool After(Canvas a, Canvas b)
         => a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.EnableStamp > b.EnableStamp);
 
-    private void Visit(Transform t, in Rect rect, in Matrix3x2 toScreen, float alpha, bool blocks)
+    /// <summary>
+    /// Lays out one element under its parent's rectangle (a canvas root keeps its own) and records its
+    /// graphics, then its active children. One pass over the components finds the layout, the groups and
+    /// the graphics; an element holding a canvas of its own (below the root) is left to that canvas.
+    /// </summary>
+    private void Visit(Transform t, in Rect parentRect, in Matrix3x2 parentToScreen, float alpha, bool blocks, bool root)
     {
         var components = t.GameObject.components;
+        RectTransform? rt = null;
         var graphics = 0;
         for (var i = 0; i < components.Count; i++)
         {
-            // Exact type checks on sealed types and one class check: this runs for every element every frame.
             var c = components[i];
-            if (c is Graphic) graphics++;
-            else if (c is CanvasGroup group && group.Enabled && !group.IsDestroyed)
+            if (c.uiKind == UIElementKind.None || c.destroyed) continue;
+            switch (c.uiKind)
             {
-                alpha *= Math.Clamp(group.Alpha, 0f, 1f);
-                blocks &= group.BlocksRaycasts;
+                case UIElementKind.RectTransform:
+                    rt ??= (RectTransform)c;
+                    break;
+                case UIElementKind.Canvas:
+                    if (!root) return; // a nested canvas draws as its own root
+                    break;
+                case UIElementKind.CanvasGroup:
+                    var group = (CanvasGroup)c;
+                    if (!group.Enabled) break;
+                    alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+                    blocks &= group.BlocksRaycasts;
+                    break;
+                default:
+                    graphics++;
+                    break;
             }
+        }
+        Rect rect;
+        Matrix3x2 toScreen;
+        if (root)
+        {
+            rect = parentRect;
+            toScreen = parentToScreen;
+        }
+        else
+        {
+            UILayout.Child(parentRect, t, rt, out rect, out var toParent);
+            toScreen = toParent * parentToScreen;
         }
         for (var i = 0; graphics > 0 && i < components.Count; i++)
         {
-            if (components[i] is not Graphic graphic) continue;
+            var c = components[i];
+            if (c.uiKind != UIElementKind.Graphic || c.destroyed) continue;
             graphics--;
-            if (!graphic.Enabled || graphic.IsDestroyed) continue;
+            var graphic = (Graphic)c;
+            if (!graphic.Enabled) continue;
             if (drawNow) Emit(graphic, rect, toScreen, alpha);
-            else if (alpha > 0f) pending.Add(new PendingGraphic(graphic, rect, toScreen, alpha));
-            if (blocks && graphic.RaycastTarget && Matrix3x2.Invert(toScreen, out var toLocal))
-                targets.Add(new RaycastEntry(graphic, rect, toLocal));
+            var target = blocks && graphic.RaycastTarget;
+            var pending = !drawNow && alpha > 0f;
+            if (target || pending) Record(graphic, rect, toScreen, alpha, target, pending);
         }
         var children = t.children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            var go = child.GameObject;
-            if (!go.ActiveInHierarchy) continue;
-            if (!Layout(go, out var rt)) continue; // a nested canvas draws as its own root
-            UILayout.Child(rect, child, rt, out var childRect, out var toParent);
-            Visit(child, childRect, toParent * toScreen, alpha, blocks);
+            if (child.GameObject.ActiveInHierarchy) Visit(child, rect, toScreen, alpha, blocks, false);
         }
     }
 
-    /// <summary>The element's RectTransform, if any, in one pass; false when it holds a canvas of its own.</summary>
-    private static bool Layout(GameObject go, out RectTransform? rt)
+    private void Record(Graphic graphic, in Rect rect, in Matrix3x2 toScreen, float alpha, bool target, bool pending)
     {
-        rt = null;
-        var components = go.components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.destroyed) continue;
-            if (c is RectTransform r) rt ??= r;
-            else if (c is Canvas) return false;
-        }
-        return true;
+        if (laidOutCount == laidOut.Length) Array.Resize(ref laidOut, laidOut.Length * 2);
+        ref var e = ref laidOut[laidOutCount++];
+        e.Graphic = graphic;
+        e.Rect = rect;
+        e.ToScreen = toScreen;
+        e.Alpha = alpha;
+        e.Target = target;
+        e.Pending = pending;
+        e.Inverse = 0;
+        anyPending |= pending;
     }
 
     private void Emit(Graphic graphic, in Rect rect, in Matrix3x2 toScreen, float alpha)
@@ -233,10 +274,13 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
         drawList.Add(command);
     }
 
-    private static bool Hits(in RaycastEntry entry, Vector2 screen)
+    private static bool Hits(ref LaidOut entry, Vector2 screen)
     {
+        if (!entry.Target) return false;
         var g = entry.Graphic;
-        return g.RaycastTarget && g.IsActiveAndEnabled && entry.Rect.Contains(Vector2.Transform(screen, entry.ScreenToLocal));
+        if (!g.RaycastTarget || !g.IsActiveAndEnabled) return false;
+        if (entry.Inverse == 0) entry.Inverse = Matrix3x2.Invert(entry.ToScreen, out entry.ScreenToLocal) ? (byte)1 : (byte)2;
+        return entry.Inverse == 1 && entry.Rect.Contains(Vector2.Transform(screen, entry.ScreenToLocal));
     }
 
     private void RunImmediateGui()

@@ -8,7 +8,8 @@ namespace FlowerShop.Characters;
 /// One step of an AI character's chain: walk to <see cref="MoveTarget"/>, wait until the right body is
 /// touched, do the work, report completion. The owner calls <see cref="StartExecute"/> with every body its
 /// trigger touches, many times over, so concrete tasks ignore foreign bodies and guard their one-time work.
-/// A task is never reused.
+/// A task serves one visit: a pooled customer keeps his task objects, and the factories set them up
+/// afresh (through <see cref="Init"/>) for his next visit.
 /// </summary>
 public class BaseAITask
 {
@@ -23,6 +24,7 @@ public class BaseAITask
     {
         TaskState = _state;
         MoveTarget = _target;
+        cb = null;
     }
 
     /// <summary>Runs once when the task becomes current, before the owner walks to its target.</summary>

@@ -53,6 +53,18 @@ public class BaseCustom : Component, IObjectPool
     // Handed to the current task on every physics step: made once, so those calls allocate nothing.
     private Action refreshNowTask = null!;
 
+    // His own task objects, set up afresh by the factories for every visit: a pooled customer comes
+    // back without making new ones. A visit has up to three flower wishes.
+    private readonly List<BuyFlowerAITask> buyFlowerTasks = new();
+    private int buyFlowerTasksInUse;
+    private readonly CheckOutAITask checkOutTask = new();
+    private readonly LeaveMarketAITask leaveMarketTask = new();
+
+    public BaseCustom()
+    {
+        for (var i = 0; i < BuyFlowerTypeNum.Max(); i++) buyFlowerTasks.Add(new BuyFlowerAITask());
+    }
+
     /// <summary>The task being worked on, or none.</summary>
     public BaseAITask? NowTask => nowTask;
 
@@ -82,6 +94,7 @@ public class BaseCustom : Component, IObjectPool
         WaitTasks.Clear();
         usedFlowers.Clear();
         nowTask = null;
+        buyFlowerTasksInUse = 0;
         SetBuyFlowerOrBuyBasketTask();
         WaitTasks.Enqueue(CheckOutAITask.GetTask(this));
         WaitTasks.Enqueue(LeaveMarketAITask.GetTask(this));
@@ -150,6 +163,18 @@ public class BaseCustom : Component, IObjectPool
                 break;
         }
     }
+
+    // The next of his flower-wish tasks for this visit (the factory sets it up).
+    internal BuyFlowerAITask NextBuyFlowerTask()
+    {
+        if (buyFlowerTasksInUse == buyFlowerTasks.Count) buyFlowerTasks.Add(new BuyFlowerAITask());
+        return buyFlowerTasks[buyFlowerTasksInUse++];
+    }
+
+    // His paying and leaving tasks (the factories set them up).
+    internal CheckOutAITask OwnCheckOutTask => checkOutTask;
+
+    internal LeaveMarketAITask OwnLeaveMarketTask => leaveMarketTask;
 
     /// <summary>New numbers on the wish label, when there is one.</summary>
     public void RefreshFlowerTypeNumInfoUI(int _numNow, int _numNeed) => flowerTypeNumInfoUi?.RefreshInfo(_numNow, _numNeed);

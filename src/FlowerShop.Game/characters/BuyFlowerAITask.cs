@@ -36,6 +36,13 @@ public class BuyFlowerAITask : BaseAITask
     /// <summary>How many the customer wants.</summary>
     public int BuyNum => BuyFlowerData.BuyNum;
 
+    // The flights of claimed flowers, shared by every buyer and kept: several may be under way at once.
+    private static readonly List<Flights> flights = new();
+
+    private readonly Action<BaseFlowerGoods> landed;
+
+    public BuyFlowerAITask() => landed = Landed;
+
     /// <summary>
     /// A wish for <paramref name="_buyNum"/> flowers of a kind none of <paramref name="_used"/>: the kind of
     /// an open field chosen uniformly. None when every open field's kind is used already.
@@ -62,13 +69,13 @@ public class BuyFlowerAITask : BaseAITask
         if (candidates.Count == 0) return null;
         var land = candidates[Rng.Range(0, candidates.Count)];
         candidates.Clear();
-        var task = new BuyFlowerAITask
-        {
-            BuyFlowerData = new BuyFlowerData(land.FlowerType, _buyNum),
-            NowNum = 0,
-            Custom = _custom,
-            TempNum = _buyNum,
-        };
+        // The customer's own task object for this wish, set up as new.
+        var task = _custom.NextBuyFlowerTask();
+        task.BuyFlowerData.BuyType = land.FlowerType;
+        task.BuyFlowerData.BuyNum = _buyNum;
+        task.NowNum = 0;
+        task.Custom = _custom;
+        task.TempNum = _buyNum;
         task.Init(AITaskState.WaitingForExecution, land.GetAIMoveTarget());
         return task;
     }
@@ -82,25 +89,22 @@ public class BuyFlowerAITask : BaseAITask
         var data = FlowerModule.GetData(BuyFlowerData.BuyType);
         // Waiting at an empty shelf is the usual case: look before asking, so waiting allocates nothing.
         if (data == null || !HasUnclaimed(stand, data)) return;
-        var claimed = stand.TakeOut(data, TempNum);
-        if (claimed == null || claimed.Count == 0) return;
-        TempNum -= claimed.Count;
-        Custom.StartRoutine(AsyncMove(claimed));
+        var run = RoutineBody.FirstIdle(flights);
+        run.Goods.Clear();
+        var claimed = stand.TakeOut(data, TempNum, run.Goods);
+        if (claimed == 0) return;
+        TempNum -= claimed;
+        run.Begin(this);
+        run.Run(Custom);
     }
 
     /// <summary>Flies the claimed flowers onto the customer one after another, 0.1 s apart (a routine).</summary>
     public IEnumerator AsyncMove(List<BaseFlowerGoods> _goods)
     {
-        for (var i = 0; i < _goods.Count; i++)
-        {
-            var goods = _goods[i];
-            if (Custom == null || Custom.IsDestroyed || goods == null || goods.IsDestroyed) yield break;
-            var slot = Custom.Container.PutIn(goods);
-            var move = goods.GetComponent<BeizerMove>();
-            if (slot != null && move != null) move.StartMove(goods.Transform.Position, slot, slot, FLY_SPEED, OnFlowerLanded(goods));
-            else Landed(goods);
-            yield return waitNextFlower;
-        }
+        var run = new Flights();
+        run.Goods.AddRange(_goods);
+        run.Begin(this);
+        return run;
     }
 
     private static bool HasUnclaimed(BaseContainer _stand, FlowerData _data)
@@ -113,8 +117,8 @@ public class BuyFlowerAITask : BaseAITask
         return false;
     }
 
-    // One closure per bought flower, not per frame: the landing has to know which flower came down.
-    private Action OnFlowerLanded(BaseFlowerGoods _goods) => () => Landed(_goods);
+    // The landing has to know which flower came down: each flower hands itself to this one callback.
+    private Action OnFlowerLanded(BaseFlowerGoods _goods) => _goods.LandedCallback(landed);
 
     private void Landed(BaseFlowerGoods _goods)
     {
@@ -122,5 +126,39 @@ public class BuyFlowerAITask : BaseAITask
         Custom.RefreshFlowerTypeNumInfoUI(NowNum, BuyNum);
         _goods.SetGoodsState(GoodsState.None);
         if (NowNum >= BuyNum) FinishExecute();
+    }
+
+    // AsyncMove as a kept routine: for each claimed flower, in order, onto the stack and into the air.
+    private sealed class Flights : RoutineBody
+    {
+        public readonly List<BaseFlowerGoods> Goods = new();
+        private BuyFlowerAITask task = null!;
+        private int next;
+
+        public void Begin(BuyFlowerAITask _task)
+        {
+            task = _task;
+            next = 0;
+        }
+
+        public override bool MoveNext()
+        {
+            var custom = task.Custom;
+            if (next >= Goods.Count) return End();
+            var goods = Goods[next++];
+            if (custom == null || custom.IsDestroyed || goods == null || goods.IsDestroyed) return End();
+            var slot = custom.Container.PutIn(goods);
+            var move = goods.GetComponent<BeizerMove>();
+            if (slot != null && move != null) move.StartMove(goods.Transform.Position, slot, slot, FLY_SPEED, task.OnFlowerLanded(goods));
+            else task.Landed(goods);
+            Current = waitNextFlower;
+            return true;
+        }
+
+        private bool End()
+        {
+            Goods.Clear();
+            return false;
+        }
     }
 }

@@ -37,6 +37,10 @@ public class Cashier : Component, IObjectPool
     // or five give one fall-asleep timer and one sleep label.
     private TimerAction? timerActionWakeUp;
 
+    // The last of each timer once it fired or was taken off, kept for the next (he dozes off all day).
+    private TimerAction? spareRest;
+    private TimerAction? spareWakeUp;
+
     private CashierWorkStateUI? cashierWorkStateUi;
 
     // Made once: a method group handed to a timer would allocate a delegate on every use.
@@ -78,16 +82,16 @@ public class Cashier : Component, IObjectPool
     public void Work()
     {
         DeSpawnLabel();
-        RemoveTimer(ref timerActionRest);
+        RemoveTimer(ref timerActionRest, ref spareRest);
         var time = Client.Ins?.TimeModule;
-        if (time != null) timerActionRest = time.AddOnceTimer(RestInterval, onFallAsleep, true);
+        if (time != null) timerActionRest = time.AddOnceTimer(spareRest, RestInterval, onFallAsleep, true);
     }
 
     /// <summary>Asleep: the sleep sign over his head (one, however often he is told).</summary>
     public void Rest()
     {
         // Asleep he has no fall-asleep timer to wait for.
-        RemoveTimer(ref timerActionRest);
+        RemoveTimer(ref timerActionRest, ref spareRest);
         if (cashierWorkStateUi != null && !cashierWorkStateUi.IsDestroyed && cashierWorkStateUi.GameObject.ActiveSelf) return;
         cashierWorkStateUi = CashierWorkStateUI.Spawn();
         cashierWorkStateUi?.Init(trsWorkStateUIPos);
@@ -101,13 +105,13 @@ public class Cashier : Component, IObjectPool
         if (player == null) return;
         player.SetAnimSlap();
         var time = Client.Ins?.TimeModule;
-        if (time != null) timerActionWakeUp = time.AddOnceTimer(WAKE_UP_DELAY, onWakeUp, true);
+        if (time != null) timerActionWakeUp = time.AddOnceTimer(spareWakeUp, WAKE_UP_DELAY, onWakeUp, true);
     }
 
     protected override void OnDisable()
     {
-        RemoveTimer(ref timerActionRest);
-        RemoveTimer(ref timerActionWakeUp);
+        RemoveTimer(ref timerActionRest, ref spareRest);
+        RemoveTimer(ref timerActionWakeUp, ref spareWakeUp);
         // The sign lives on the HUD canvas, outside his tree: it goes with him.
         DeSpawnLabel();
     }
@@ -125,12 +129,14 @@ public class Cashier : Component, IObjectPool
 
     private void FallAsleep()
     {
+        spareRest = timerActionRest ?? spareRest;
         timerActionRest = null;
         SetWorkState(WorkState.Resting);
     }
 
     private void WakeUp()
     {
+        spareWakeUp = timerActionWakeUp ?? spareWakeUp;
         timerActionWakeUp = null;
         SetWorkState(WorkState.Working);
     }
@@ -141,9 +147,10 @@ public class Cashier : Component, IObjectPool
         cashierWorkStateUi = null;
     }
 
-    private static void RemoveTimer(ref TimerAction? _timer)
+    private static void RemoveTimer(ref TimerAction? _timer, ref TimerAction? _spare)
     {
         _timer?.Remove();
+        _spare = _timer ?? _spare;
         _timer = null;
     }
 }

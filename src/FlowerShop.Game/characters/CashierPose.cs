@@ -47,6 +47,9 @@ public class CashierPose : Component
 
     private float breath;
 
+    // The pitch each pivot was last given.
+    private readonly float[] pitches = { float.NaN, float.NaN, float.NaN };
+
     protected override void Awake() => animator = GameObject.GetComponentInChildren<Animator>(true);
 
     protected override void LateUpdate()
@@ -61,17 +64,20 @@ public class CashierPose : Component
         if (cashTimer > 0f) cashTimer = MathF.Max(0f, cashTimer - dt);
 
         var lean = sleep * (SleepLean + MathF.Sin(breath) * 2f);
-        SetPitch(trsUpper, lean);
+        SetPitch(0, trsUpper, lean);
         var arms = MathUtil.Lerp(IdleArmPitch, SleepArmPitch, sleep);
-        SetPitch(trsArmL, arms);
+        SetPitch(1, trsArmL, arms);
         var right = arms;
         // Two taps on the keys: down, up, down, up over CASH_TIME.
         if (cashTimer > 0f) right = MathUtil.Lerp(right, CashArmPitch, MathF.Abs(MathF.Sin(cashTimer / CASH_TIME * MathF.Tau)));
-        SetPitch(trsArmR, right);
+        SetPitch(2, trsArmR, right);
     }
 
-    private static void SetPitch(Transform? _pivot, float _degrees)
+    private void SetPitch(int _pivotIndex, Transform? _pivot, float _degrees)
     {
-        if (_pivot != null) _pivot.LocalRotation = MathUtil.FromEulerDegrees(_degrees, 0f, 0f);
+        // An awake cashier holds still: his pose is only touched when it changes.
+        if (_pivot == null || pitches[_pivotIndex] == _degrees) return;
+        pitches[_pivotIndex] = _degrees;
+        _pivot.LocalRotation = CharacterPose.Pitch(_degrees);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Animation;
 
@@ -36,6 +37,10 @@ public class CharacterPose : Component
 
     private float slapTimer;
 
+    // The pitch each limb was last given: a character standing still keeps his pose without touching
+    // the limbs (a transform change reaches everything under it).
+    private readonly float[] pitches = { float.NaN, float.NaN, float.NaN, float.NaN };
+
     private static readonly int AnimIsMove = Animator.StringToHash("IsMove");
     private static readonly int AnimWalkSpeed = Animator.StringToHash("Walk_speed");
     private static readonly int AnimSlap = Animator.StringToHash("Slap");
@@ -57,16 +62,25 @@ public class CharacterPose : Component
         if (slapTimer > 0f) slapTimer = MathF.Max(0f, slapTimer - dt);
 
         var carry = animator.GetLayerWeight(1);
-        SetPitch(trsLegL, angle);
-        SetPitch(trsLegR, -angle);
-        SetPitch(trsArmL, MathUtil.Lerp(-angle, CARRY_ARM_PITCH, carry));
+        SetPitch(0, trsLegL, angle);
+        SetPitch(1, trsLegR, -angle);
+        SetPitch(2, trsArmL, MathUtil.Lerp(-angle, CARRY_ARM_PITCH, carry));
         var right = MathUtil.Lerp(angle, CARRY_ARM_PITCH, carry);
         if (slapTimer > 0f) right = MathUtil.Lerp(right, SLAP_ARM_PITCH, MathF.Sin(slapTimer / SLAP_TIME * MathF.PI));
-        SetPitch(trsArmR, right);
+        SetPitch(3, trsArmR, right);
     }
 
-    private static void SetPitch(Transform? _limb, float _degrees)
+    private void SetPitch(int _limbIndex, Transform? _limb, float _degrees)
     {
-        if (_limb != null) _limb.LocalRotation = MathUtil.FromEulerDegrees(_degrees, 0f, 0f);
+        if (_limb == null || pitches[_limbIndex] == _degrees) return;
+        pitches[_limbIndex] = _degrees;
+        _limb.LocalRotation = Pitch(_degrees);
+    }
+
+    /// <summary>A turn about the local X axis by <paramref name="_degrees"/> (what Euler angles (x, 0, 0) give).</summary>
+    internal static Quaternion Pitch(float _degrees)
+    {
+        var (sin, cos) = MathF.SinCos(_degrees * MathUtil.Deg2Rad * 0.5f);
+        return new Quaternion(sin, 0f, 0f, cos);
     }
 }

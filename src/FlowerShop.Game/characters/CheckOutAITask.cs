@@ -30,11 +30,17 @@ public class CheckOutAITask : BaseAITask
 
     private bool isCheckOut;
 
+    // The payment, kept for the customer's later visits.
+    private Payment payment = new();
+
     /// <summary>A walk to a checkout spot chosen now; without a checkout he waits where he was spawned.</summary>
     public static CheckOutAITask GetTask(BaseCustom _custom)
     {
         var checkOut = Client.Ins?.LevelModule.LevelManager?.CheckOut;
-        var task = new CheckOutAITask { Custom = _custom };
+        // The customer's own task object, set up as new.
+        var task = _custom.OwnCheckOutTask;
+        task.Custom = _custom;
+        task.isCheckOut = false;
         task.Init(AITaskState.WaitingForExecution, checkOut != null ? checkOut.GetAIMoveTarget() : _custom.Transform.Position);
         return task;
     }
@@ -52,39 +58,17 @@ public class CheckOutAITask : BaseAITask
         if (checkOut == null) return;
         base.StartExecute(_cb, other);
         isCheckOut = true;
-        Custom.StartRoutine(AsyncCheckOut(checkOut, Custom.Container.GetPrice()));
+        if (payment.IsRunning) payment = new Payment();
+        payment.Begin(this, checkOut, Custom.Container.GetPrice());
+        payment.Run(Custom);
     }
 
     /// <summary>Waits for the cashier, then pays <paramref name="_price"/> coins in bills (a routine).</summary>
     public IEnumerator AsyncCheckOut(CheckOut _checkOut, int _price)
     {
-        while (!IsCashierWorking()) yield return waitCashier;
-        Client.Ins?.LevelModule.LevelManager?.CheckOut?.Cashier?.SetAnimCashOnce();
-        yield return waitCashOnce;
-        while (_price > 0)
-        {
-            if (_checkOut == null || _checkOut.IsDestroyed) break;
-            var pos = Custom.trsMoneyPos != null ? Custom.trsMoneyPos.Position : Custom.Transform.Position;
-            var money = ObjectPool.Spawn(MONEY_PATH, pos).GetComponent<Money>();
-            if (money == null) break;
-            money.MoneyNum = Math.Min(_price, Money.PER_MONEY_NUM);
-            _price -= money.MoneyNum;
-            Money.CoinsPaid += money.MoneyNum;
-            var moneyPoint = _checkOut.MoneyPoint;
-            var owner = moneyPoint?.NowEnterPlayer;
-            var flight = money.BeizerMove ?? money.GetComponent<BeizerMove>();
-            if (owner != null && owner.trsMoneyPos != null)
-            {
-                flight?.StartMove(money.Transform.Position, owner.trsMoneyPos, null, MONEY_FLY_SPEED, money.GetMoney);
-            }
-            else if (moneyPoint != null)
-            {
-                // Registered in the pile at once: the owner may collect it while it is still flying.
-                flight?.StartMove(money.Transform.Position, moneyPoint.GetPos(money), null, MONEY_FLY_SPEED, null);
-            }
-            yield return waitNextMoney;
-        }
-        FinishExecute();
+        var run = new Payment();
+        run.Begin(this, _checkOut, _price);
+        return run;
     }
 
     /// <summary>Completes once (the leaving walk becomes current), then the customer no longer counts as in the shop.</summary>
@@ -99,5 +83,73 @@ public class CheckOutAITask : BaseAITask
     {
         var cashier = Client.Ins?.LevelModule.LevelManager?.CheckOut?.Cashier;
         return cashier != null && !cashier.IsDestroyed && cashier.WorkState == WorkState.Working;
+    }
+
+    // One bill: spawned at the customer's money node, onto the pile or straight to the owner on it.
+    private void PayBill(CheckOut _checkOut, Money _money)
+    {
+        var moneyPoint = _checkOut.MoneyPoint;
+        var owner = moneyPoint?.NowEnterPlayer;
+        var flight = _money.BeizerMove ?? _money.GetComponent<BeizerMove>();
+        if (owner != null && owner.trsMoneyPos != null)
+        {
+            flight?.StartMove(_money.Transform.Position, owner.trsMoneyPos, null, MONEY_FLY_SPEED, _money.GetMoneyAction);
+        }
+        else if (moneyPoint != null)
+        {
+            // Registered in the pile at once: the owner may collect it while it is still flying.
+            flight?.StartMove(_money.Transform.Position, moneyPoint.GetPos(_money), null, MONEY_FLY_SPEED, null);
+        }
+    }
+
+    // AsyncCheckOut as a kept routine: wait for a working cashier, his ring-up, then a bill every 0.05 s.
+    private sealed class Payment : RoutineBody
+    {
+        private CheckOutAITask task = null!;
+        private CheckOut? checkOut;
+        private int price;
+        private bool rungUp;
+
+        public void Begin(CheckOutAITask _task, CheckOut _checkOut, int _price)
+        {
+            task = _task;
+            checkOut = _checkOut;
+            price = _price;
+            rungUp = false;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!rungUp)
+            {
+                if (!IsCashierWorking())
+                {
+                    Current = waitCashier;
+                    return true;
+                }
+                Client.Ins?.LevelModule.LevelManager?.CheckOut?.Cashier?.SetAnimCashOnce();
+                rungUp = true;
+                Current = waitCashOnce;
+                return true;
+            }
+            if (price > 0 && checkOut != null && !checkOut.IsDestroyed)
+            {
+                var custom = task.Custom;
+                var pos = custom.trsMoneyPos != null ? custom.trsMoneyPos.Position : custom.Transform.Position;
+                var money = ObjectPool.Spawn(MONEY_PATH, pos).GetComponent<Money>();
+                if (money != null)
+                {
+                    money.MoneyNum = Math.Min(price, Money.PER_MONEY_NUM);
+                    price -= money.MoneyNum;
+                    Money.CoinsPaid += money.MoneyNum;
+                    task.PayBill(checkOut, money);
+                    Current = waitNextMoney;
+                    return true;
+                }
+            }
+            checkOut = null;
+            task.FinishExecute();
+            return false;
+        }
     }
 }

@@ -19,7 +19,9 @@ public class LeaveMarketAITask : BaseAITask
     public static LeaveMarketAITask GetTask(BaseCustom _custom)
     {
         var mgr = Client.Ins?.LevelModule.LevelManager?.CustomMgr;
-        var task = new LeaveMarketAITask { Custom = _custom };
+        // The customer's own task object, set up as new.
+        var task = _custom.OwnLeaveMarketTask;
+        task.Custom = _custom;
         task.Init(AITaskState.WaitingForExecution, mgr != null ? mgr.GetAIMoveTarget() : _custom.Transform.Position);
         return task;
     }

@@ -42,6 +42,11 @@ public class Money : Component, IObjectPool
     /// <summary>The bill's flight, part of the template.</summary>
     [NonSerialized] public BeizerMove BeizerMove = null!;
 
+    public Money() => GetMoneyAction = GetMoney;
+
+    /// <summary><see cref="GetMoney"/> as a flight's landing callback, made with the bill.</summary>
+    public Action GetMoneyAction { get; }
+
     protected override void Awake() => BeizerMove = GetComponent<BeizerMove>()!;
 
     /// <summary>Starts the level's tallies of paid and credited coins from zero.</summary>

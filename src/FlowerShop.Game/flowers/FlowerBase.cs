@@ -37,6 +37,12 @@ public class FlowerBase : Component, IObjectPool
 
     private TimerAction? timer;
 
+    // The last bloom timer, fired or removed, kept for the next bloom; and the bloom action, made once.
+    private TimerAction? spareTimer;
+    private readonly Action bloomFlowers;
+
+    public FlowerBase() => bloomFlowers = BloomFlowers;
+
     /// <summary>The mean bloom time times a factor drawn anew in [0.7, 1.3] on every read.</summary>
     public float bloomNeedTimeRandom => Data.BloomNeedTime * Rng.Range(0.7f, 1.3f);
 
@@ -58,7 +64,7 @@ public class FlowerBase : Component, IObjectPool
         ChangeFlowerState(FlowerState.Growing);
         StartBloomTimer();
         var start = Transform.Position + new Vector3(0f, GOODS_SPAWN_HEIGHT, 0f);
-        var go = ObjectPool.Spawn(string.Format("FlowerGoods/{0}", Data.FlowerType), start);
+        var go = ObjectPool.Spawn(FlowerTypeText.GoodsPath(Data.FlowerType), start);
         var goods = go.GetComponent<BaseFlowerGoods>()!;
         goods.Init(Data);
         // The stack counts the item from here on, while it is still in the air.
@@ -66,7 +72,7 @@ public class FlowerBase : Component, IObjectPool
         var move = go.GetComponent<BeizerMove>();
         if (move != null)
         {
-            move.StartMove(start, slot, slot, GOODS_FLIGHT_SPEED, () => container.RefreshPlayerCapacityUI(false));
+            move.StartMove(start, slot, slot, GOODS_FLIGHT_SPEED, container.RefreshPlayerCapacityUIAction);
             return;
         }
         // Goods without an arc land at once.
@@ -78,6 +84,7 @@ public class FlowerBase : Component, IObjectPool
     /// <summary>Makes the flower ripe: the bloom timer's action.</summary>
     public virtual void BloomFlowers()
     {
+        spareTimer = timer ?? spareTimer;
         timer = null;
         ChangeFlowerState(FlowerState.CanPluck);
     }
@@ -110,12 +117,13 @@ public class FlowerBase : Component, IObjectPool
     {
         RemoveTimer();
         var module = Client.Ins?.TimeModule;
-        if (module != null) timer = module.AddOnceTimer(bloomNeedTimeRandom, BloomFlowers, true);
+        if (module != null) timer = module.AddOnceTimer(spareTimer, bloomNeedTimeRandom, bloomFlowers, true);
     }
 
     private void RemoveTimer()
     {
         timer?.Remove();
+        spareTimer = timer ?? spareTimer;
         timer = null;
     }
 

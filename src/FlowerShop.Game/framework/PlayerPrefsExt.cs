@@ -14,9 +14,9 @@ public static class PlayerPrefsExt
 
     public static void SetString(string _key, string _value) => Store.SetString(_key, _value);
 
-    public static void SetInt(string _key, int _value) => Store.SetString(_key, _value.ToString(CultureInfo.InvariantCulture));
+    public static void SetInt(string _key, int _value) => Store.SetInt(_key, _value);
 
-    public static void SetLong(string _key, long _value) => Store.SetString(_key, _value.ToString(CultureInfo.InvariantCulture));
+    public static void SetLong(string _key, long _value) => Store.SetInt(_key, _value);
 
     public static void SetFloat(string _key, float _value) => Store.SetString(_key, _value.ToString(CultureInfo.CurrentCulture));
 
@@ -31,16 +31,9 @@ public static class PlayerPrefsExt
     }
 
     public static int GetInt(string _key, int _default)
-    {
-        var text = Store.GetString(_key);
-        return text.Length > 0 && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : _default;
-    }
+        => Store.TryGetInt(_key, out var value) && value is >= int.MinValue and <= int.MaxValue ? (int)value : _default;
 
-    public static long GetLong(string _key, long _default)
-    {
-        var text = Store.GetString(_key);
-        return text.Length > 0 && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : _default;
-    }
+    public static long GetLong(string _key, long _default) => Store.TryGetInt(_key, out var value) ? value : _default;
 
     public static float GetFloat(string _key, float _default)
     {

@@ -50,8 +50,16 @@ public class SubPool
             break;
         }
         var parent = _parent ?? trsRoot;
-        // A new copy wakes where it is placed, not where the template stands.
-        copy ??= GameObject.Instantiate(template, _position, MathUtil.FromEulerDegrees(_rotation), parent);
+        if (copy == null)
+        {
+            // A new copy wakes where it is placed, not where the template stands.
+            copy = GameObject.Instantiate(template, _position, MathUtil.FromEulerDegrees(_rotation), parent);
+            // Room to hand out and park every copy there is, made now: a busy moment later grows nothing.
+            var copies = spawned.Count + idle.Count + 1;
+            spawned.EnsureCapacity(copies);
+            idle.EnsureCapacity(copies);
+            trsRoot.ReserveChildren(copies);
+        }
         spawned.Add(copy);
         poolConfigArgs.LastSpawnStamp = STimeModule.NowTimeStamp;
 
@@ -163,7 +171,8 @@ public class SubPool
         GameObject.Destroy(_copy);
     }
 
-    private static List<IObjectPool> RentList() => callbackLists.Count > 0 ? callbackLists.Pop() : new List<IObjectPool>();
+    // Room for a customer leaving with his arms full (each carried flower adds its own callbacks).
+    private static List<IObjectPool> RentList() => callbackLists.Count > 0 ? callbackLists.Pop() : new List<IObjectPool>(64);
 
     private static void ReturnList(List<IObjectPool> _list)
     {

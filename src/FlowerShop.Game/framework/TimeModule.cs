@@ -53,6 +53,22 @@ public class TimeModule : Component, BaseModule
         return timer;
     }
 
+    /// <summary>
+    /// As <see cref="AddOnceTimer(float, Action?, bool)"/>, reusing <paramref name="_spare"/> (a timer of the
+    /// caller's that has fired or been removed) instead of making a new one: it takes a new ID, exactly as
+    /// a new timer would. A spare the module still holds in any way (running, firing right now, or on its
+    /// way in or out during a pass) is left alone and a new timer is made.
+    /// </summary>
+    public TimerAction AddOnceTimer(TimerAction? _spare, float _interval, Action? _action, bool _isUseScaleTime)
+    {
+        if (_spare == null || Holds(onceTimer, _spare) || Holds(updateTimer, _spare) || addActions.Contains(_spare) || deleteActions.Contains(_spare))
+            return AddOnceTimer(_interval, _action, _isUseScaleTime);
+        _spare.Restart(_interval, _action, _isUseScaleTime);
+        if (isAllowModify) onceTimer[_spare.ID] = _spare;
+        else addActions.Add(_spare);
+        return _spare;
+    }
+
     public void RemoveOnceTimer(int _id)
     {
         if (!onceTimer.TryGetValue(_id, out var timer))
@@ -153,6 +169,9 @@ public class TimeModule : Component, BaseModule
             return true;
         }
     }
+
+    private static bool Holds(Dictionary<int, TimerAction> _timers, TimerAction _timer)
+        => _timers.TryGetValue(_timer.ID, out var held) && held == _timer;
 
     private void RemoveFromAdded(int _id)
     {

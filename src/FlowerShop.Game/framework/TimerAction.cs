@@ -11,18 +11,10 @@ public class TimerAction
 
     private TimerState timerState;
 
-    public TimerAction(float _interval, Action? _action, bool _isUseScaleTime)
-    {
-        ID = ++timerID;
-        Interval = _interval;
-        Action = _action;
-        IsUseScaleTime = _isUseScaleTime;
-        Timer = 0f;
-        timerState = TimerState.Timing;
-    }
+    public TimerAction(float _interval, Action? _action, bool _isUseScaleTime) => Restart(_interval, _action, _isUseScaleTime);
 
-    /// <summary>Unique number of this timer; the first timer made has 1.</summary>
-    public int ID { get; }
+    /// <summary>Unique number of this timer (a reused one takes a new number); the first timer made has 1.</summary>
+    public int ID { get; private set; }
 
     /// <summary>Seconds between firings.</summary>
     public float Interval;
@@ -60,6 +52,17 @@ public class TimerAction
     public void Continue() => timerState = TimerState.Timing;
 
     public void Reset() => Timer = 0f;
+
+    // Set up as a new timer, with a new ID: how the time module reuses a finished timer its owner kept.
+    internal void Restart(float _interval, Action? _action, bool _isUseScaleTime)
+    {
+        ID = ++timerID;
+        Interval = _interval;
+        Action = _action;
+        IsUseScaleTime = _isUseScaleTime;
+        Timer = 0f;
+        timerState = TimerState.Timing;
+    }
 
     /// <summary>Takes this timer off the client's time module; nothing when it is no longer there.</summary>
     public void Remove()

@@ -26,6 +26,7 @@ public class BaseContainer : Component, IContainer, ILock
     private const float PUT_IN_INTERVAL = 0.01f;
     private const float PUT_IN_SPEED = 3.5f;
     private const float REENTER_DELAY = 0.1f;
+    private static readonly WaitForSeconds waitPutIn = new(PUT_IN_INTERVAL);
     private static readonly Vector3 OPEN_TRIGGER_CENTER = new(0f, 0f, -1.75f);
     private static readonly Vector3 OPEN_TRIGGER_SIZE = new(7.5f, 1f, 2.5f);
     private static readonly Vector3 LOCKED_TRIGGER_CENTER = new(0f, 0f, -1.8f);
@@ -77,6 +78,11 @@ public class BaseContainer : Component, IContainer, ILock
     private readonly List<Collider> overlapResults = new();
     private readonly List<GameObject> shoppersSeen = new();
 
+    // Deliveries in progress and done ones kept for the next: a stand takes one every few seconds.
+    private readonly List<Delivery> deliveries = new();
+
+    private int customMask = -1;
+
     public string SaveKey { get; private set; } = "";
 
     LockState ILock.LockState => LockState;
@@ -91,6 +97,10 @@ public class BaseContainer : Component, IContainer, ILock
     public void Init(int _index)
     {
         index = _index;
+        // Flowers come and go on the shelf all day: its lists are made now, not in play.
+        for (var i = 0; i < trsPutPoints.Count; i++) trsPutPoints[i].ReserveChildren(1);
+        NowGoods.EnsureCapacity(trsPutPoints.Count);
+        while (deliveries.Count < 2) deliveries.Add(new Delivery());
         CMCloseUp = GameObject.GetComponentInChildren<CameraCloseUp>(true);
         CMCloseUp?.Init(Transform.Position);
         SaveKey = BuildingsUnlockOrder.ContainerSaveKeyOf(Data.FlowerType);
@@ -126,25 +136,10 @@ public class BaseContainer : Component, IContainer, ILock
     /// <summary>Moves the claimed items from the carrier onto the shelf, one per 0.01 s (a routine).</summary>
     public IEnumerator GoodsStartMove(List<BaseFlowerGoods> _goods, BasePlayer _player)
     {
-        for (var i = 0; i < _goods.Count; i++)
-        {
-            var goods = _goods[i];
-            var slot = PutIn(goods);
-            if (slot != null)
-            {
-                var container = _player.Container;
-                container.NowGoods.Remove(goods);
-                container.ResortGoodsPos();
-                container.RefreshPlayerCapacityUI(false);
-                goods.GetComponent<BeizerMove>()?.StartMove(goods.Transform.Position, slot, slot, PUT_IN_SPEED, null);
-            }
-            else
-            {
-                // The shelf filled meanwhile: the claim is undone and the item stays carried.
-                goods.SetGoodsState(GoodsState.None);
-            }
-            yield return new WaitForSeconds(PUT_IN_INTERVAL);
-        }
+        var delivery = new Delivery();
+        delivery.Goods.AddRange(_goods);
+        delivery.Begin(this, _player);
+        return delivery;
     }
 
     /// <summary>Shelves one item: answers its slot, or none when the shelf is full.</summary>
@@ -164,16 +159,25 @@ public class BaseContainer : Component, IContainer, ILock
     {
         if (_num == 0) return null;
         var result = new List<BaseFlowerGoods>();
-        for (var i = NowGoods.Count - 1; i >= 0 && result.Count < _num; i--)
+        TakeOut(_data, _num, result);
+        return result;
+    }
+
+    /// <summary>As <see cref="TakeOut(FlowerData, int)"/>, appending the items to the caller's list; answers how many.</summary>
+    public int TakeOut(FlowerData _data, int _num, List<BaseFlowerGoods> _into)
+    {
+        var taken = 0;
+        for (var i = NowGoods.Count - 1; i >= 0 && taken < _num; i--)
         {
             var goods = NowGoods[i];
             if (!goods.IsCanSelect) continue;
             if (!goods.IsFlower(_data)) continue;
             goods.SetGoodsState(GoodsState.Selected);
-            result.Add(goods);
+            _into.Add(goods);
+            taken++;
             NowGoods.RemoveAt(i);
         }
-        return result;
+        return taken;
     }
 
     public bool IsCanUnlock()
@@ -286,8 +290,11 @@ public class BaseContainer : Component, IContainer, ILock
         if (LockState == LockState.Lock || !IsCanPutIn || _carrier.Container == null) return;
         var num = ComputeCanPutInNum();
         if (num <= 0) return;
-        var claimed = _carrier.Container.TakeOut(Data, num);
-        if (claimed.Count > 0) StartRoutine(GoodsStartMove(claimed, _carrier));
+        var delivery = RoutineBody.FirstIdle(deliveries);
+        delivery.Goods.Clear();
+        if (_carrier.Container.TakeOut(Data, num, delivery.Goods) == 0) return;
+        delivery.Begin(this, _carrier);
+        delivery.Run(this);
     }
 
     // Only the entry trigger on this object delivers; the stand's solid counter never sends enters.
@@ -301,7 +308,8 @@ public class BaseContainer : Component, IContainer, ILock
     {
         if (EnterBoxCollider == null) return 0;
         var center = EnterBoxCollider.Transform.Position + EnterBoxCollider.Center;
-        PhysicsQuery.OverlapBox(center, EnterBoxCollider.Size / 2f, Quaternion.Identity, Layers.GetMask("Custom"), overlapResults);
+        if (customMask == -1) customMask = Layers.GetMask("Custom");
+        PhysicsQuery.OverlapBox(center, EnterBoxCollider.Size / 2f, Quaternion.Identity, customMask, overlapResults);
         var wanted = 0;
         shoppersSeen.Clear();
         for (var i = 0; i < overlapResults.Count; i++)
@@ -324,6 +332,48 @@ public class BaseContainer : Component, IContainer, ILock
     {
         carriersInside.Clear();
         carrierColliders.Clear();
+    }
+
+    // GoodsStartMove as a kept routine: the claimed items go onto the shelf one after another.
+    private sealed class Delivery : RoutineBody
+    {
+        public readonly List<BaseFlowerGoods> Goods = new();
+        private BaseContainer stand = null!;
+        private BasePlayer player = null!;
+        private int next;
+
+        public void Begin(BaseContainer _stand, BasePlayer _player)
+        {
+            stand = _stand;
+            player = _player;
+            next = 0;
+        }
+
+        public override bool MoveNext()
+        {
+            if (next >= Goods.Count)
+            {
+                Goods.Clear();
+                return false;
+            }
+            var goods = Goods[next++];
+            var slot = stand.PutIn(goods);
+            if (slot != null)
+            {
+                var container = player.Container;
+                container.NowGoods.Remove(goods);
+                container.ResortGoodsPos();
+                container.RefreshPlayerCapacityUI(false);
+                goods.GetComponent<BeizerMove>()?.StartMove(goods.Transform.Position, slot, slot, PUT_IN_SPEED, null);
+            }
+            else
+            {
+                // The shelf filled meanwhile: the claim is undone and the item stays carried.
+                goods.SetGoodsState(GoodsState.None);
+            }
+            Current = waitPutIn;
+            return true;
+        }
     }
 
     private void AfterUnlockShake()

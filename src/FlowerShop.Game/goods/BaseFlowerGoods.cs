@@ -17,6 +17,20 @@ public class BaseFlowerGoods : Component, IObjectPool
 
     public bool IsCanSelect => GoodsState != GoodsState.Selected;
 
+    // The landing callback of a flight that must know which item came down (a customer waiting for
+    // several at once), made with the item instead of a closure per flight.
+    private Action<BaseFlowerGoods>? landedHandler;
+    private readonly Action landed;
+
+    public BaseFlowerGoods()
+    {
+        landed = Landed;
+        DeSpawnAction = () => ObjectPool.DeSpawn(GameObject);
+    }
+
+    /// <summary>A callback that returns this item to the pool (the end of a flight into the trash), made with the item.</summary>
+    public Action DeSpawnAction { get; }
+
     public void Init(FlowerData _data)
     {
         FlowerData = _data;
@@ -29,7 +43,28 @@ public class BaseFlowerGoods : Component, IObjectPool
 
     public void SetGoodsState(GoodsState _state) => GoodsState = _state;
 
+    /// <summary>
+    /// A callback for this item's next flight that hands the item to <paramref name="_handler"/> when it
+    /// lands, once. The callback is the item's own; a later call replaces the handler.
+    /// </summary>
+    public Action LandedCallback(Action<BaseFlowerGoods> _handler)
+    {
+        landedHandler = _handler;
+        return landed;
+    }
+
     public void OnSpawn() => GoodsState = GoodsState.None;
 
-    public void OnDeSpawn() => GoodsState = GoodsState.None;
+    public void OnDeSpawn()
+    {
+        GoodsState = GoodsState.None;
+        landedHandler = null;
+    }
+
+    private void Landed()
+    {
+        var handler = landedHandler;
+        landedHandler = null;
+        handler?.Invoke(this);
+    }
 }

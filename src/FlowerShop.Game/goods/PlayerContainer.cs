@@ -34,13 +34,17 @@ public class PlayerContainer : Component, IContainer
     /// <summary>Carrying capacity in flowers; the upgrade track sets it for the owner and the clerk.</summary>
     public int YGoodsMaxNum = 20;
 
-    [NonSerialized] public List<BaseFlowerGoods> NowGoods = new();
+    // Room for a full column from the start: a stack never grows its list in play.
+    [NonSerialized] public List<BaseFlowerGoods> NowGoods = new(MAX_SLOT_NUM);
 
     private readonly List<Transform> trsPutPoints = new(MAX_SLOT_NUM);
 
     private Player? player;
 
     private BaseCustom? custom;
+
+
+    public PlayerContainer() => RefreshPlayerCapacityUIAction = () => RefreshPlayerCapacityUI(false);
 
     public bool IsCanPutInFlowerGoods => NowGoods.Count < YGoodsMaxNum && NowGoods.Count < MAX_SLOT_NUM;
 
@@ -70,6 +74,7 @@ public class PlayerContainer : Component, IContainer
             var slot = new GameObject("PutPoint" + i).Transform;
             slot.Position = basePos + new Vector3(0f, YInterval * i, 0f);
             slot.SetParent(parent, true);
+            slot.ReserveChildren(1);
             trsPutPoints.Add(slot);
         }
     }
@@ -89,15 +94,24 @@ public class PlayerContainer : Component, IContainer
     public List<BaseFlowerGoods> TakeOut(FlowerData _data, int _num)
     {
         var result = new List<BaseFlowerGoods>();
-        for (var i = NowGoods.Count - 1; i >= 0 && result.Count < _num; i--)
+        TakeOut(_data, _num, result);
+        return result;
+    }
+
+    /// <summary>As <see cref="TakeOut(FlowerData, int)"/>, appending the claimed items to the caller's list; answers how many.</summary>
+    public int TakeOut(FlowerData _data, int _num, List<BaseFlowerGoods> _into)
+    {
+        var claimed = 0;
+        for (var i = NowGoods.Count - 1; i >= 0 && claimed < _num; i--)
         {
             var goods = NowGoods[i];
             if (!goods.IsCanSelect) continue;
             if (!goods.IsFlower(_data)) continue;
             goods.SetGoodsState(GoodsState.Selected);
-            result.Add(goods);
+            _into.Add(goods);
+            claimed++;
         }
-        return result;
+        return claimed;
     }
 
     List<BaseFlowerGoods>? IContainer.TakeOut(FlowerData _data, int _num) => TakeOut(_data, _num);
@@ -143,6 +157,12 @@ public class PlayerContainer : Component, IContainer
         if (PlayerType == PlayerType.Player) player?.SetAnimHoldFlowerLayerWeight(weight);
         else if (PlayerType == PlayerType.Custom) custom?.Move?.SetAnimHoldFlowerLayerWeight(weight);
     }
+
+    /// <summary>
+    /// <see cref="RefreshPlayerCapacityUI"/> for a flower (not a basket) as a callback, made with the stack:
+    /// every flower plucked onto it calls this on landing.
+    /// </summary>
+    public Action RefreshPlayerCapacityUIAction { get; }
 
     /// <summary>Shows the owner's load on his label (a basket shows as full); other stacks have no label.</summary>
     public void RefreshPlayerCapacityUI(bool isFlowerBasket)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Assets;
@@ -46,7 +45,7 @@ public class FlowerTypeNumInfoUI : FollowWorldUI
     {
         FlowerType = _type;
         FollowTarget = _target;
-        SetIcon(_type.ToString());
+        SetIcon(FlowerTypeText.Name(_type));
         RefreshInfo(_numNow, _numNeed);
         Follow();
     }
@@ -65,7 +64,7 @@ public class FlowerTypeNumInfoUI : FollowWorldUI
     public void RefreshInfo(int _numNow, int _numNeed)
     {
         Tween.Kill(Transform);
-        if (txtFlowerNum != null) txtFlowerNum.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _numNow, _numNeed);
+        if (txtFlowerNum != null) txtFlowerNum.Value = CountText.Pair(_numNow, _numNeed);
         Tween.Sequence()
             .SetTarget(Transform)
             .Append(Transform.ScaleTo(Vector3.One * 1.2f, 0.075f))

@@ -1,4 +1,3 @@
-using System.Globalization;
 using ClientOru;
 using Engine;
 using Engine.UI;
@@ -82,7 +81,8 @@ public class MainPanel : UIBase
     {
         var playerModule = Client.Ins?.PlayerModule;
         if (txtCoin == null || playerModule == null) return;
-        txtCoin.Value = playerModule.Coin.ToString(CultureInfo.InvariantCulture);
+        // The counter changes with every coin: its text is made only when the label is drawn or read.
+        txtCoin.SetNumber(playerModule.Coin);
     }
 
     /// <summary>Shows the upgrade sub-panel exactly when <paramref name="_isShow"/>, bound to <paramref name="_player"/>.</summary>

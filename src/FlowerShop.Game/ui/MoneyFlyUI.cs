@@ -19,6 +19,12 @@ public class MoneyFlyUI : Component, IObjectPool
     private const float MAX_FLY_TIME = 0.8f;
     private const float SHRINK_TIME = 0.2f;
 
+    // What the flight under way credits when it ends; the end callback is made with the icon.
+    private int moneyNum;
+    private readonly Action arrived;
+
+    public MoneyFlyUI() => arrived = Arrived;
+
     public void OnSpawn() => Transform.LocalScale = Vector3.One;
 
     public void OnDeSpawn()
@@ -28,17 +34,20 @@ public class MoneyFlyUI : Component, IObjectPool
     /// <summary>Starts the flight; <paramref name="_moneyNum"/> coins are added when the icon has arrived and shrunk.</summary>
     public void Fly(int _moneyNum)
     {
+        moneyNum = _moneyNum;
         // Where the counter is now: an icon already under way keeps its course if the counter moves.
         var target = LocalPositionOver(MoneyFlyUIRoot.Ins?.trsPos);
         Tween.Sequence()
             .SetTarget(Transform)
             .Append(Transform.LocalMoveTo(target, Rng.Range(MIN_FLY_TIME, MAX_FLY_TIME)))
             .Append(Transform.ScaleTo(Vector3.Zero, SHRINK_TIME))
-            .AppendCallback(() =>
-            {
-                Money.Credit(_moneyNum);
-                ObjectPool.DeSpawn(GameObject, false);
-            });
+            .AppendCallback(arrived);
+    }
+
+    private void Arrived()
+    {
+        Money.Credit(moneyNum);
+        ObjectPool.DeSpawn(GameObject, false);
     }
 
     /// <summary>

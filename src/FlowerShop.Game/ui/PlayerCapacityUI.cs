@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
@@ -40,7 +39,7 @@ public class PlayerCapacityUI : FollowWorldUI
         {
             txtFlowerNum.Value = _numNow == _numMax
                 ? MAX_TEXT
-                : string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _numNow, _numMax);
+                : CountText.Pair(_numNow, _numMax);
         }
         Tween.Sequence()
             .SetTarget(Transform)

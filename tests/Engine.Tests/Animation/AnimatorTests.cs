@@ -40,6 +40,26 @@ public class AnimatorTests
         Assert.False(animator.GetBool("Carry"));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(16)]
+    [InlineData(17)]   // past the few a controller usually has: found through an index from here on
+    [InlineData(40)]
+    public void ManyParameters_EachKeepsItsOwnValue(int count)
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 1 });
+        var animator = NewAnimator();
+        for (var i = 0; i < count; i++) animator.SetFloat("p" + i, i);
+        animator.SetTrigger("t");
+        for (var i = 0; i < count; i += 2) animator.SetFloat("p" + i, -i); // written again, not added again
+
+        Assert.Equal(count + 1, animator.Parameters.Count);
+        for (var i = 0; i < count; i++) Assert.Equal(i % 2 == 0 ? -i : i, animator.GetFloat("p" + i));
+        Assert.True(animator.ConsumeTrigger("t"));
+        Assert.False(animator.GetTrigger("t"));
+        Assert.Equal(0f, animator.GetFloat("missing"));
+    }
+
     [Fact]
     public void Trigger_StaysSetAcrossFramesUntilConsumedOnce()
     {

@@ -173,6 +173,25 @@ public sealed class ContentLoadingTests : IDisposable
     }
 
     [Fact]
+    public void PropertyWithASerializedBackingField_IsSetByItsName_AndCopiedAsShown()
+    {
+        Write("Resources/Label.tpl", """
+            object Label {
+                Text { Value = "<color=red>MAX</color>" FontSize = 20 }
+            }
+            """);
+        var template = host.Resources.Load<GameObject>("Label")!;
+        Assert.Equal("<color=red>MAX</color>", template.GetComponent<Engine.UI.Text>()!.Value);
+
+        // A number shown but not yet turned into text is copied as the label reads.
+        var live = GameObject.Instantiate(template);
+        live.GetComponent<Engine.UI.Text>()!.SetNumber(42);
+        var copy = GameObject.Instantiate(live).GetComponent<Engine.UI.Text>()!;
+        Assert.Equal(("42", 20f), (copy.Value, copy.FontSize));
+        Assert.Equal(0, host.Log.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void Templates_AreCachedTemplates_AndMissingOnesAnswerNull()
     {
         var a = host.Resources.Load<GameObject>("Flower/Bud");

@@ -196,4 +196,34 @@ public class TriggerTests
         if (side == Side.KinematicTrigger) PhysicsRig.Body(c, kinematic: true);
         return c;
     }
+
+    private class StayCounter : Component
+    {
+        public int Stays;
+
+        protected internal override void OnTriggerStay(Collider other) => Stays++;
+    }
+
+    // Overrides nothing itself: its base's handler must still be called.
+    private sealed class InheritedStayCounter : StayCounter
+    {
+    }
+
+    [Fact]
+    public void Handlers_ReachTypesThatInheritThem_AndOnlyTheMessagesTheyHandle()
+    {
+        using var rig = new PhysicsRig();
+        var zone = rig.Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        var visitor = rig.Sphere("Visitor", Vector3.Zero, 0.5f);
+        PhysicsRig.Body(visitor);
+        var own = zone.GameObject.AddComponent<StayCounter>();
+        var inherited = visitor.GameObject.AddComponent<InheritedStayCounter>();
+        var log = PhysicsRig.Listen(zone);
+
+        rig.Steps(4); // the enter, then three stays
+
+        Assert.Equal(3, own.Stays);
+        Assert.Equal(3, inherited.Stays);
+        Assert.Equal(["Enter:Visitor", "Stay:Visitor", "Stay:Visitor", "Stay:Visitor"], log.Entries);
+    }
 }

@@ -62,4 +62,28 @@ public class CameraTests
         Assert.Equal((ndc.X * 0.5f + 0.5f) * 1280, screen.X, 2);
         Assert.Equal((ndc.Y * 0.5f + 0.5f) * 720, screen.Y, 2);
     }
+
+    [Fact]
+    public void WorldToScreen_FollowsTheCamera_WhenItOrItsRigMoves()
+    {
+        // Labels project many times a frame through a camera that sits on a moving rig: every move of the
+        // rig or of the camera itself must show in the next projection.
+        var (host, cam) = Rig();
+        using var _ = host;
+        var rig = new GameObject("rig");
+        cam.Transform.SetParent(rig.Transform, false);
+        var world = new Vector3(0, 0, 10);
+        Assert.Equal(640, cam.WorldToScreenPoint(world).X, 2);
+
+        rig.Transform.Position = new Vector3(-10, 0, 0);
+        Assert.Equal(640 + 640 * 0.5625, cam.WorldToScreenPoint(world).X, 2);
+        rig.Transform.Position = new Vector3(-10, 0, 0) + new Vector3(0, 0, -10); // twice before a read
+        rig.Transform.Position = new Vector3(0, 0, 0);
+        Assert.Equal(640, cam.WorldToScreenPoint(world).X, 2);
+
+        cam.Transform.LocalPosition = new Vector3(0, -10, 0);
+        Assert.Equal(720, cam.WorldToScreenPoint(world).Y, 2);
+        rig.Transform.EulerAngles = new Vector3(0, 90, 0); // the world point is now off to the left
+        Assert.True(cam.WorldToScreenPoint(world).Z < 1e-3f);
+    }
 }

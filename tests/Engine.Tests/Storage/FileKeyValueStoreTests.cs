@@ -53,6 +53,20 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Numbers_AreWrittenAsTheirDigits()
+    {
+        using (var store = new FileKeyValueStore(temp.Path, log))
+        {
+            store.SetInt("coins", 1699);
+            store.SetInt("debt", -5);
+        }
+
+        var reloaded = new FileKeyValueStore(temp.Path, log);
+        Assert.Equal("1699", reloaded.GetString("coins"));
+        Assert.Equal("-5", reloaded.GetString("debt"));
+    }
+
+    [Fact]
     public void File_IsOneFlatIndentedObjectInKeyOrder_WithChineseAsItself()
     {
         var store = new FileKeyValueStore(temp.Path, log);

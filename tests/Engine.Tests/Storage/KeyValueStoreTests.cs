@@ -66,6 +66,47 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void SetInt_ReadsBackAsDigits_AndIsAChangeOnlyWhenTheNumberDiffers()
+    {
+        var store = new MemoryKeyValueStore([new("coins", "10"), new("padded", "007"), new("name", "rose")]);
+
+        store.SetInt("coins", 10);
+        Assert.False(store.IsDirty, "the same number as the text already there");
+        store.SetInt("padded", 7);
+        Assert.True(store.IsDirty, "007 is other text than 7");
+        Assert.Equal("7", store.GetString("padded"));
+        store.Flush();
+
+        store.SetInt("coins", -12345678901);
+        store.SetString("coins", "-12345678901");
+        store.Flush();
+        store.SetString("coins", "-12345678901");
+        store.SetInt("coins", -12345678901);
+        Assert.False(store.IsDirty);
+        Assert.Equal("-12345678901", store.GetString("coins"));
+        Assert.Equal([new("coins", "-12345678901"), new("name", "rose"), new("padded", "7")], store.Snapshot());
+
+        Assert.True(store.TryGetInt("coins", out var coins));
+        Assert.Equal(-12345678901, coins);
+        Assert.False(store.TryGetInt("name", out _));
+        Assert.False(store.TryGetInt("missing", out _));
+    }
+
+    [Fact]
+    public void SetInt_OfAnExistingKey_AllocatesNothing()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("coins", 0);
+        store.SetInt("coins", 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 2; i < 1000; i++) store.SetInt("coins", i);
+        store.SetInt("coins", 999);
+        Assert.True(store.TryGetInt("coins", out var coins));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(999, coins);
+    }
+
+    [Fact]
     public void Tick_WritesAChangeOnlyOnceHalfASecondHasPassedSinceTheLastWrite()
     {
         var store = new MemoryKeyValueStore();

@@ -179,4 +179,21 @@ public class PointerEventTests
         s.Rig.Release();
         Assert.Equal("back.Down back.Up back.Click", s.Events);
     }
+
+    [Fact]
+    public void AGraphicScaledToNothing_LetsThePointerThrough_UntilItIsScaledBack()
+    {
+        using var s = new Scene();
+        var front = GameObject.Find("front")!;
+        front.Transform.LocalScale = Vector3.Zero;
+        s.Rig.Step();
+        s.Rig.Press(s.At(250, 0));
+        s.Rig.Release();
+
+        front.Transform.LocalScale = Vector3.One;
+        s.Rig.Step();
+        s.Rig.Press(s.At(250, 0));
+        s.Rig.Release();
+        Assert.Equal("back.Down back.Up back.Click front.Down front.Up front.Click", s.Events);
+    }
 }

@@ -75,6 +75,36 @@ public sealed class CustomerVisitTests
     }
 
     [Fact]
+    public void APooledCustomersNextVisit_StartsEveryTaskAfresh_AndBuysAndPaysAgain()
+    {
+        using var floor = new StandFloor();
+        CustomerKit.AddCheckOut(floor.Level);
+        var stand = floor.Stand(FlowerType.Rose);
+        var front = new Vector3(-4.5f, 0f, -8.6f);
+        BaseCustom? first = null;
+        for (var visit = 1; visit <= 2; visit++)
+        {
+            floor.Shelve(stand, 2);
+            var custom = CustomerKit.Spawn(FlowerType.Rose, 2, front);
+            first ??= custom;
+            Assert.Same(first, custom); // the pool hands the same customer out again
+            var wish = (BuyFlowerAITask)custom.NowTask!;
+            var paying = custom.WaitTasks.OfType<CheckOutAITask>().Single();
+            // Whatever the last visit left in them, this visit's tasks begin from nothing.
+            Assert.Equal((AITaskState.WaitingForExecution, 0, 2), (wish.TaskState, wish.NowNum, wish.TempNum));
+            Assert.Equal(AITaskState.WaitingForExecution, paying.TaskState);
+            Assert.Equal("0/2", CustomerKit.Label(custom));
+
+            var paid = Money.CoinsPaid;
+            Assert.True(floor.FramesUntil(() => paying.TaskState == AITaskState.Completed, 40 * SECOND) > 0,
+                $"visit {visit}: {wish.TaskState} {wish.NowNum}/2, paying {paying.TaskState}, at {custom.Transform.Position}");
+            Assert.Equal(2, wish.NowNum);
+            Assert.Equal(paid + 2 * FlowerModule.GetData(FlowerType.Rose)!.SellPrice, Money.CoinsPaid);
+            Assert.True(floor.FramesUntil(() => !custom.GameObject.ActiveSelf, 40 * SECOND) > 0, $"visit {visit}: still at {custom.Transform.Position}");
+        }
+    }
+
+    [Fact]
     public void ASleepingCashier_HoldsEveryPayment_UntilHeWorksAgain()
     {
         using var floor = new StandFloor();

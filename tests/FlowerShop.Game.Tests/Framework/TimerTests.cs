@@ -126,6 +126,41 @@ public class TimerTests
     }
 
     [Fact]
+    public void ASpareTimer_IsReusedAsANewOne_OnlyOnceTheModuleHasLetGoOfIt()
+    {
+        using var world = new GameWorld();
+        var time = world.StartAndLoadLevel().TimeModule;
+        var log = new List<string>();
+
+        // Fired and gone: taken up again under a new ID; still running: a new timer is made instead.
+        var gone = time.AddOnceTimer(0.1f, () => log.Add("gone"), true);
+        var firstId = gone.ID;
+        world.Frame(0.2);
+        Assert.Same(gone, time.AddOnceTimer(gone, 0.5f, () => log.Add("again"), true));
+        Assert.True(gone.ID > firstId);
+        Assert.NotSame(gone, time.AddOnceTimer(gone, 0.5f, () => log.Add("beside"), true));
+
+        // During a pass: a timer firing now, or fired earlier in it, is still the module's; one that left
+        // in an earlier frame is taken up and joins after the pass.
+        var leftEarlier = time.AddOnceTimer(0.1f, null, true);
+        leftEarlier.Remove();
+        var firedBefore = time.AddOnceTimer(0.1f, () => log.Add("before"), true);
+        TimerAction? firing = null;
+        firing = time.AddOnceTimer(0.1f, () =>
+        {
+            Assert.NotSame(firing, time.AddOnceTimer(firing, 0.1f, () => log.Add("not firing"), true));
+            Assert.NotSame(firedBefore, time.AddOnceTimer(firedBefore, 0.1f, () => log.Add("not fired before"), true));
+            Assert.Same(leftEarlier, time.AddOnceTimer(leftEarlier, 0f, () => log.Add("left earlier"), true));
+        }, true);
+        world.Frame(0.2);
+        Assert.Equal(["gone", "before"], log);
+        world.Frames(3, 0.2);
+
+        Assert.Equal(["again", "beside", "left earlier", "not fired before", "not firing"], log.Skip(2).Order());
+        Assert.Equal(0, time.OnceTimerCount);
+    }
+
+    [Fact]
     public void ARepeatingAction_ThatAddsOrRemovesRepeatingTimers_DoesNotBreakThePass()
     {
         using var world = new GameWorld();

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class TextNumberTests
+{
+    [Fact]
+    public void SetNumber_ReadsAsItsDigits_AndGivesWayToText()
+    {
+        using var rig = new UIRig();
+        var label = rig.Element("coins", null, Vector2.Zero, new Vector2(200, 50)).GameObject.AddComponent<Text>();
+
+        label.SetNumber(1699);
+        Assert.Equal("1699", label.Value);
+        label.SetNumber(-40);
+        label.SetNumber(123456789012);
+        Assert.Equal("123456789012", label.Value);
+        label.Value = "MAX";
+        label.SetNumber(123456789012); // the same number as before the text: shown again
+        Assert.Equal("123456789012", label.Value);
+
+        rig.Step();
+        var command = Assert.Single(rig.Commands());
+        Assert.Equal("123456789012", command.Text);
+    }
+
+    [Fact]
+    public void SetNumber_MakesNoStringUntilTheTextIsRead()
+    {
+        using var rig = new UIRig();
+        var label = rig.Element("coins", null, Vector2.Zero, new Vector2(200, 50)).GameObject.AddComponent<Text>();
+        label.SetNumber(0);
+        _ = label.Value;
+        rig.Step(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var coins = 1; coins <= 200; coins++)
+        {
+            label.SetNumber(coins);
+            rig.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("200", label.Value);
+    }
+}

@@ -16,6 +16,9 @@ public sealed class Transform : Component
     private Transform? parent;
     internal readonly List<Transform> children = new();
 
+    // Colliders on this object: told when it (or an ancestor) moves, so physics looks only at what moved.
+    internal List<Physics.Collider>? colliders;
+
     private bool worldDirty = true;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
@@ -275,6 +278,9 @@ public sealed class Transform : Component
         // A dirty transform's whole subtree is already dirty: a child is only cleaned through its parent.
         if (worldDirty) return;
         worldDirty = true;
+        // From clean to dirty: a later change before the world is read again tells nothing new.
+        if (colliders != null)
+            for (var i = 0; i < colliders.Count; i++) colliders[i].TransformChanged();
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

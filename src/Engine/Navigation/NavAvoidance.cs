@@ -139,13 +139,14 @@ internal sealed class NavAvoidance
 
     private void Try(NavGrid grid, NavAgent a, float vx, float vz, float dt, ref float best)
     {
+        // Scored first: most candidates lose on the score, and it stops early once it cannot win.
+        var p = Penalty(a, vx, vz, best);
+        if (p >= best) return;
         if (vx != 0f || vz != 0f)
         {
             if (!grid.IsWalkableAt(a.posX + vx * dt, a.posZ + vz * dt)) return;
             if (!grid.IsWalkableAt(a.posX + vx * LookAhead, a.posZ + vz * LookAhead)) return;
         }
-        var p = Penalty(a, vx, vz, best);
-        if (p >= best) return;
         best = p;
         a.nextX = vx;
         a.nextZ = vz;

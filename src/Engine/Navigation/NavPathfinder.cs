@@ -12,13 +12,26 @@ internal sealed class NavPathfinder
 {
     private const float Diagonal = 1.41421356f;
 
-    private float[] cost = [];
-    private int[] parent = [];
-    private int[] seen = [];      // generation in which cost/parent were set
-    private int[] closed = [];    // generation in which the cell was expanded
-    private int[] heapAt = [];    // position in the heap, while open
-    private float[] heapKey = [];
-    private int[] heap = [];
+    // Per cell, what the current search knows of it, side by side so one cell is one memory fetch.
+    private struct Node
+    {
+        public float Cost;    // g, while Seen is the current generation
+        public int Parent;
+        public int Seen;      // generation in which Cost and Parent were set
+        public int Closed;    // generation in which the cell was expanded
+        public int HeapAt;    // position in the heap, while open
+    }
+
+    // An open cell with its keys, so the heap compares entries without looking the cells up.
+    private struct Entry
+    {
+        public float F;       // g + h
+        public float G;
+        public int Cell;
+    }
+
+    private Node[] nodes = [];
+    private Entry[] heap = [];
     private int heapCount;
     private int generation;
     private readonly List<int> cellPath = new(256);
@@ -58,35 +71,38 @@ internal sealed class NavPathfinder
             if (current == goal)
             {
                 cellPath.Clear();
-                for (var c = goal; c >= 0; c = parent[c]) cellPath.Add(c);
+                for (var c = goal; c >= 0; c = nodes[c].Parent) cellPath.Add(c);
                 cellPath.Reverse();
                 return true;
             }
-            closed[current] = generation;
+            nodes[current].Closed = generation;
             var cx = current % w;
             var cz = current / w;
-            var g = cost[current];
-            var east = grid.IsOpen(cx + 1, cz);
-            var west = grid.IsOpen(cx - 1, cz);
-            var north = grid.IsOpen(cx, cz + 1);
-            var south = grid.IsOpen(cx, cz - 1);
+            var g = nodes[current].Cost;
+            // An open cell never lies on the grid's border (the bake leaves a blocked ring round it),
+            // so its eight neighbours are inside the grid.
+            var east = grid.IsOpen(current + 1);
+            var west = grid.IsOpen(current - 1);
+            var north = grid.IsOpen(current + w);
+            var south = grid.IsOpen(current - w);
             if (east) Relax(current + 1, g + 1f, current, cx + 1, cz, goalX, goalZ);
             if (west) Relax(current - 1, g + 1f, current, cx - 1, cz, goalX, goalZ);
             if (north) Relax(current + w, g + 1f, current, cx, cz + 1, goalX, goalZ);
             if (south) Relax(current - w, g + 1f, current, cx, cz - 1, goalX, goalZ);
             // A diagonal step needs both side cells open: no squeezing past a blocked corner.
-            if (east && north && grid.IsOpen(cx + 1, cz + 1)) Relax(current + w + 1, g + Diagonal, current, cx + 1, cz + 1, goalX, goalZ);
-            if (west && north && grid.IsOpen(cx - 1, cz + 1)) Relax(current + w - 1, g + Diagonal, current, cx - 1, cz + 1, goalX, goalZ);
-            if (east && south && grid.IsOpen(cx + 1, cz - 1)) Relax(current - w + 1, g + Diagonal, current, cx + 1, cz - 1, goalX, goalZ);
-            if (west && south && grid.IsOpen(cx - 1, cz - 1)) Relax(current - w - 1, g + Diagonal, current, cx - 1, cz - 1, goalX, goalZ);
+            if (east && north && grid.IsOpen(current + w + 1)) Relax(current + w + 1, g + Diagonal, current, cx + 1, cz + 1, goalX, goalZ);
+            if (west && north && grid.IsOpen(current + w - 1)) Relax(current + w - 1, g + Diagonal, current, cx - 1, cz + 1, goalX, goalZ);
+            if (east && south && grid.IsOpen(current - w + 1)) Relax(current - w + 1, g + Diagonal, current, cx + 1, cz - 1, goalX, goalZ);
+            if (west && south && grid.IsOpen(current - w - 1)) Relax(current - w - 1, g + Diagonal, current, cx - 1, cz - 1, goalX, goalZ);
         }
         return false;
     }
 
     private void Relax(int cell, float g, int from, int x, int z, int goalX, int goalZ)
     {
-        if (closed[cell] == generation) return;
-        if (seen[cell] == generation && g >= cost[cell]) return;
+        ref var node = ref nodes[cell];
+        if (node.Closed == generation) return;
+        if (node.Seen == generation && g >= node.Cost) return;
         Open(cell, g, from, Heuristic(x, z, goalX, goalZ));
     }
 
@@ -135,21 +151,15 @@ internal sealed class NavPathfinder
 
     private void Prepare(int cells)
     {
-        if (cost.Length < cells)
+        if (nodes.Length < cells)
         {
-            cost = new float[cells];
-            parent = new int[cells];
-            seen = new int[cells];
-            closed = new int[cells];
-            heapAt = new int[cells];
-            heapKey = new float[cells];
-            heap = new int[cells];
+            nodes = new Node[cells];
+            heap = new Entry[cells];
             generation = 0;
         }
         if (generation == int.MaxValue)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
+            Array.Clear(nodes);
             generation = 0;
         }
         generation++;
@@ -159,71 +169,56 @@ internal sealed class NavPathfinder
 
     private void Open(int cell, float g, int from, float h)
     {
-        var wasOpen = seen[cell] == generation;
-        cost[cell] = g;
-        parent[cell] = from;
-        seen[cell] = generation;
-        heapKey[cell] = g + h;
-        if (wasOpen) SiftUp(heapAt[cell]);
-        else
-        {
-            heap[heapCount] = cell;
-            heapAt[cell] = heapCount;
-            heapCount++;
-            SiftUp(heapCount - 1);
-        }
+        ref var node = ref nodes[cell];
+        var wasOpen = node.Seen == generation;
+        node.Cost = g;
+        node.Parent = from;
+        node.Seen = generation;
+        var entry = new Entry { F = g + h, G = g, Cell = cell };
+        if (wasOpen) SiftUp(node.HeapAt, entry);
+        else SiftUp(heapCount++, entry);
     }
 
     private int Pop()
     {
-        var top = heap[0];
+        var top = heap[0].Cell;
         heapCount--;
-        if (heapCount > 0)
-        {
-            heap[0] = heap[heapCount];
-            heapAt[heap[0]] = 0;
-            SiftDown(0);
-        }
+        if (heapCount > 0) SiftDown(0, heap[heapCount]);
         return top;
     }
 
-    private bool Before(int a, int b)
-    {
-        var fa = heapKey[a];
-        var fb = heapKey[b];
-        return fa < fb || (fa == fb && cost[a] > cost[b]);
-    }
+    private static bool Before(in Entry a, in Entry b) => a.F < b.F || (a.F == b.F && a.G > b.G);
 
-    private void SiftUp(int i)
+    // Puts the entry at i or above, moving the entries it goes before down.
+    private void SiftUp(int i, Entry entry)
     {
-        var cell = heap[i];
         while (i > 0)
         {
             var p = (i - 1) >> 1;
-            if (!Before(cell, heap[p])) break;
+            if (!Before(entry, heap[p])) break;
             heap[i] = heap[p];
-            heapAt[heap[i]] = i;
+            nodes[heap[i].Cell].HeapAt = i;
             i = p;
         }
-        heap[i] = cell;
-        heapAt[cell] = i;
+        heap[i] = entry;
+        nodes[entry.Cell].HeapAt = i;
     }
 
-    private void SiftDown(int i)
+    // Puts the entry at i or below, moving the entries that go before it up.
+    private void SiftDown(int i, Entry entry)
     {
-        var cell = heap[i];
         while (true)
         {
             var l = 2 * i + 1;
             if (l >= heapCount) break;
             var r = l + 1;
             var c = r < heapCount && Before(heap[r], heap[l]) ? r : l;
-            if (!Before(heap[c], cell)) break;
+            if (!Before(heap[c], entry)) break;
             heap[i] = heap[c];
-            heapAt[heap[i]] = i;
+            nodes[heap[i].Cell].HeapAt = i;
             i = c;
         }
-        heap[i] = cell;
-        heapAt[cell] = i;
+        heap[i] = entry;
+        nodes[entry.Cell].HeapAt = i;
     }
 }

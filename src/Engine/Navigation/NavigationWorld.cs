@@ -22,6 +22,7 @@ public sealed class NavigationWorld : EngineSystem
     private readonly List<NavBox> obstacleBoxes = new();
     private readonly NavGrid grid = new();
     private readonly NavPathfinder pathfinder = new();
+    private readonly NavPathCache pathCache = new();
     private readonly NavCrowd crowd;
     private bool dirty = true;
     private float cellSize = 0.25f;
@@ -157,6 +158,14 @@ public sealed class NavigationWorld : EngineSystem
     }
 
     internal NavPathStatus FindPath(float fromX, float fromZ, float toX, float toZ, List<Vector3> corners)
+    {
+        if (pathCache.TryGet(BakeCount, fromX, fromZ, toX, toZ, corners, out var kept)) return kept;
+        var status = Search(fromX, fromZ, toX, toZ, corners);
+        pathCache.Add(BakeCount, fromX, fromZ, toX, toZ, corners, status);
+        return status;
+    }
+
+    private NavPathStatus Search(float fromX, float fromZ, float toX, float toZ, List<Vector3> corners)
     {
         corners.Clear();
         if (!grid.Nearest(fromX, fromZ, out var sx, out var sz)) return NavPathStatus.Invalid;

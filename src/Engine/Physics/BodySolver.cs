@@ -98,6 +98,15 @@ internal sealed class BodySolver
     private void Gather(Rigidbody b, Vector3 move)
     {
         var colliders = b.colliders;
+        // Nothing moved, came or went since the last gather (a customer standing at a stand): the same
+        // statics lie around, in the same order.
+        if (move == Vector3.Zero && b.gatheredStill && b.gatheredVersion == b.collidersVersion && b.gatheredStatics == world.staticStamp
+            && Unchanged(colliders))
+            return;
+        b.gatheredStill = move == Vector3.Zero;
+        b.gatheredVersion = b.collidersVersion;
+        b.gatheredStatics = world.staticStamp;
+        for (var i = 0; i < colliders.Count; i++) colliders[i].gatheredStamp = colliders[i].shapeStamp;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (var i = 0; i < colliders.Count; i++)
@@ -113,6 +122,13 @@ internal sealed class BodySolver
         if (colliders.Count == 0) return;
         var grid = world.grid;
         grid.Query(b.nearMin, b.nearMax, grid.BeginQuery(), b.nearby);
+    }
+
+    private static bool Unchanged(List<Collider> colliders)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+            if (colliders[i].gatheredStamp != colliders[i].shapeStamp) return false;
+        return true;
     }
 
     private void ResolveStatics(Rigidbody b)
@@ -200,6 +216,7 @@ internal sealed class BodySolver
         {
             var c = colliders[i];
             c.shape.Translate(d);
+            c.shapeStamp++;
             c.shapeValid = false;
         }
     }

@@ -9,7 +9,16 @@ namespace Engine.Physics;
 public sealed class BoxCollider : Collider
 {
     /// <summary>Edge lengths along the local X, Y and Z axes.</summary>
-    public Vector3 Size = Vector3.One;
+    [field: SerializeField]
+    public Vector3 Size
+    {
+        get;
+        set
+        {
+            field = value;
+            SettingChanged();
+        }
+    } = Vector3.One;
 
     private Vector3 builtCenter, builtSize;
 

@@ -10,10 +10,28 @@ namespace Engine.Physics;
 public sealed class CapsuleCollider : Collider
 {
     /// <summary>Radius in local units.</summary>
-    public float Radius = 0.5f;
+    [field: SerializeField]
+    public float Radius
+    {
+        get;
+        set
+        {
+            field = value;
+            SettingChanged();
+        }
+    } = 0.5f;
 
     /// <summary>Total height in local units, from the bottom of one cap to the top of the other.</summary>
-    public float Height = 2f;
+    [field: SerializeField]
+    public float Height
+    {
+        get;
+        set
+        {
+            field = value;
+            SettingChanged();
+        }
+    } = 2f;
 
     private Vector3 builtCenter;
     private float builtRadius, builtHeight;

@@ -10,12 +10,23 @@ namespace Engine.Physics;
 /// returns (inside a physics message handler: right after the messages already queued).
 /// A collider belongs to the nearest enabled <see cref="Rigidbody"/> on its object or an ancestor; without
 /// one it is static. Its world shape follows the transform (position, rotation, lossy scale) and the
-/// settings; it is recomputed only when the transform's version or a setting changes.
+/// settings; it is recomputed only when the transform's version or a setting changes. The settings are
+/// properties serialized under their names; setting one (or moving the transform) tells the world, which
+/// therefore only looks again at colliders that changed.
 /// </summary>
 public abstract class Collider : Component
 {
     /// <summary>Centre of the shape relative to the object's origin, in local units.</summary>
-    public Vector3 Center;
+    [field: SerializeField]
+    public Vector3 Center
+    {
+        get;
+        set
+        {
+            field = value;
+            SettingChanged();
+        }
+    }
 
     /// <summary>When true the collider only reports overlaps and never blocks.</summary>
     public bool IsTrigger;
@@ -33,6 +44,9 @@ public abstract class Collider : Component
     internal int cellX0, cellZ0, cellX1, cellZ1;
     internal bool inGrid, inLargeList, inMoving;
     internal int queryStamp;
+    internal bool refreshPending;   // in the world's list of colliders to look at again
+    internal int shapeStamp;        // goes up whenever the shape is made again or moved
+    internal int gatheredStamp;     // the stamp when its body last gathered what is around it
 
     /// <summary>The body this collider moves with, or null for a static collider (or one not in a world).</summary>
     public Rigidbody? AttachedRigidbody
@@ -52,7 +66,11 @@ public abstract class Collider : Component
     public Vector3 ClosestPoint(Vector3 point)
     {
         if (slot >= 0 && world != null) world.Refresh(this);
-        else shape = BuildShape(Transform);
+        else
+        {
+            shape = BuildShape(Transform);
+            shapeStamp++;
+        }
         return ShapeMath.ClosestPoint(shape, point);
     }
 
@@ -68,6 +86,19 @@ public abstract class Collider : Component
 
     /// <summary>The collider's shape placed in the world by <paramref name="t"/>; remembers the settings it used.</summary>
     internal abstract WorldShape BuildShape(Transform t);
+
+    /// <summary>A setting changed: the shape is made again at the world's next look.</summary>
+    private protected void SettingChanged()
+    {
+        shapeValid = false;
+        if (slot >= 0) world?.NoteChanged(this);
+    }
+
+    // Heard from the transform (its own or an ancestor's move).
+    internal void TransformChanged()
+    {
+        if (slot >= 0) world?.NoteChanged(this);
+    }
 
     /// <summary>True when a setting (centre, size, radius, height) changed since the shape was built.</summary>
     internal abstract bool SettingsChanged();

@@ -104,11 +104,15 @@ internal sealed class OverlapTracker
         var set = Triggers;
         if (set.TryFind(key, out var i))
         {
-            if (set[i].SeenStep != step && ShapeMath.Overlaps(a.shape, b.shape, -KeepSlack)) set[i].SeenStep = step;
+            ref var p = ref set[i];
+            if (p.SeenStep == step) return;
+            // Neither shape changed since they last overlapped: they still do.
+            if ((p.StampA == a.shapeStamp && p.StampB == b.shapeStamp) || ShapeMath.Overlaps(a.shape, b.shape, -KeepSlack))
+                Confirm(ref p, a, b, step);
         }
         else if (ShapeMath.Overlaps(a.shape, b.shape))
         {
-            set.Add(a, b, key, step);
+            Confirm(ref set.Add(a, b, key, step), a, b, step);
         }
     }
 
@@ -119,18 +123,32 @@ internal sealed class OverlapTracker
         var set = Contacts;
         var known = set.TryFind(key, out var i);
         if (known && set[i].SeenStep == step) return;
+        // Neither shape changed since they were last found touching: they still are.
+        if (known && set[i].StampA == a.shapeStamp && set[i].StampB == b.shapeStamp)
+        {
+            set[i].SeenStep = step;
+            return;
+        }
         var reach = PhysicsWorld.ContactSkin * (known ? 2f : 1f);
         if (!a.shape.BoundsOverlap(b.shape, reach)) return;
         ShapeMath.Contact(a.shape, b.shape, out var normal, out var depth, out var point);
         if (depth < -reach) return;
         if (known)
         {
-            set[i].SeenStep = step;
+            Confirm(ref set[i], a, b, step);
             return;
         }
         ref var p = ref set.Add(a, b, key, step);
         p.Point = point;
         p.Normal = normal;
+        Confirm(ref p, a, b, step);
+    }
+
+    private static void Confirm(ref TrackedPair p, Collider a, Collider b, int step)
+    {
+        p.SeenStep = step;
+        p.StampA = a.shapeStamp;
+        p.StampB = b.shapeStamp;
     }
 
     private static void Collect(PairSet set, int step, bool triggers, PhysicsMessenger messenger)

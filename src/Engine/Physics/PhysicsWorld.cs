@@ -24,8 +24,13 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly OverlapTracker tracker;
     private readonly PhysicsMessenger messenger;
     private readonly WorldQueries queries;
+    private readonly List<Collider> changed = new(64);
     private int nextId;
     private int attachEpoch;
+    private int refreshedEpoch = -1;
+
+    /// <summary>Goes up whenever a static collider's shape or place in the grid changes.</summary>
+    internal int staticStamp;
     private int step;
 
     /// <summary>Made by <see cref="EngineHost.GetSystem{T}"/>.</summary>
@@ -125,6 +130,7 @@ public sealed class PhysicsWorld : EngineSystem
         if (c.slot >= 0) return;
         if (c.id == 0) c.id = ++nextId;
         c.transform = c.Transform;
+        (c.transform.colliders ??= new List<Collider>(2)).Add(c);
         colliders.Add(c);
         c.shapeValid = false;
         c.attachEpoch = -1;
@@ -135,9 +141,15 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (c.slot < 0) return;
         colliders.Remove(c);
+        c.transform.colliders?.Remove(c);
+        if (c.inGrid) staticStamp++;
         grid.Remove(c);
         moving.Remove(c);
-        c.body?.colliders.Remove(c);
+        if (c.body != null)
+        {
+            c.body.colliders.Remove(c);
+            c.body.collidersVersion++;
+        }
         c.body = null;
         c.shapeValid = false;
         tracker.Forget(c, messenger);
@@ -164,16 +176,50 @@ public sealed class PhysicsWorld : EngineSystem
             c.body = null;
             moving.Remove(c);
             grid.Place(c);
+            staticStamp++;
         }
         list.Clear();
         b.tracked = false;
         attachEpoch++;
     }
 
+    /// <summary>
+    /// Brings every collider up to date: after bodies came or went, all of them (each may belong to
+    /// another body now); otherwise only those whose transform moved or settings changed since.
+    /// </summary>
     internal void RefreshAll()
     {
-        for (var i = 0; i < colliders.Count; i++)
-            if (colliders[i] is { } c) Refresh(c);
+        if (refreshedEpoch != attachEpoch)
+        {
+            refreshedEpoch = attachEpoch;
+            for (var i = 0; i < colliders.Count; i++)
+                if (colliders[i] is { } c) Refresh(c);
+        }
+        else
+        {
+            // In registration order, as a walk over all of them would: the grid's cells keep their
+            // colliders in the order they were placed. Few change, so a plain insertion sort does.
+            for (var i = 1; i < changed.Count; i++)
+            {
+                var c = changed[i];
+                var j = i - 1;
+                for (; j >= 0 && changed[j].slot > c.slot; j--) changed[j + 1] = changed[j];
+                changed[j + 1] = c;
+            }
+            // Refreshing reads transforms and never moves one, so nothing joins the list meanwhile.
+            for (var i = 0; i < changed.Count; i++)
+                if (changed[i].slot >= 0) Refresh(changed[i]);
+        }
+        for (var i = 0; i < changed.Count; i++) changed[i].refreshPending = false;
+        changed.Clear();
+    }
+
+    /// <summary>A collider's transform moved or a setting changed: it is looked at by the next refresh.</summary>
+    internal void NoteChanged(Collider c)
+    {
+        if (c.refreshPending) return;
+        c.refreshPending = true;
+        changed.Add(c);
     }
 
     /// <summary>Brings a collider's cached shape, body and grid cells up to date with its transform.</summary>
@@ -188,16 +234,23 @@ public sealed class PhysicsWorld : EngineSystem
         if (!sameEpoch || (c.shapeVersion != version && !ownBody)) Attach(c, FindBody(c));
         c.attachEpoch = attachEpoch;
         c.shape = c.BuildShape(t);
+        c.shapeStamp++;
         c.shapeVersion = t.Version;
         c.shapeValid = true;
-        if (c.body == null) grid.Place(c);
+        if (c.body != null) return;
+        grid.Place(c);
+        staticStamp++;
     }
 
     /// <summary>Static colliders live in the grid, bodies' colliders in the moving set.</summary>
     private void Attach(Collider c, Rigidbody? body)
     {
         if (c.body == body && (c.inGrid || c.inMoving)) return;
-        c.body?.colliders.Remove(c);
+        if (c.body != null)
+        {
+            c.body.colliders.Remove(c);
+            c.body.collidersVersion++;
+        }
         c.body = body;
         if (body == null)
         {
@@ -205,6 +258,8 @@ public sealed class PhysicsWorld : EngineSystem
             return; // placed in the grid once its shape is built
         }
         body.colliders.Add(c);
+        body.collidersVersion++;
+        if (c.inGrid) staticStamp++;
         grid.Remove(c);
         moving.Add(c);
     }

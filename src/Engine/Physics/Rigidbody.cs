@@ -27,6 +27,10 @@ public sealed class Rigidbody : Component
     internal readonly List<Collider> colliders = new(2);
     internal readonly List<Collider> nearby = new(16);
     internal Vector3 nearMin, nearMax;
+    internal int collidersVersion;      // goes up whenever a collider joins or leaves
+    internal int gatheredVersion = -1;  // collidersVersion at the last gather
+    internal int gatheredStatics;       // the world's staticStamp at the last gather
+    internal bool gatheredStill;        // the last gather was for a body not moving this step
     internal Vector3 velocity;
     internal Vector3 lastPosition;
     internal int lastVersion;

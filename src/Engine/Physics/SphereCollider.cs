@@ -6,7 +6,16 @@ namespace Engine.Physics;
 public sealed class SphereCollider : Collider
 {
     /// <summary>Radius in local units.</summary>
-    public float Radius = 0.5f;
+    [field: SerializeField]
+    public float Radius
+    {
+        get;
+        set
+        {
+            field = value;
+            SettingChanged();
+        }
+    } = 0.5f;
 
     private Vector3 builtCenter;
     private float builtRadius;

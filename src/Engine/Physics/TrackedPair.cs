@@ -17,6 +17,8 @@ internal struct TrackedPair
     public bool IsNew;
     public bool EnterSent;
     public bool Dead;
+    public int StampA;   // the colliders' shape stamps when the pair was last found touching
+    public int StampB;
     public Vector3 Point;
     public Vector3 Normal;
 }

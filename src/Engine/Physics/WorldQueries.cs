@@ -29,6 +29,8 @@ internal sealed class WorldQueries
         for (var i = 0; i < moving.Count; i++)
         {
             var c = moving[i];
+            // The mask first: most bodies are not what a cast looks for.
+            if (!Accepts(c, layerMask, includeTriggers)) continue;
             if (Clip(caster, dir, c.shape.Min, c.shape.Max, out var enter, out _) && enter <= maxDistance) found.Add(c);
         }
         TestAll(caster, ray, dir, maxDistance, layerMask, includeTriggers, ref best);

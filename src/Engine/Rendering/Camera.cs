@@ -39,6 +39,21 @@ public sealed class Camera : Component
 
     private Matrix4x4 view;
     private int viewVersion = -1;
+    private float tanFor = float.NaN, tan;
+
+    // tan(FieldOfView / 2), made again only when the field of view changes.
+    private float HalfFovTan
+    {
+        get
+        {
+            if (FieldOfView != tanFor)
+            {
+                tanFor = FieldOfView;
+                tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
+            }
+            return tan;
+        }
+    }
 
     /// <summary>Width of the target in pixels (the window).</summary>
     public int PixelWidth => Math.Max(1, GameObject.Host.Input.ScreenWidth);
@@ -113,7 +128,7 @@ public sealed class Camera : Component
         else
         {
             var depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
-            var ty = MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
+            var ty = HalfFovTan;
             nx = local.X / (depth * ty * Aspect);
             ny = local.Y / (depth * ty);
         }

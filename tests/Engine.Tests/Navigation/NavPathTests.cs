@@ -148,6 +148,31 @@ public class NavPathTests
     }
 
     [Fact]
+    public void Path_AskedAgain_IsTheSameAnswer_WhateverTheCallerDidWithItsCopy()
+    {
+        using var s = new NavScene();
+        s.Floor(Vector3.Zero, FloorSize);
+        s.Obstacle(Vector3.Zero, new Vector3(1f, 1f, 6f));
+        var from = new Vector3(-6f, 0f, 0.5f);
+        var to = new Vector3(6f, 0f, -0.5f);
+        var first = new List<Vector3>();
+        var status = s.World.CalculatePath(from, to, first);
+        var expected = first.ToList();
+        first.Clear();
+        first.Add(Vector3.One); // the caller's list is its own
+
+        // Many other requests in between, then the first one again, into a fresh list and into a used one.
+        var other = new List<Vector3>();
+        for (var i = 0; i < 100; i++) s.World.CalculatePath(new Vector3(-8f + i * 0.1f, 0f, -8f), new Vector3(8f, 0f, 8f - i * 0.1f), other);
+        var again = new List<Vector3> { Vector3.Zero, Vector3.Zero, Vector3.Zero };
+        Assert.Equal(status, s.World.CalculatePath(from, to, again));
+        Assert.Equal(expected, again);
+        Assert.Equal(status, s.World.CalculatePath(from, to, first));
+        Assert.Equal(expected, first);
+        Assert.True(expected.Count > 2);
+    }
+
+    [Fact]
     public void Path_WithoutAnyFloor_IsInvalid()
     {
         using var s = new NavScene();

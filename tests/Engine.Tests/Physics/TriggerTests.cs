@@ -226,4 +226,30 @@ public class TriggerTests
         Assert.Equal(3, inherited.Stays);
         Assert.Equal(["Enter:Visitor", "Stay:Visitor", "Stay:Visitor", "Stay:Visitor"], log.Entries);
     }
+
+    [Fact]
+    public void AStaticTrigger_MovedThroughItsParent_OrResized_IsSeenByTheNextStep()
+    {
+        using var rig = new PhysicsRig();
+        var stand = new GameObject("Stand");
+        var zone = rig.Box("Zone", new Vector3(-5f, 0f, 0f), new Vector3(1f), trigger: true);
+        zone.Transform.SetParent(stand.Transform, true);
+        var visitor = rig.Sphere("Visitor", Vector3.Zero, 0.25f);
+        PhysicsRig.Body(visitor);
+        var log = PhysicsRig.Listen(visitor);
+        rig.Steps(2);
+        Assert.Empty(log.Entries);
+
+        stand.Transform.Position = new Vector3(5f, 0f, 0f); // the zone now sits on the visitor
+        rig.Steps(2);
+        stand.Transform.Position = new Vector3(7f, 0f, 0f);
+        stand.Transform.Position = new Vector3(5f, 0f, 0f); // moved twice between steps: still there
+        rig.Steps(1);
+        zone.Center = new Vector3(3f, 0f, 0f);              // the box, not the object, goes aside
+        rig.Steps(1);
+        zone.Size = new Vector3(10f, 1f, 1f);               // and grows back over the visitor
+        rig.Steps(1);
+
+        Assert.Equal(["Enter:Zone", "Stay:Zone", "Stay:Zone", "Exit:Zone", "Enter:Zone"], log.Entries);
+    }
 }

@@ -7,7 +7,8 @@ namespace Engine.Bench;
 /// <summary>
 /// Navigation on a 40 x 40 shop floor with 40 obstacles: the frame with 30 agents walking to random spots
 /// (each picks the next one on arrival, so path requests are included), the frame while all 30 cross the
-/// shop through its middle (no path requests), a full rebake, and a corner-to-corner path request.
+/// shop through its middle (no path requests), a full rebake, and a corner-to-corner path request, asked
+/// again (answered from the kept ones) and searched afresh.
 /// </summary>
 public sealed class NavigationBench : IBenchmark
 {
@@ -75,8 +76,12 @@ public sealed class NavigationBench : IBenchmark
 
         Measure.Report($"bake, {world.WalkableCellCount} walkable cells", 20, 200, world.Bake);
         var corners = new List<Vector3>();
-        Measure.Report("path, corner to corner", 200, 2000,
+        Measure.Report("path, corner to corner (the same request: kept answer)", 200, 2000,
             () => world.CalculatePath(new Vector3(-18f, 0f, -18f), new Vector3(18f, 0f, 18f), corners));
+        // Starting a hair apart each time, so every request is searched.
+        var request = 0;
+        Measure.Report("path, corner to corner (searched)", 200, 2000,
+            () => world.CalculatePath(new Vector3(-18f + request++ % 500 * 1e-4f, 0f, -18f), new Vector3(18f, 0f, 18f), corners));
         Console.WriteLine($"  ({corners.Count} corners)");
     }
 

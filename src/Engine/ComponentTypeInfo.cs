@@ -1,12 +1,11 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 using Engine.Physics;
 
 namespace Engine;
 
 /// <summary>
-/// What the engine knows about a component type, computed once per type: a fast constructor, which of the
+/// What the engine knows about a component type, computed once per type: its constructor, which of the
 /// every-frame hooks and physics messages it overrides (only those are called), and its serialized fields.
 /// </summary>
 public sealed class ComponentTypeInfo
@@ -18,8 +17,10 @@ public sealed class ComponentTypeInfo
     private ComponentTypeInfo(Type type)
     {
         Type = type;
-        if (type.GetConstructor(Type.EmptyTypes) is { } ctor)
-            create = Expression.Lambda<Func<Component>>(Expression.New(ctor)).Compile();
+        // The runtime keeps its own fast path for a type's parameterless constructor; compiling an expression
+        // per type cost a compilation for every component type at the first scene load.
+        if (type.GetConstructor(Type.EmptyTypes) != null)
+            create = () => (Component)Activator.CreateInstance(type)!;
         else
             create = () => throw new InvalidOperationException($"component '{type.Name}' needs a parameterless constructor");
         HasUpdate = Overrides(type, "Update");

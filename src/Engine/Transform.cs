@@ -281,7 +281,15 @@ public sealed class Transform : Component
         // From clean to dirty: a later change before the world is read again tells nothing new.
         if (colliders != null)
             for (var i = 0; i < colliders.Count; i++) colliders[i].TransformChanged();
-        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+        // Nothing here changes the hierarchy, so the children can be walked as they stand. A dirty child's
+        // subtree is dirty already: only its own version moves on (a carried stack has a hundred slots).
+        var list = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(children);
+        for (var i = 0; i < list.Length; i++)
+        {
+            var child = list[i];
+            if (child.worldDirty) child.Version++;
+            else child.MarkDirty();
+        }
     }
 
     private void UpdateWorld()

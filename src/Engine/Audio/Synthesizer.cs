@@ -8,7 +8,8 @@ namespace Engine.Audio;
 /// per note (<see cref="AudioClip.Waveform"/>), chords mixed evenly, a short attack and the clip's release
 /// fade on every note so nothing clicks, scaled by the clip's volume. Deterministic: noise comes from a
 /// generator with a fixed seed, so the same clip always gives the same samples. Never throws; tokens that
-/// do not read are skipped with one warning per clip. Pure computation: callers cache the result.
+/// do not read are skipped with one warning per clip. Pure computation: callers cache the result, whose
+/// samples are made on their first read.
 /// </summary>
 public static class Synthesizer
 {
@@ -45,21 +46,26 @@ public static class Synthesizer
         if (totalBeats * framesPerBeat > MaxSeconds * SampleRate)
             log?.Warning($"audio clip '{Label(clip)}': longer than {MaxSeconds} s; the rest is cut");
 
-        var pcm = new short[total];
         var gain = float.IsFinite(clip.Volume) ? Math.Clamp(clip.Volume, 0f, 1f) * FullScale : 0;
         var release = float.IsFinite(clip.Release) ? Math.Max(0f, clip.Release) * SampleRate : 0;
-        var noise = NoiseSeed;
-        var beat = 0.0;
-        foreach (var note in notes)
+        var waveform = clip.Waveform;
+        // The samples are made when first read (a device playing them): the length is all the rest needs.
+        return new AudioSamples(total, SampleRate, () =>
         {
-            // Note boundaries come from the running beat count, so rounding never drifts the melody.
-            var start = (int)Math.Min(Math.Round(beat * framesPerBeat), total);
-            beat += note.Beats;
-            var end = (int)Math.Min(Math.Round(beat * framesPerBeat), total);
-            if (note.Frequencies.Length > 0 && end > start)
-                RenderNote(pcm.AsSpan(start, end - start), note.Frequencies, clip.Waveform, gain, (int)Math.Round(release), ref noise);
-        }
-        return new AudioSamples(pcm, SampleRate);
+            var pcm = new short[total];
+            var noise = NoiseSeed;
+            var beat = 0.0;
+            foreach (var note in notes)
+            {
+                // Note boundaries come from the running beat count, so rounding never drifts the melody.
+                var start = (int)Math.Min(Math.Round(beat * framesPerBeat), total);
+                beat += note.Beats;
+                var end = (int)Math.Min(Math.Round(beat * framesPerBeat), total);
+                if (note.Frequencies.Length > 0 && end > start)
+                    RenderNote(pcm.AsSpan(start, end - start), note.Frequencies, waveform, gain, (int)Math.Round(release), ref noise);
+            }
+            return pcm;
+        });
     }
 
     /// <summary>How messages name a clip: its resource path, else its name.</summary>

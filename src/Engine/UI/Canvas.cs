@@ -34,6 +34,8 @@ public sealed class Canvas : Component
     private Vector2 cachedReference;
     private float cachedMatch = float.NaN;
     private float cachedScale = 1f;
+    private Matrix3x2 invertedFrom, inverse;
+    private bool inverseKnown, inverseOk;
 
     /// <summary>Creates a canvas made for 1920 by 1080.</summary>
     public Canvas() => uiKind = UIElementKind.Canvas;
@@ -98,6 +100,23 @@ public sealed class Canvas : Component
             var half = ScreenSize * 0.5f;
             return new Matrix3x2(s, 0f, 0f, s, half.X, half.Y);
         }
+    }
+
+    /// <summary>
+    /// The inverse of <see cref="CanvasToScreen"/>, false when it has none; made again only when that
+    /// changes (labels following the world ask for it every frame).
+    /// </summary>
+    internal bool TryScreenToCanvas(out Matrix3x2 screenToCanvas)
+    {
+        var toScreen = CanvasToScreen;
+        if (toScreen != invertedFrom || !inverseKnown)
+        {
+            invertedFrom = toScreen;
+            inverseKnown = true;
+            inverseOk = Matrix3x2.Invert(toScreen, out inverse);
+        }
+        screenToCanvas = inverse;
+        return inverseOk;
     }
 
     /// <summary>The scale for a window of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>

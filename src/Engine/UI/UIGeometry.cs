@@ -18,11 +18,16 @@ public static class UIGeometry
     public static bool ScreenToLocalPoint(Component element, Vector2 screen, out Vector2 local)
     {
         local = default;
-        Matrix3x2 toScreen;
+        Matrix3x2 toLocal;
         // A canvas itself (what labels following the world ask about every frame) needs no walk up.
-        if (element is Canvas canvas) toScreen = canvas.CanvasToScreen;
-        else if (!UILayout.ResolveToScreen(element.Transform, out _, out toScreen)) return false;
-        if (!Matrix3x2.Invert(toScreen, out var toLocal)) return false;
+        if (element is Canvas canvas)
+        {
+            if (!canvas.TryScreenToCanvas(out toLocal)) return false;
+        }
+        else if (!UILayout.ResolveToScreen(element.Transform, out _, out var toScreen) || !Matrix3x2.Invert(toScreen, out toLocal))
+        {
+            return false;
+        }
         local = Vector2.Transform(screen, toLocal);
         return true;
     }

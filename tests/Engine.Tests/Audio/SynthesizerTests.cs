@@ -50,6 +50,21 @@ public sealed class SynthesizerTests
     }
 
     [Fact]
+    public void Samples_AreMadeOnTheFirstRead_OnceAndAtTheLengthPromised()
+    {
+        var renders = 0;
+        var later = new AudioSamples(3, Synthesizer.SampleRate, () => { renders++; return [1, 2, 3]; });
+        Assert.Equal(3.0 / Synthesizer.SampleRate, later.Duration, 9);
+        Assert.Equal(0, renders);
+        Assert.Equal(new short[] { 1, 2, 3 }, later.Pcm.ToArray());
+        Assert.Equal(new short[] { 1, 2, 3 }, later.Pcm.ToArray());
+        Assert.Equal(1, renders);
+
+        var wrong = new AudioSamples(4, Synthesizer.SampleRate, () => [1, 2, 3]);
+        Assert.Throws<InvalidOperationException>(() => wrong.Pcm);
+    }
+
+    [Fact]
     public void SineNote_SoundsAtItsPitch()
     {
         var pcm = Synthesizer.Render(new AudioClip { Notes = "A4:1", Tempo = 60, Waveform = Waveform.Sine }, null).Pcm.Span;

@@ -40,7 +40,8 @@ internal static class ObjectCloner
     /// </summary>
     public static GameObject CloneDetached(GameObject original)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        // Sized for the whole tree at once: growing it step by step made most of a small copy's garbage.
+        var map = new Dictionary<object, object>(CountTree(original), ReferenceEqualityComparer.Instance);
         var copy = CloneTree(original, original.Host, map);
         foreach (var (src, dst) in map)
         {
@@ -49,6 +50,15 @@ internal static class ObjectCloner
             CopyFields(sc, (Component)dst, map);
         }
         return copy;
+    }
+
+    // What the map will hold: every object and its transform, and every live component.
+    private static int CountTree(GameObject go)
+    {
+        var n = 1 + go.components.Count;
+        var children = go.Transform.children;
+        for (var i = 0; i < children.Count; i++) n += CountTree(children[i].GameObject);
+        return n;
     }
 
     private static GameObject CloneTree(GameObject src, EngineHost host, Dictionary<object, object> map)

@@ -18,10 +18,11 @@ public static class Launcher
     /// <summary>Exit status of a bad command line.</summary>
     public const int UsageError = 2;
 
-    // Steady state starts after two seconds of frames, or after a tenth of a short run.
-    // Start-up (scene loads, the first day check at one second, the social layer's first frames) is not
-    // steady state: at most five seconds of frames, or half of a shorter run, are left out of the figure.
-    private const long MaxWarmupFrames = 300;
+    // Start-up is not steady state, and neither is a shop still opening up: a level opens building by
+    // building over many minutes of play, and every opening lets more customers in, whose objects the pools
+    // make as they are first needed. A run of known length is measured over its second half; an open-ended
+    // one after its first five seconds of frames.
+    private const long OpenEndedWarmupFrames = 300;
 
     /// <summary>
     /// Runs the program with <paramref name="args"/>. <paramref name="startGame"/> replaces
@@ -166,7 +167,7 @@ public static class Launcher
     }
 
     private static long WarmupFrames(RunLimits limits) =>
-        limits.ExpectedFrames(HeadlessFrontEnd.FrameStep) is { } expected ? Math.Min(MaxWarmupFrames, expected / 2) : MaxWarmupFrames;
+        limits.ExpectedFrames(HeadlessFrontEnd.FrameStep) is { } expected ? expected / 2 : OpenEndedWarmupFrames;
 
     private static bool WriteReport(FrameStats stats, Logger log, int seed, JsonObject game, string path)
     {

@@ -19,6 +19,47 @@ public class HeadlessRunTests
         }
     }
 
+    // Makes 1 KB of garbage on every frame from From to To: a shop still growing.
+    private sealed class Grower : Component
+    {
+        public int From, To;
+        public object? Last;
+        private int frame;
+
+        protected override void Update()
+        {
+            frame++;
+            if (frame >= From && frame <= To) Last = new byte[1000];
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 600, 0, 0)]        // growing through the first half only: not steady state
+    [InlineData(601, 1200, 1000, 1100)] // still growing in the second half: it shows
+    public void Report_MeasuresAllocationOverTheSecondHalfOfTheRun(int from, int to, long least, long most)
+    {
+        using var temp = new TempDirectory();
+        var terminal = new CapturedTerminal();
+
+        Action<JsonObject>? StartGame(EngineHost host, LaunchOptions options)
+        {
+            host.Scenes.Register(FlowerShop.Game.GameStartup.STARTUP_SCENE, _ =>
+            {
+                var grower = new GameObject("grower").AddComponent<Grower>();
+                grower.From = from;
+                grower.To = to;
+            });
+            GameEntry.Start(host, options);
+            return null;
+        }
+
+        var status = Launcher.Run(["--headless", "--frames", "1200", "--data-dir", temp.File("data"), "--report", temp.File("r.json")],
+            terminal.Terminal, StartGame, CancellationToken.None);
+
+        Assert.Equal(0, status);
+        Assert.InRange((long)JsonNode.Parse(File.ReadAllText(temp.File("r.json")))!["allocatedBytesPerFrame"]!, least, most);
+    }
+
     [Fact]
     public void Run_WritesTheFullReportAtExit()
     {

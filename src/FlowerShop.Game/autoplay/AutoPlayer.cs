@@ -43,7 +43,7 @@ public sealed class AutoPlayer : EngineSystem
     private double arrivedAt = -1;
 
     /// <summary>Made by the host on first <c>GetSystem</c>; use <see cref="Attach"/>.</summary>
-    public AutoPlayer() => picker = new GoalPicker(view, watch);
+    public AutoPlayer() => picker = new GoalPicker(view, watch, grid);
 
     /// <summary>Runs after the UI system, so button rectangles are those of the frame just laid out.</summary>
     public override int Order => 1000;
@@ -152,7 +152,7 @@ public sealed class AutoPlayer : EngineSystem
 
         var now = Host.Time.TimeAsDouble;
         var position = owner.Transform.Position;
-        picker.Choose(position, Client.Ins!.PlayerModule.Coin, physics, now);
+        picker.Choose(position, Client.Ins!.PlayerModule.Coin, now);
         Goal = picker.Goal;
         if (Goal != walkedGoal || !ReferenceEquals(picker.Subject, walkedSubject))
         {

@@ -10,15 +10,18 @@ namespace FlowerShop.Autoplay;
 
 /// <summary>
 /// Chooses, every frame, what the owner does next and where he walks for it, by a fixed priority: wake the
-/// cashier when customers wait on him, collect a grown money pile, pay for the next building, stock a stand,
-/// pluck what the stands lack, empty a load nobody takes, collect even a small pile, else stand still. A goal
-/// under way keeps its target (the pad, the plot, the stand) while it still makes sense; a target the owner
-/// could not reach is left alone for a while.
+/// cashier when a customer waits at the counter, fetch the money pile when its coins pay for a building (or
+/// it has grown tall, or he passes by), pay for the next building, stock a stand, pluck what the stands and
+/// the customers lack, empty a load nobody takes, collect even a small pile, else stand still. A goal under
+/// way keeps its target (the pad, the plot, the stand) while it still makes sense; a target the owner could
+/// not reach is left alone for a while.
 /// </summary>
 internal sealed class GoalPicker
 {
-    // A pile this big is worth a trip at once; a smaller one waits until nothing else is to be done.
-    private const int MONEY_START = 4;
+    // A pile this tall is fetched at once; a smaller one when its coins buy something, when he passes close
+    // by, or when nothing else is to be done.
+    private const int MONEY_HEAP = 24;
+    private const float MONEY_NEAR = 3f;
 
     // A partial payment is worth the walk when it is at least this many coins and a quarter of the price.
     private const int MIN_PARTIAL = 20;
@@ -27,7 +30,7 @@ internal sealed class GoalPicker
     private const float MONEY_RADIUS = 0.3f;
     private const float PLOT_RADIUS = 0.2f;
     private const float EXIT_RADIUS = 0.35f;
-    private const float EXIT_DISTANCE = 1.0f;
+    private const float SPOT_RADIUS = 0.3f;
     private const float TOUCH_MARGIN = 0.3f;
     private const float OWNER_RADIUS = 0.35f;
 
@@ -40,19 +43,24 @@ internal sealed class GoalPicker
 
     private readonly ShopView view;
     private readonly BuildingWatch watch;
-    private readonly object?[] avoided = new object?[8];
-    private readonly double[] avoidedUntil = new double[8];
+    private readonly FloorGrid grid;
+    private readonly StandEntry entry = new();
+    private readonly AvoidList avoided = new();
+    private readonly PlotPicker plots;
 
     private WatchedBuilding? buyTarget;
     private OnePieceLand? plot;
     private BaseContainer? stockStand;
     private bool stockLeaving;
+    private Vector3 exit;
     private double insideSince = -1;
 
-    public GoalPicker(ShopView _view, BuildingWatch _watch)
+    public GoalPicker(ShopView _view, BuildingWatch _watch, FloorGrid _grid)
     {
         view = _view;
         watch = _watch;
+        grid = _grid;
+        plots = new PlotPicker(_view, avoided);
     }
 
     /// <summary>The goal chosen last.</summary>
@@ -74,20 +82,21 @@ internal sealed class GoalPicker
         stockStand = null;
         stockLeaving = false;
         insideSince = -1;
-        Array.Clear(avoided);
+        entry.Reset();
+        avoided.Clear();
     }
 
     /// <summary>Picks this frame's goal for an owner standing at <paramref name="_owner"/>; game time <paramref name="_now"/>.</summary>
-    public void Choose(Vector3 _owner, int _coins, PhysicsWorld _physics, double _now)
+    public void Choose(Vector3 _owner, int _coins, double _now)
     {
         var rules = new PathRules(false, view.FieldsNotNeeded());
-        if (TryWakeCashier(_physics, rules, _now)) return;
-        if (TryMoney(MONEY_START, rules, _now)) return;
+        if (TryWakeCashier(rules, _now)) return;
+        if (TryMoney(MoneyWanted(_owner, _coins), rules, _now)) return;
         if (TryBuy(_owner, _coins, rules, _now)) return;
         if (TryStock(_owner, rules, _now)) return;
         if (TryPluck(_owner, _now)) return;
         if (TryTrash(_owner, _now)) return;
-        if (TryMoney(1, rules, _now)) return;
+        if (TryMoney(true, rules, _now)) return;
         Set(AutoplayGoal.Idle, null, default);
     }
 
@@ -100,7 +109,7 @@ internal sealed class GoalPicker
     {
         if (_status == WalkStatus.Failed)
         {
-            Avoid(Subject, _now + AVOID_TIME);
+            avoided.Add(Subject, _now + AVOID_TIME);
             return;
         }
         if (_status != WalkStatus.Arrived || _arrivedAt < 0) return;
@@ -109,7 +118,7 @@ internal sealed class GoalPicker
         {
             case AutoplayGoal.Pluck when waited > STALE_PLOT_TIME && plot != null:
                 // Bloomed while he stood in it: that flower needs a fresh walk in.
-                Avoid(plot, _now + PLOT_AVOID_TIME);
+                avoided.Add(plot, _now + PLOT_AVOID_TIME);
                 plot = null;
                 break;
             case AutoplayGoal.WakeCashier when waited > WAKE_RETRY:
@@ -119,22 +128,22 @@ internal sealed class GoalPicker
         }
     }
 
-    private bool TryWakeCashier(PhysicsWorld _physics, in PathRules _rules, double _now)
+    private bool TryWakeCashier(in PathRules _rules, double _now)
     {
         var cashier = view.Level?.CheckOut?.Cashier;
-        if (cashier == null || cashier.IsDestroyed || cashier.WorkState != WorkState.Resting || IsAvoided(cashier, _now)) return false;
-        if (!view.CustomersWaitAtCheckout(_physics)) return false;
+        if (cashier == null || cashier.IsDestroyed || cashier.WorkState != WorkState.Resting || avoided.Contains(cashier, _now)) return false;
+        if (!view.CustomersWaitAtCheckout()) return false;
         var point = cashier.Transform.Position;
         point.Y = 0f;
         Set(AutoplayGoal.WakeCashier, cashier, new WalkTarget(point, OWNER_RADIUS + BodyRadius(cashier.GameObject) + TOUCH_MARGIN, _rules, true));
         return true;
     }
 
-    private bool TryMoney(int _least, in PathRules _rules, double _now)
+    private bool TryMoney(bool _wanted, in PathRules _rules, double _now)
     {
         var pile = view.Level?.CheckOut?.MoneyPoint;
-        if (pile == null || pile.Monies.Count == 0 || IsAvoided(pile, _now)) return false;
-        if (Goal != AutoplayGoal.CollectMoney && pile.Monies.Count < _least) return false;
+        if (pile == null || pile.Monies.Count == 0 || avoided.Contains(pile, _now)) return false;
+        if (Goal != AutoplayGoal.CollectMoney && !_wanted) return false;
         var trigger = pile.GameObject.GetComponent<Collider>();
         var point = trigger != null ? pile.Transform.TransformPoint(trigger.Center) : pile.Transform.Position;
         point.Y = 0f;
@@ -142,10 +151,36 @@ internal sealed class GoalPicker
         return true;
     }
 
+    // Whether the pile is worth a trip now: it is tall, he is close by, or its coins pay for a building his
+    // own coins do not.
+    private bool MoneyWanted(Vector3 _owner, int _coins)
+    {
+        var pile = view.Level?.CheckOut?.MoneyPoint;
+        if (pile == null || pile.Monies.Count == 0) return false;
+        if (pile.Monies.Count >= MONEY_HEAP) return true;
+        var at = pile.Transform.Position;
+        if (Vector2.Distance(new Vector2(_owner.X, _owner.Z), new Vector2(at.X, at.Z)) <= MONEY_NEAR) return true;
+        var onPile = 0;
+        for (var i = 0; i < pile.Monies.Count; i++)
+        {
+            var bill = pile.Monies[i];
+            if (bill != null && !bill.IsDestroyed) onPile += bill.MoneyNum;
+        }
+        var buildings = watch.Buildings;
+        for (var i = 0; i < buildings.Count; i++)
+        {
+            var b = buildings[i];
+            if (!BuildingWatch.IsForSale(b)) continue;
+            var price = BuildingWatch.RemainingPrice(b);
+            if (!IsWorthPaying(price, _coins) && IsWorthPaying(price, _coins + onPile)) return true;
+        }
+        return false;
+    }
+
     private bool TryBuy(Vector3 _owner, int _coins, in PathRules _rules, double _now)
     {
         // Under way: stay on the pad until the building opens or the coins run out.
-        if (buyTarget == null || !BuildingWatch.IsForSale(buyTarget) || _coins <= 0 || IsAvoided(buyTarget, _now))
+        if (buyTarget == null || !BuildingWatch.IsForSale(buyTarget) || _coins <= 0 || avoided.Contains(buyTarget, _now))
         {
             buyTarget = null;
             var bestPrice = int.MaxValue;
@@ -154,7 +189,7 @@ internal sealed class GoalPicker
             for (var i = 0; i < buildings.Count; i++)
             {
                 var b = buildings[i];
-                if (!BuildingWatch.IsForSale(b) || IsAvoided(b, _now)) continue;
+                if (!BuildingWatch.IsForSale(b) || avoided.Contains(b, _now)) continue;
                 var price = BuildingWatch.RemainingPrice(b);
                 if (!IsWorthPaying(price, _coins)) continue;
                 var distance = Vector3.Distance(_owner, b.PadPoint);
@@ -185,24 +220,29 @@ internal sealed class GoalPicker
             stockStand = null;
             return false;
         }
-        // With room on his back and ripe flowers wanted, he goes on plucking and brings a full load.
+        // With room on his back and ripe flowers wanted, he goes on plucking and brings a full load, customers
+        // waiting or not: fewer, fuller trips serve more of them in the end.
         if (Goal != AutoplayGoal.Stock && view.CanCarryMore && HasPluckTarget(_now)) return false;
-        if (stockStand == null || Deliverable(stockStand) == 0 || IsAvoided(stockStand, _now))
+        if (stockStand == null || Deliverable(stockStand) == 0 || avoided.Contains(stockStand, _now))
         {
             stockStand = null;
             stockLeaving = false;
             insideSince = -1;
+            var bestAwaited = 0;
             var best = 0;
             var bestDistance = float.MaxValue;
             for (var i = 0; i < view.Stands.Count; i++)
             {
                 var stand = view.Stands[i];
                 var n = Deliverable(stand);
-                if (n == 0 || IsAvoided(stand, _now)) continue;
+                if (n == 0 || avoided.Contains(stand, _now)) continue;
+                // A stand where customers wait for his flowers first, then the one taking most, then the nearest.
+                var awaited = Awaited(stand);
                 var distance = Vector3.Distance(_owner, stand.Transform.Position);
-                if (n > best || (n == best && distance < bestDistance))
+                if (awaited > bestAwaited || (awaited == bestAwaited && (n > best || (n == best && distance < bestDistance))))
                 {
                     stockStand = stand;
+                    bestAwaited = awaited;
                     best = n;
                     bestDistance = distance;
                 }
@@ -211,11 +251,7 @@ internal sealed class GoalPicker
         if (stockStand == null) return false;
 
         ShopView.EntryBox(stockStand, out var center, out var half);
-        center.Y = 0f;
         var inside = MathF.Abs(_owner.X - center.X) < half.X - 0.1f && MathF.Abs(_owner.Z - center.Z) < half.Z - 0.1f;
-        var away = new Vector3(center.X - stockStand.Transform.Position.X, 0f, center.Z - stockStand.Transform.Position.Z);
-        away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : -Vector3.UnitZ;
-        var exit = center + away * (MathF.Abs(Vector3.Dot(away, half)) + EXIT_DISTANCE);
         if (stockLeaving && Vector2.Distance(new Vector2(_owner.X, _owner.Z), new Vector2(exit.X, exit.Z)) <= EXIT_RADIUS) stockLeaving = false;
         if (!stockLeaving && inside)
         {
@@ -224,13 +260,14 @@ internal sealed class GoalPicker
             else if (_now - insideSince > REENTER_AFTER)
             {
                 stockLeaving = true;
+                exit = StandEntry.Exit(stockStand, _owner, grid);
                 insideSince = -1;
             }
         }
         else insideSince = -1;
 
         if (stockLeaving) Set(AutoplayGoal.Stock, stockStand, new WalkTarget(exit, EXIT_RADIUS, _rules));
-        else Set(AutoplayGoal.Stock, stockStand, new WalkTarget(center, MathF.Max(0.2f, MathF.Min(half.X, half.Z) - 0.3f), _rules));
+        else Set(AutoplayGoal.Stock, stockStand, new WalkTarget(entry.Spot(stockStand, _owner, view, grid), SPOT_RADIUS, _rules));
         return true;
     }
 
@@ -241,6 +278,13 @@ internal sealed class GoalPicker
         return view.Deliverable[k];
     }
 
+    // Of his flowers, those the customers at the stand's kind stand waiting for.
+    private int Awaited(BaseContainer _stand)
+    {
+        var k = ShopView.KindIndex(_stand.Data.FlowerType);
+        return (uint)k < ShopView.KINDS ? Math.Min(view.Carried[k], view.WishAtStand[k]) : 0;
+    }
+
     private bool TryPluck(Vector3 _owner, double _now)
     {
         if (!view.CanCarryMore || view.NeedTotal == 0)
@@ -248,7 +292,9 @@ internal sealed class GoalPicker
             plot = null;
             return false;
         }
-        if (plot == null || !plot.IsFlowerCanPluck || NeedOf(plot) == 0 || IsAvoided(plot, _now)) plot = PickPlot(_owner, _now);
+        // A plot under way is kept, unless customers now stand waiting for another kind.
+        if (plot == null || !plot.IsFlowerCanPluck || plots.NeedOf(plot) == 0 || avoided.Contains(plot, _now)
+            || (view.UrgentTotal > 0 && plots.UrgentOf(plot) == 0)) plot = plots.Pick(_owner, _now);
         if (plot == null) return false;
         var point = plot.Transform.Position;
         point.Y = 0f;
@@ -256,50 +302,7 @@ internal sealed class GoalPicker
         return true;
     }
 
-    private bool HasPluckTarget(double _now) => PickPlot(Vector3.Zero, _now) != null;
-
-    // The kind the stands lack most, then its nearest ripe flower.
-    private OnePieceLand? PickPlot(Vector3 _owner, double _now)
-    {
-        OnePieceLand? best = null;
-        var bestNeed = 0;
-        var bestDistance = float.MaxValue;
-        var lands = view.Level?.FlowerLands;
-        if (lands == null) return null;
-        for (var f = 0; f < lands.Count; f++)
-        {
-            var land = lands[f];
-            if (land.LockState != LockState.Unlock) continue;
-            var k = ShopView.KindIndex(land.FlowerType);
-            if ((uint)k >= ShopView.KINDS || view.Need[k] == 0 || view.Need[k] < bestNeed) continue;
-            for (var r = 0; r < land.RowLands.Count; r++)
-            {
-                var row = land.RowLands[r];
-                if (row.LockState != LockState.Unlock) continue;
-                for (var p = 0; p < row.PieceLands.Count; p++)
-                {
-                    var piece = row.PieceLands[p];
-                    if (!piece.IsFlowerCanPluck || IsAvoided(piece, _now)) continue;
-                    var distance = Vector3.Distance(_owner, piece.Transform.Position);
-                    if (view.Need[k] > bestNeed || distance < bestDistance)
-                    {
-                        best = piece;
-                        bestNeed = view.Need[k];
-                        bestDistance = distance;
-                    }
-                }
-            }
-        }
-        return best;
-    }
-
-    private int NeedOf(OnePieceLand _plot)
-    {
-        var land = _plot.ParentRowLand?.ParentFlowerLand;
-        if (land == null) return 0;
-        var k = ShopView.KindIndex(land.FlowerType);
-        return (uint)k < ShopView.KINDS ? view.Need[k] : 0;
-    }
+    private bool HasPluckTarget(double _now) => plots.Pick(Vector3.Zero, _now) != null;
 
     private bool TryTrash(Vector3 _owner, double _now)
     {
@@ -314,7 +317,7 @@ internal sealed class GoalPicker
         for (var i = 0; i < cans.Count; i++)
         {
             var can = cans[i];
-            if (can == null || !can.GameObject.ActiveInHierarchy || IsAvoided(can, _now)) continue;
+            if (can == null || !can.GameObject.ActiveInHierarchy || avoided.Contains(can, _now)) continue;
             ShopView.TrashZone(can, out var center, out var radius);
             var distance = Vector3.Distance(_owner, center);
             if (distance >= bestDistance) continue;
@@ -344,31 +347,5 @@ internal sealed class GoalPicker
         if (sphere != null) return sphere.Radius;
         var box = _body.GetComponent<BoxCollider>();
         return box != null ? MathF.Max(box.Size.X, box.Size.Z) / 2f : 0.4f;
-    }
-
-    private void Avoid(object? _subject, double _until)
-    {
-        if (_subject == null) return;
-        var slot = 0;
-        for (var i = 0; i < avoided.Length; i++)
-        {
-            if (ReferenceEquals(avoided[i], _subject) || avoided[i] == null)
-            {
-                slot = i;
-                break;
-            }
-            if (avoidedUntil[i] < avoidedUntil[slot]) slot = i;
-        }
-        avoided[slot] = _subject;
-        avoidedUntil[slot] = _until;
-    }
-
-    private bool IsAvoided(object _subject, double _now)
-    {
-        for (var i = 0; i < avoided.Length; i++)
-        {
-            if (ReferenceEquals(avoided[i], _subject)) return _now < avoidedUntil[i];
-        }
-        return false;
     }
 }

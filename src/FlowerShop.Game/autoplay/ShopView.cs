@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Navigation;
 using Engine.Physics;
+using FlowerShop.Characters;
 using FlowerShop.Flowers;
 using FlowerShop.Goods;
 using FlowerShop.Level;
@@ -11,9 +12,11 @@ namespace FlowerShop.Autoplay;
 
 /// <summary>
 /// What the autoplayer reads of a level, and only reads: the stands with their free slots, the fields with
-/// their ripe flowers, what the owner carries, the trash cans, the checkout. Per flower kind it works out
-/// how many flowers the stands can take (<see cref="Room"/>), how many the owner still should pluck
-/// (<see cref="Need"/>), how many of his he can hand over (<see cref="Deliverable"/>) and how many nobody
+/// their ripe flowers, what the owner carries, the customers' wishes, the trash cans, the checkout. Per
+/// flower kind it works out how many flowers the stands can take (<see cref="Room"/>), how many the
+/// customers still want (<see cref="Wish"/>, those waiting at a stand in <see cref="WishAtStand"/>), how
+/// many the owner still should pluck (<see cref="Need"/>, the ones customers stand waiting for in
+/// <see cref="Urgent"/>), how many of his he can hand over (<see cref="Deliverable"/>) and how many nobody
 /// takes (<see cref="Junk"/>). It also lays the level out on the floor grid.
 /// </summary>
 internal sealed class ShopView
@@ -24,11 +27,8 @@ internal sealed class ShopView
     // A plot is plucked when the owner's capsule (0.35) meets the flower's sphere (0.35): keep that much off.
     private const float PLOT_RADIUS = 0.75f;
     private const float TRASH_MARGIN = 0.6f;
-    private const float WAITING_RADIUS = 1.5f;
 
     private readonly List<NavFloor> floors = new();
-    private readonly List<Collider> hits = new();
-    private int customMask;
 
     public LevelManager? Level { get; private set; }
 
@@ -41,18 +41,32 @@ internal sealed class ShopView
     /// <summary>Free slots per kind on its first open stand whose field is open; -1 when no stand takes the kind.</summary>
     public int[] Room { get; } = new int[KINDS];
 
-    /// <summary>Flowers per kind that waiting customers still want.</summary>
+    /// <summary>Flowers per kind on that stand that customers can still take.</summary>
+    public int[] Shelf { get; } = new int[KINDS];
+
+    /// <summary>Flowers per kind that shopping customers still want, on their way to a stand or at it.</summary>
     public int[] Wish { get; } = new int[KINDS];
 
-    /// <summary>Flowers per kind still to pluck: room and wishes less what is carried.</summary>
+    /// <summary>The part of <see cref="Wish"/> of customers standing at a stand of the kind: a delivery there serves them at once.</summary>
+    public int[] WishAtStand { get; } = new int[KINDS];
+
+    /// <summary>
+    /// Flowers per kind still to pluck: the free slots, what customers at the stand want, and what those on
+    /// their way want beyond the shelf's stock, less what is carried.
+    /// </summary>
     public int[] Need { get; } = new int[KINDS];
 
-    /// <summary>Carried flowers per kind a stand takes now.</summary>
+    /// <summary>Flowers per kind customers stand waiting for that the owner does not carry yet.</summary>
+    public int[] Urgent { get; } = new int[KINDS];
+
+    /// <summary>Carried flowers per kind a stand takes now: its free slots and what the customers at it want.</summary>
     public int[] Deliverable { get; } = new int[KINDS];
 
     public int DeliverableTotal { get; private set; }
 
     public int NeedTotal { get; private set; }
+
+    public int UrgentTotal { get; private set; }
 
     /// <summary>Carried flowers nobody takes now.</summary>
     public int Junk { get; private set; }
@@ -69,7 +83,6 @@ internal sealed class ShopView
     public void Bind(LevelManager _level)
     {
         Level = _level;
-        customMask = Layers.GetMask("Custom");
         Stands.Clear();
         for (var i = 0; i < _level.StaticContainers.Count; i++)
         {
@@ -82,7 +95,9 @@ internal sealed class ShopView
     {
         Array.Clear(Carried);
         Array.Fill(Room, -1);
+        Array.Clear(Shelf);
         Array.Clear(Wish);
+        Array.Clear(WishAtStand);
         var owner = Owner;
         var container = owner?.Container;
         CanCarryMore = container != null && container.IsCanPutInFlowerGoods;
@@ -102,24 +117,70 @@ internal sealed class ShopView
             var k = KindIndex(stand.Data.FlowerType);
             if ((uint)k >= KINDS || Room[k] >= 0 || !TakesDeliveries(stand)) continue;
             Room[k] = Math.Max(0, stand.trsPutPoints.Count - stand.NowGoods.Count);
+            Shelf[k] = Unclaimed(stand);
         }
 
-        // Customers' wishes join the demand here once customers exist (characters/BaseCustom.cs): for every
-        // customer whose current task is a BuyFlowerAITask, add its TempNum to Wish[KindIndex(its
-        // BuyFlowerData.BuyType)]. Until then nobody waits and the stands' free slots are the whole demand.
+        CountWishes();
 
         DeliverableTotal = 0;
         NeedTotal = 0;
+        UrgentTotal = 0;
         Junk = 0;
         for (var k = 0; k < KINDS; k++)
         {
-            var takes = Room[k] >= 0 ? Room[k] + Wish[k] : 0;
-            Deliverable[k] = Math.Min(Carried[k], takes);
-            Need[k] = Math.Max(0, takes - Carried[k]);
+            var open = Room[k] >= 0;
+            // A stand takes its free slots and what the shoppers inside still want. Those on their way take
+            // from the shelf first; only what it will lack them is plucked ahead, so a customer who never
+            // arrives cannot keep him plucking flowers no stand takes.
+            var coming = Wish[k] - WishAtStand[k];
+            Deliverable[k] = open ? Math.Min(Carried[k], Room[k] + WishAtStand[k]) : 0;
+            Need[k] = open ? Math.Max(0, Room[k] + WishAtStand[k] + Math.Max(0, coming - Shelf[k]) - Carried[k]) : 0;
+            Urgent[k] = open ? Math.Max(0, WishAtStand[k] - Carried[k]) : 0;
             DeliverableTotal += Deliverable[k];
             NeedTotal += Need[k];
+            UrgentTotal += Urgent[k];
             Junk += Carried[k] - Deliverable[k];
         }
+    }
+
+    // What the shopping customers still lack: the current BuyFlowerAITask's unclaimed flowers by kind, and
+    // apart from them those of customers already inside the entry box of a stand of their kind.
+    private void CountWishes()
+    {
+        var customs = Level?.CustomMgr?.Customs;
+        if (customs == null) return;
+        for (var i = 0; i < customs.Count; i++)
+        {
+            var custom = customs[i];
+            if (custom == null || custom.IsDestroyed || custom.NowTask is not BuyFlowerAITask buying || buying.TempNum <= 0) continue;
+            var k = KindIndex(buying.BuyFlowerData.BuyType);
+            if ((uint)k >= KINDS) continue;
+            Wish[k] += buying.TempNum;
+            if (AtStandOf(custom.Transform.Position, buying.BuyFlowerData.BuyType)) WishAtStand[k] += buying.TempNum;
+        }
+    }
+
+    private static int Unclaimed(BaseContainer _stand)
+    {
+        var n = 0;
+        var goods = _stand.NowGoods;
+        for (var i = 0; i < goods.Count; i++)
+        {
+            if (goods[i].IsCanSelect) n++;
+        }
+        return n;
+    }
+
+    private bool AtStandOf(Vector3 _position, FlowerType _type)
+    {
+        for (var i = 0; i < Stands.Count; i++)
+        {
+            var stand = Stands[i];
+            if (stand.Data.FlowerType != _type || !TakesDeliveries(stand)) continue;
+            EntryBox(stand, out var center, out var half);
+            if (MathF.Abs(_position.X - center.X) <= half.X && MathF.Abs(_position.Z - center.Z) <= half.Z) return true;
+        }
+        return false;
     }
 
     /// <summary>Whether the stand is open and the field of its flower too (a stand takes nothing otherwise).</summary>
@@ -178,20 +239,30 @@ internal sealed class ShopView
         _radius = sphere?.Radius ?? 0.5f;
     }
 
-    /// <summary>Whether a body on the layer "Custom" stands at one of the checkout's spots.</summary>
-    public bool CustomersWaitAtCheckout(PhysicsWorld _physics)
+    /// <summary>Whether a customer stands at the counter waiting to pay: his current task is the checkout and has begun.</summary>
+    public bool CustomersWaitAtCheckout()
     {
-        var checkout = Level?.CheckOut;
-        if (checkout == null) return false;
-        var spots = checkout.trsAIMovePoints;
-        for (var i = 0; i < spots.Count; i++)
+        var customs = Level?.CustomMgr?.Customs;
+        if (customs == null) return false;
+        for (var i = 0; i < customs.Count; i++)
         {
-            if (spots[i] == null) continue;
-            if (_physics.OverlapSphere(spots[i].Position, WAITING_RADIUS, customMask, hits, true) > 0)
-            {
-                hits.Clear();
-                return true;
-            }
+            var custom = customs[i];
+            if (custom != null && !custom.IsDestroyed && custom.NowTask is CheckOutAITask { TaskState: AITaskState.Executing }) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a customer in the shop stands within <paramref name="_radius"/> of the ground point.</summary>
+    public bool AnyCustomerWithin(Vector3 _point, float _radius)
+    {
+        var customs = Level?.CustomMgr?.Customs;
+        if (customs == null) return false;
+        for (var i = 0; i < customs.Count; i++)
+        {
+            var custom = customs[i];
+            if (custom == null || custom.IsDestroyed) continue;
+            var p = custom.Transform.Position;
+            if (Vector2.DistanceSquared(new Vector2(p.X, p.Z), new Vector2(_point.X, _point.Z)) < _radius * _radius) return true;
         }
         return false;
     }

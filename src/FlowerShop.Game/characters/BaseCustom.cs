@@ -47,6 +47,9 @@ public class BaseCustom : Component, IObjectPool
 
     private FlowerTypeNumInfoUI? flowerTypeNumInfoUi;
 
+    // Seconds stopped short of the current task's target (see Update).
+    private float walkOnTimer;
+
     // Handed to the current task on every physics step: made once, so those calls allocate nothing.
     private Action refreshNowTask = null!;
 
@@ -175,6 +178,30 @@ public class BaseCustom : Component, IObjectPool
 
     /// <summary>New numbers on the wish label, when there is one.</summary>
     public void RefreshFlowerTypeNumInfoUI(int _numNow, int _numNeed) => flowerTypeNumInfoUi?.RefreshInfo(_numNow, _numNeed);
+
+    /// <summary>How long a customer stands short of his target before he walks on to it.</summary>
+    public const float WALK_ON_INTERVAL = 1f;
+
+    // The crowd lets a walker stop beside a standing point another customer holds. Once that customer has
+    // gone he must walk on, or he would wait short of the stand or the counter for ever, holding a place.
+    protected override void Update()
+    {
+        var task = nowTask;
+        var agent = Move.Agent;
+        if (task == null || task.TaskState != AITaskState.WaitingForExecution || agent == null || !agent.HasArrived)
+        {
+            walkOnTimer = 0f;
+            return;
+        }
+        walkOnTimer += Time.DeltaTime;
+        if (walkOnTimer < WALK_ON_INTERVAL) return;
+        walkOnTimer = 0f;
+        var p = Transform.Position;
+        var dx = task.MoveTarget.X - p.X;
+        var dz = task.MoveTarget.Z - p.Z;
+        var near = agent.StoppingDistance + 0.25f;
+        if (dx * dx + dz * dz > near * near) Move.SetMoveTarget(task.MoveTarget);
+    }
 
     protected override void OnTriggerStay(Collider other)
     {

@@ -1,5 +1,7 @@
 using ClientOru;
+using Engine.Logging;
 using FlowerShop.Autoplay;
+using FlowerShop.Economy;
 using FlowerShop.Flowers;
 using FlowerShop.Goods;
 using FlowerShop.Level;
@@ -7,7 +9,10 @@ using FlowerShop.Unlock;
 
 namespace FlowerShop.Game.Tests.Autoplay;
 
-/// <summary>The autoplayer on the real levels, with coins to spend, from the waiting level to a full shop.</summary>
+/// <summary>
+/// The autoplayer on the real levels: with coins to spend, from the waiting level to a full shop; and from
+/// a fresh save with the street open, earning what he spends from real customers.
+/// </summary>
 public sealed class AutoPlayerLevelTests
 {
     [Theory]
@@ -30,6 +35,31 @@ public sealed class AutoPlayerLevelTests
         AssertInUnlockOrder(run.Level, openings.Select(o => o.SaveKey).ToList());
         Assert.All(openings, o => Assert.InRange(o.SimSeconds, 1, 240));
         Assert.Equal(openings.Select(o => o.SimSeconds).OrderBy(t => t), openings.Select(o => o.SimSeconds));
+    }
+
+    // Rows 1 to 3 of the level's first field cost 5 + 15 + 50 coins in Main1 and 50 + 70 + 90 in Main2; a
+    // fresh save has none, so every coin of them went through the checkout. Nothing else is for sale before
+    // the third row opens, so what he holds is exactly what came in less the rows.
+    [Theory]
+    [InlineData(1, FlowerType.Rose)]
+    [InlineData(2, FlowerType.Daisy)]
+    public void FromNoCoins_RealCustomersPay_AndTheFirstRowsAreBoughtWithWhatTheyPaid(int levelIndex, FlowerType field)
+    {
+        using var run = new AutoplayRun(levelIndex, _coins: 0, _customers: true);
+        run.Run(1);
+        var rows = run.Level.FlowerLands.First(l => l.FlowerType == field).RowLands.Skip(1).Take(3).ToList();
+        var price = rows.Sum(r => r.UnlockPrice);
+        Assert.All(rows, r => Assert.Equal(LockState.Lock, r.LockState));
+
+        var bought = run.RunUntil(() => rows.All(r => r.LockState == LockState.Unlock), 300);
+
+        Assert.True(bought, Describe(run));
+        var customers = run.Level.CustomMgr!;
+        Assert.True(customers.ServedNum > 0);
+        Assert.True(Money.CoinsCredited >= price, $"{Money.CoinsCredited} coins credited for rows worth {price}");
+        Assert.Equal(Money.CoinsCredited - price, Client.Ins!.PlayerModule.Coin);
+        Assert.Empty(run.Log.Messages(LogLevel.Warning));
+        Assert.Empty(run.Log.Messages(LogLevel.Error));
     }
 
     // Stands open in the order's stand list, fields in its field list, rows of a field one after another,

@@ -191,4 +191,29 @@ public sealed class CustomerVisitTests
         floor.Frames(2 * SECOND);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ACrowdAtAnEmptyStand_IsServedOneAfterAnother_OnceTheShelfIsFull_NobodyLeftStandingShortOfIt(int seed)
+    {
+        using var floor = new StandFloor(seed: seed);
+        CustomerKit.AddCheckOut(floor.Level);
+        var stand = floor.Stand(FlowerType.Rose);
+        var street = floor.Level.CustomMgr!.trsSpawnPoints;
+        var crowd = new List<BaseCustom>();
+        for (var i = 0; i < 7; i++) crowd.Add(CustomerKit.Spawn(FlowerType.Rose, 1, street[i % street.Count].Position + new Vector3(0f, 0f, 0.6f * (i / street.Count))));
+        floor.Frames(40 * SECOND); // more customers than standing points gather at the empty shelf
+
+        for (var second = 0; second < 90 && crowd.Any(c => c.NowTask is BuyFlowerAITask); second++)
+        {
+            if (stand.NowGoods.Count < 2) floor.Shelve(stand, 8 - stand.NowGoods.Count);
+            CustomerKit.KeepCashierAwake(floor.Level);
+            floor.Frames(SECOND);
+        }
+
+        var waiting = crowd.Where(c => c.NowTask is BuyFlowerAITask).Select(c => $"{c.Transform.Position} ({c.NowTask!.TaskState})").ToList();
+        Assert.True(waiting.Count == 0, "still waiting to buy: " + string.Join(", ", waiting));
+    }
 }

@@ -58,7 +58,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void CapacityLabel_FollowsTheMoneyAnchorFiftyPixelsAbove()
+    public void CapacityLabel_FollowsTheMoneyAnchor_FiftyHudUnitsAbove()
     {
         using var world = new OwnerWorld();
         var camera = new Engine.GameObject("Camera").AddComponent<Engine.Rendering.Camera>();
@@ -69,8 +69,9 @@ public class PlayerTests
 
         var label = owner.PlayerCapacityUI!;
         var screen = camera.WorldToScreenPoint(owner.trsMoneyPos!.Position);
-        var onScreen = Engine.UI.UIGeometry.LocalToScreenPoint(label, Vector2.Zero);
-        Assert.Equal(screen.X, onScreen.X, 1);
-        Assert.Equal(screen.Y + 50f, onScreen.Y, 1);
+        var canvas = (Engine.Component?)FlowerShop.Level.UIManager.Ins?.canvasHud ?? label.Transform.Parent!;
+        Assert.True(Engine.UI.UIGeometry.ScreenToLocalPoint(canvas, new Vector2(screen.X, screen.Y), FlowerShop.Level.UIManager.Ins?.UICamera, out var anchor));
+        Assert.Equal(anchor.X, label.Transform.LocalPosition.X, 1);
+        Assert.Equal(anchor.Y + 50f, label.Transform.LocalPosition.Y, 1);
     }
 }

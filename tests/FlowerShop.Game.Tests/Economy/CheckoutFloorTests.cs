@@ -8,13 +8,15 @@ using Engine.Physics;
 using Engine.UI;
 using FlowerShop.Characters;
 using FlowerShop.Control;
+using FlowerShop.Game.Tests.Goods;
+using FlowerShop.Level;
 
 namespace FlowerShop.Game.Tests.Economy;
 
 /// <summary>The checkout of the real levels: its layout, the cashier's day and the owner at the pile.</summary>
 public class CheckoutFloorTests
 {
-    private static (Vector3 Centre, Vector3 Half) CounterBox(CheckoutFloor _floor)
+    private static (Vector3 Centre, Vector3 Half) CounterBox(StandFloor _floor)
     {
         var counter = _floor.CheckOut.Transform.Find("Counter")!;
         var box = counter.GameObject.GetComponent<BoxCollider>()!;
@@ -28,7 +30,7 @@ public class CheckoutFloorTests
     [InlineData(2)]
     public void Level_HasItsCheckout_CustomersInFront_CashierBehindFacingThem_PileOnTheShopSide(int _levelIndex)
     {
-        using var floor = new CheckoutFloor(_levelIndex);
+        using var floor = new StandFloor(StandFloor.AtLevel(_levelIndex), open: false);
         var counter = floor.CheckOut.Transform.Find("Counter")!.GameObject;
         Assert.Equal(Layers.NameToLayer("Wall"), counter.Layer);
         Assert.False(counter.GetComponent<BoxCollider>()!.IsTrigger);
@@ -63,7 +65,7 @@ public class CheckoutFloorTests
     [Fact]
     public void Cashier_WorksFromTheStartButton_AndSleepsAfterNinetySecondsOfGameTime_ACloseUpNotCounted()
     {
-        using var floor = new CheckoutFloor();
+        using var floor = new StandFloor(open: false);
         floor.Seconds(100);
         Assert.Equal(WorkState.Working, floor.Cashier.WorkState);
         Assert.Equal(0, floor.SleepSigns());
@@ -85,13 +87,15 @@ public class CheckoutFloorTests
         Assert.Equal(1, floor.SleepSigns());
         Assert.True(AnimatorOf(floor.Cashier).GetBool("IsSleeping"));
 
-        // The sign hangs 30 pixels over his anchor on screen, and his head lies on the counter.
+        // The sign hangs 30 HUD canvas units over his anchor's projection, and his head lies on the counter.
         floor.Frames(60);
         var camera = CMCamera.Ins.CameraMain!;
         var anchor = camera.WorldToScreenPoint(floor.Cashier.trsWorkStateUIPos!.Position);
-        var sign = UIGeometry.LocalToScreenPoint(floor.Cashier.WorkStateUI!, Vector2.Zero);
-        Assert.InRange(sign.X - anchor.X, -1f, 1f);
-        Assert.InRange(sign.Y - anchor.Y, 29f, 31f);
+        var hud = UIManager.Ins!.canvasHud!;
+        Assert.True(UIGeometry.ScreenToLocalPoint(hud, new Vector2(anchor.X, anchor.Y), UIManager.Ins.UICamera, out var anchorLocal));
+        var sign = floor.Cashier.WorkStateUI!.Transform.LocalPosition;
+        Assert.InRange(sign.X - anchorLocal.X, -1f, 1f);
+        Assert.InRange(sign.Y - anchorLocal.Y, 29f, 31f);
         var head = floor.Cashier.Transform.Find("Upper/Head")!.TransformPoint(new Vector3(0f, 0.88f, 0f));
         var (centre, half) = CounterBox(floor);
         Assert.InRange(head.Y, centre.Y + half.Y, centre.Y + half.Y + 0.4f);
@@ -101,7 +105,7 @@ public class CheckoutFloorTests
     [Fact]
     public void OwnerWalkingIntoTheSleepingCashier_SlapsAtOnce_AndHeWorks075SecondsLater_SignGone()
     {
-        using var floor = new CheckoutFloor();
+        using var floor = new StandFloor(open: false);
         floor.Cashier.RestInterval = 1f;
         floor.PressStart();
         Assert.True(floor.FramesUntil(() => floor.Cashier.WorkState == WorkState.Resting, 600) > 0);
@@ -116,7 +120,7 @@ public class CheckoutFloorTests
         Assert.Equal(1, floor.SleepSigns());
 
         Assert.True(floor.FramesUntil(() => floor.Cashier.WorkState == WorkState.Working, 120) > 0);
-        Assert.InRange(floor.GameTime - bumpAt, 0.73, 0.77 + CheckoutFloor.DT);
+        Assert.InRange(floor.GameTime - bumpAt, 0.73, 0.77 + StandFloor.DT);
         Assert.Equal(0, floor.SleepSigns());
         Assert.False(AnimatorOf(floor.Cashier).GetBool("IsSleeping"));
         Assert.Equal(30f, floor.Cashier.RestTimer!.Interval);
@@ -133,7 +137,7 @@ public class CheckoutFloorTests
     [Fact]
     public void ASecondBumpWhileHeWakes_GivesOneWakeUp_OneFallAsleepTimer_AndOneSign()
     {
-        using var floor = new CheckoutFloor();
+        using var floor = new StandFloor(open: false);
         floor.Cashier.RestInterval = 1f;
         floor.PressStart();
         Assert.True(floor.FramesUntil(() => floor.Cashier.WorkState == WorkState.Resting, 600) > 0);
@@ -151,7 +155,7 @@ public class CheckoutFloorTests
         Assert.True(floor.GameTime - bumpAt < 0.6);
 
         Assert.True(floor.FramesUntil(() => floor.Cashier.WorkState == WorkState.Working, 120) > 0);
-        Assert.InRange(floor.GameTime - bumpAt, 0.73, 0.77 + CheckoutFloor.DT);
+        Assert.InRange(floor.GameTime - bumpAt, 0.73, 0.77 + StandFloor.DT);
         floor.Owner.Transform.Position += new Vector3(0f, 0f, 0.8f);
 
         Assert.True(floor.FramesUntil(() => floor.Cashier.WorkState == WorkState.Resting, 200) > 0);
@@ -169,7 +173,7 @@ public class CheckoutFloorTests
     [Fact]
     public void TheCounter_StopsTheOwnerWalkingThroughIt()
     {
-        using var floor = new CheckoutFloor();
+        using var floor = new StandFloor(open: false);
         floor.PressStart();
         var (centre, half) = CounterBox(floor);
         var x = centre.X - half.X + 0.5f; // beside the cashier, not at him
@@ -181,7 +185,7 @@ public class CheckoutFloorTests
     [Fact]
     public void OwnerWalkingOntoThePile_CollectsEveryBill_AndTheReportTellsPaidCreditedAndLying()
     {
-        using var floor = new CheckoutFloor();
+        using var floor = new StandFloor(open: false);
         floor.PressStart();
         var bills = floor.Pay(floor.CheckOut.trsAIMovePoints[1].Position + new Vector3(0f, 1.3f, 0f), 2, 2, 2, 2, 2, 2, 1);
         floor.Seconds(1.2);
@@ -211,7 +215,7 @@ public class CheckoutFloorTests
     [Fact]
     public void SteadyFrames_SleepingCashierWithHisSign_OwnerOnAnEmptyPile_AllocateNothing()
     {
-        using var floor = new CheckoutFloor();
+        using var floor = new StandFloor(open: false);
         floor.Cashier.RestInterval = 0.5f;
         floor.PressStart();
         var pile = floor.Pile.Transform.Position;

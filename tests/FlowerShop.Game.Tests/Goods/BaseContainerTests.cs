@@ -85,7 +85,7 @@ public sealed class BaseContainerTests
         floor.Carry(FlowerType.Rose, carried);
 
         floor.WalkTo(BETWEEN_STANDS_X, FRONT_Z);
-        Assert.True(floor.HoldKeyUntil(KeyCode.A, () => floor.Carried.Count < carried));
+        Assert.True(floor.HoldKeyUntil(KeyCode.A, () => floor.Carried.Count < carried) > 0);
         // At the entry the claims are made; the items already gone plus those still claimed are all of them.
         Assert.Equal(claimed, carried - floor.Carried.Count + floor.Carried.Count(g => !g.IsCanSelect));
         floor.Frames(120);
@@ -128,6 +128,7 @@ public sealed class BaseContainerTests
         var field = floor.Level.GetFlowerLandByFlowerType(FlowerType.Tulip)!;
         Assert.True(stand.LockPriceCompute!.GameObject.ActiveSelf);
         Assert.False(field.goCanUnlock!.ActiveSelf);
+        var price = stand.UnlockPrice; // the scene's
 
         var pad = stand.LockPriceCompute.Transform.Position;
         floor.WalkTo(BETWEEN_STANDS_X, pad.Z);
@@ -135,7 +136,7 @@ public sealed class BaseContainerTests
         Assert.True(floor.FramesUntil(() => stand.LockState == LockState.Unlock) > 0);
         floor.Frames(300); // the shake, then the field's close-up
 
-        Assert.Equal(350, Client.Ins!.PlayerModule.Coin);
+        Assert.Equal(500 - price, Client.Ins!.PlayerModule.Coin);
         Assert.Equal("1", floor.Store.GetString("1IsStaticContainerLockTulip"));
         Assert.True(stand.goUnlockLand!.ActiveSelf);
         Assert.Equal(new Vector3(7.5f, 1f, 2.5f), stand.EnterBoxCollider!.Size);

@@ -4,11 +4,13 @@ using Engine;
 using Engine.InputDevices;
 using Engine.Storage;
 using FlowerShop.Characters;
+using FlowerShop.Economy;
 using FlowerShop.Flowers;
 using FlowerShop.Game.Tests.Characters;
 using FlowerShop.Game.Tests.Content;
 using FlowerShop.Goods;
 using FlowerShop.Level;
+using FlowerShop.UI;
 
 namespace FlowerShop.Game.Tests.Goods;
 
@@ -18,7 +20,7 @@ namespace FlowerShop.Game.Tests.Goods;
 /// </summary>
 public sealed class StandFloor : IDisposable
 {
-    private const double DT = 1.0 / 60;
+    public const double DT = 1.0 / 60;
     private const float NEAR = 0.15f;
 
     /// <summary>What the owner can carry in these tests.</summary>
@@ -51,6 +53,9 @@ public sealed class StandFloor : IDisposable
         Owner.Container.YGoodsMaxNum = CAPACITY; // as after a few carrying upgrades
     }
 
+    /// <summary>Saved values that start the game at level <paramref name="_index"/>.</summary>
+    public static Dictionary<string, string> AtLevel(int _index) => new() { ["LevelIndex"] = _index.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+
     public EngineHost Host { get; }
 
     public MemoryKeyValueStore Store { get; }
@@ -71,7 +76,22 @@ public sealed class StandFloor : IDisposable
     public List<BaseFlowerGoods> Shelve(BaseContainer stand, int n)
         => Spawn(stand.Data.FlowerType, n, goods => stand.PutIn(goods)!);
 
+    public CheckOut CheckOut => Level.CheckOut!;
+
+    public Cashier Cashier => CheckOut.Cashier!;
+
+    public MoneyPoint Pile => CheckOut.MoneyPoint!;
+
+    /// <summary>Game time in seconds (stands still during a close-up).</summary>
+    public double GameTime => Host.Time.TimeAsDouble;
+
+    /// <summary>Starts play as the start button does, and nothing more (see <see cref="Open"/>).</summary>
+    public void PressStart() => Client.Ins!.LevelModule.GameStart();
+
     public void Frames(int n) => Host.RunFrames(n, DT);
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>
+    public void Seconds(double seconds) => Frames((int)Math.Round(seconds / DT));
 
     /// <summary>
     /// Steers the owner to (<paramref name="x"/>, <paramref name="z"/>) with the arrow keys as a player
@@ -97,13 +117,16 @@ public sealed class StandFloor : IDisposable
         Assert.True(MathF.Abs(at.X - x) < 0.6f && MathF.Abs(at.Z - z) < 0.6f, $"the owner stopped at {at} on his way to ({x}, {z})");
     }
 
-    /// <summary>Holds <paramref name="key"/> until <paramref name="done"/> holds (at most <paramref name="max"/> frames), then lets go.</summary>
-    public bool HoldKeyUntil(KeyCode key, Func<bool> done, int max = 600)
+    /// <summary>
+    /// Holds <paramref name="key"/> until <paramref name="done"/> holds (at most <paramref name="max"/>
+    /// frames), then lets go; answers the frames it took, or -1.
+    /// </summary>
+    public int HoldKeyUntil(KeyCode key, Func<bool> done, int max = 600)
     {
         input.SetKey(key, true);
-        var held = FramesUntil(done, max);
+        var frames = FramesUntil(done, max);
         input.SetKey(key, false);
-        return held > 0;
+        return frames;
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; answers how many it took, or -1.</summary>
@@ -115,6 +138,29 @@ public sealed class StandFloor : IDisposable
             if (done()) return i;
         }
         return -1;
+    }
+
+    /// <summary>Bills on the pile as customers pay them: spawned, valued, tallied and flown to their slots.</summary>
+    public List<Money> Pay(Vector3 from, params int[] coins)
+    {
+        var bills = new List<Money>();
+        foreach (var c in coins)
+        {
+            var money = ObjectPool.Spawn(Money.PATH, from).GetComponent<Money>()!;
+            money.MoneyNum = c;
+            Money.CoinsPaid += c;
+            money.BeizerMove.StartMove(money.Transform.Position, Pile.GetPos(money), null, 8f, null);
+            bills.Add(money);
+        }
+        return bills;
+    }
+
+    /// <summary>The sleep signs showing on the HUD canvas.</summary>
+    public int SleepSigns()
+    {
+        var list = new List<CashierWorkStateUI>();
+        UIManager.Ins!.canvasHud!.GameObject.GetComponentsInChildren(list, includeInactive: false);
+        return list.Count;
     }
 
     private static List<BaseFlowerGoods> Spawn(FlowerType kind, int n, Func<BaseFlowerGoods, Transform> putIn)

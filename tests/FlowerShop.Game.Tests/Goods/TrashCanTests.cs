@@ -24,7 +24,7 @@ public sealed class TrashCanTests
         roses[2].SetGoodsState(GoodsState.Selected);
 
         floor.WalkTo(ROSE_TRASH_X, -4f);
-        Assert.True(floor.HoldKeyUntil(KeyCode.W, () => floor.Carried.Count < 6));
+        Assert.True(floor.HoldKeyUntil(KeyCode.W, () => floor.Carried.Count < 6) > 0);
         Assert.Equal(new[] { roses[0], roses[1], roses[2], roses[3], roses[5] }, floor.Carried);
         floor.Frames(90); // one item per 0.01 s, each flying at most 1 s
 

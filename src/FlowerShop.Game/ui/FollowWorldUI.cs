@@ -1,0 +1,80 @@
+using System.Numerics;
+using ClientOru;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using FlowerShop.Control;
+using FlowerShop.Level;
+
+namespace FlowerShop.UI;
+
+/// <summary>
+/// A pooled HUD element that hangs over a point of the world: every frame after all movement it is
+/// placed <see cref="YOffset"/> above the point's projection through the main camera, so it never lags a
+/// frame behind a walking character. The status labels and the wish label are this family; each adds its
+/// resource and text. The offset is in HUD canvas units (the canvas is scaled to a reference height of
+/// 1080), so a label keeps its place over a head at any window size.
+/// </summary>
+public abstract class FollowWorldUI : Component, IObjectPool
+{
+    /// <summary>HUD canvas units above the followed point's projection.</summary>
+    public float YOffset;
+
+    private Transform? trsFollowTarget;
+
+    protected FollowWorldUI(float _yOffset) => YOffset = _yOffset;
+
+    /// <summary>The world point followed, or none (none while pooled).</summary>
+    public Transform? FollowTarget
+    {
+        get => trsFollowTarget;
+        set => trsFollowTarget = value;
+    }
+
+    /// <summary>A label of <paramref name="_path"/> from the pool on the HUD canvas; none without a running client or template.</summary>
+    protected static T? SpawnOnHud<T>(string _path) where T : FollowWorldUI
+    {
+        if (Client.Ins?.ObjectPool == null || ObjectPool.LoadTemplate(_path) == null)
+        {
+            Log.Warning(typeof(T).Name + ": no template \"" + _path + "\"");
+            return null;
+        }
+        var hud = UIManager.Ins?.canvasHud;
+        var go = hud != null ? ObjectPool.Spawn(_path, hud.Transform) : ObjectPool.Spawn(_path);
+        return go.GetComponent<T>();
+    }
+
+    public virtual void OnSpawn()
+    {
+    }
+
+    /// <summary>A pooled label follows nothing.</summary>
+    public virtual void OnDeSpawn() => trsFollowTarget = null;
+
+    protected override void LateUpdate() => Follow();
+
+    /// <summary>Moves the label over its followed point; without one it stays where it is.</summary>
+    public void Follow()
+    {
+        if (trsFollowTarget == null || trsFollowTarget.IsDestroyed) return;
+        if (TryGetLocalPos(out var local)) Transform.LocalPosition = local;
+    }
+
+    /// <summary>Where the label belongs in the HUD canvas's local space; its current spot when that cannot be told.</summary>
+    public Vector3 GetLocalPos() => TryGetLocalPos(out var local) ? local : Transform.LocalPosition;
+
+    private bool TryGetLocalPos(out Vector3 _local)
+    {
+        _local = default;
+        var camera = CMCamera.Ins?.CameraMain ?? Camera.Main;
+        var canvas = (Component?)UIManager.Ins?.canvasHud ?? Transform.Parent;
+        if (trsFollowTarget == null || camera == null || canvas == null) return false;
+        var screen = camera.WorldToScreenPoint(trsFollowTarget.Position);
+        // Behind the camera the projection means nothing: keep the last place.
+        if (screen.Z <= 0f) return false;
+        if (!UIGeometry.ScreenToLocalPoint(canvas, new Vector2(screen.X, screen.Y), UIManager.Ins?.UICamera, out var point))
+            return false;
+        _local = new Vector3(point.X, point.Y + YOffset, 0f);
+        return true;
+    }
+}

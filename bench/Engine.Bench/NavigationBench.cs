@@ -78,10 +78,16 @@ public sealed class NavigationBench : IBenchmark
         var corners = new List<Vector3>();
         Measure.Report("path, corner to corner (the same request: kept answer)", 200, 2000,
             () => world.CalculatePath(new Vector3(-18f, 0f, -18f), new Vector3(18f, 0f, 18f), corners));
-        // Starting a hair apart each time, so every request is searched.
+        // Starting a hair apart each time: the cells searched before, pulled again from the new start.
         var request = 0;
-        Measure.Report("path, corner to corner (searched)", 200, 2000,
+        Measure.Report("path, corner to corner (kept cells, pulled again)", 200, 2000,
             () => world.CalculatePath(new Vector3(-18f + request++ % 500 * 1e-4f, 0f, -18f), new Vector3(18f, 0f, 18f), corners));
+        // Starting in one of 300 cells in turn, more than are kept, so every request is searched.
+        Measure.Report("path, corner to corner (searched)", 200, 2000, () =>
+        {
+            var cell = request++ % 300;
+            world.CalculatePath(new Vector3(-18f + cell % 20 * 0.25f, 0f, -18f + cell / 20 * 0.25f), new Vector3(18f, 0f, 18f), corners);
+        });
         Console.WriteLine($"  ({corners.Count} corners)");
     }
 

@@ -21,6 +21,10 @@ public sealed class Transform : Component
 
     private bool worldDirty = true;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    // The inverse of localToWorld, made when a world point is first brought into this space after a move
+    // (children placed in world space ask for it every frame).
+    private Matrix4x4 worldToLocal;
+    private bool worldToLocalKnown;
     private Quaternion worldRotation = Quaternion.Identity;
 
     /// <summary>Bumped on every change of this transform or an ancestor; lets renderers skip unchanged objects.</summary>
@@ -150,8 +154,13 @@ public sealed class Transform : Component
     /// <summary>A world point to local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
-        return Vector3.Transform(world, inv);
+        UpdateWorld();
+        if (!worldToLocalKnown)
+        {
+            Matrix4x4.Invert(localToWorld, out worldToLocal);
+            worldToLocalKnown = true;
+        }
+        return Vector3.Transform(world, worldToLocal);
     }
 
     /// <summary>A local direction to world space (rotation only).</summary>
@@ -308,6 +317,7 @@ public sealed class Transform : Component
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
         worldDirty = false;
+        worldToLocalKnown = false;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -7,6 +7,12 @@ namespace Engine.Navigation;
 /// string pulling so the path only turns where a wall forces it. The search buffers live as long as the
 /// pathfinder; a generation stamp marks which entries belong to the current search, so nothing is cleared
 /// or allocated per request once the buffers fit the grid.
+/// <para>
+/// The cells a search went through depend only on the baked grid and the start and goal cells, so the
+/// last <see cref="KeptSearches"/> of them are kept for the bake they were found in: customers walk from
+/// the same few spots to the same few spots, each time from a slightly different point. Only the string
+/// pulling, which reads the exact end points, is done again.
+/// </para>
 /// </summary>
 internal sealed class NavPathfinder
 {
@@ -30,6 +36,22 @@ internal sealed class NavPathfinder
         public int Cell;
     }
 
+    internal const int KeptSearches = 256;
+
+    // A search kept: its end cells, whether it got there, and the cells from start to goal.
+    private sealed class KeptSearch
+    {
+        public long Key = -1;
+        public bool Found;
+        public int[] Cells = new int[256];
+        public int Count;
+    }
+
+    private readonly Dictionary<long, int> keptIndex = new(KeptSearches);
+    private KeptSearch[]? kept;
+    private int keptNext;
+    private int keptBake = -1;
+
     private Node[] nodes = [];
     private Entry[] heap = [];
     private int heapCount;
@@ -38,9 +60,10 @@ internal sealed class NavPathfinder
 
     /// <summary>
     /// Fills <paramref name="corners"/> with the path from one walkable point to another on the ground
-    /// (Y taken from the floor). The caller brings both points onto the walkable area first.
+    /// (Y taken from the floor). The caller brings both points onto the walkable area first;
+    /// <paramref name="bake"/> numbers the grid's bake: searches of an earlier bake are forgotten.
     /// </summary>
-    public bool FindPath(NavGrid grid, float sx, float sz, float gx, float gz, List<Vector3> corners)
+    public bool FindPath(NavGrid grid, int bake, float sx, float sz, float gx, float gz, List<Vector3> corners)
     {
         corners.Clear();
         var start = grid.IndexAt(sx, sz);
@@ -52,9 +75,49 @@ internal sealed class NavPathfinder
             corners.Add(new Vector3(gx, grid.FloorY(goal), gz));
             return true;
         }
-        if (!Search(grid, start, goal)) { corners.Clear(); return false; }
+        if (!SearchOrRecall(grid, bake, start, goal)) { corners.Clear(); return false; }
         Pull(grid, sx, sz, gx, gz, corners);
         return true;
+    }
+
+    // Leaves the cells from start to goal in cellPath, from a kept search when there is one.
+    private bool SearchOrRecall(NavGrid grid, int bake, int start, int goal)
+    {
+        if (bake != keptBake)
+        {
+            keptIndex.Clear();
+            keptBake = bake;
+        }
+        var key = ((long)start << 32) | (uint)goal;
+        if (keptIndex.TryGetValue(key, out var at))
+        {
+            var hit = kept![at];
+            cellPath.Clear();
+            cellPath.AddRange(new ReadOnlySpan<int>(hit.Cells, 0, hit.Count));
+            return hit.Found;
+        }
+        var found = Search(grid, start, goal);
+        Keep(key, found);
+        return found;
+    }
+
+    private void Keep(long key, bool found)
+    {
+        // All made at the first search: a new pair of end cells later in a run allocates nothing.
+        if (kept == null)
+        {
+            kept = new KeptSearch[KeptSearches];
+            for (var i = 0; i < kept.Length; i++) kept[i] = new KeptSearch();
+        }
+        var entry = kept[keptNext];
+        if (entry.Key >= 0 && keptIndex.TryGetValue(entry.Key, out var held) && held == keptNext) keptIndex.Remove(entry.Key);
+        entry.Key = key;
+        entry.Found = found;
+        entry.Count = found ? cellPath.Count : 0;
+        if (entry.Cells.Length < entry.Count) entry.Cells = new int[Math.Max(entry.Count, entry.Cells.Length * 2)];
+        if (found) cellPath.CopyTo(entry.Cells);
+        keptIndex[key] = keptNext;
+        keptNext = (keptNext + 1) % KeptSearches;
     }
 
     private bool Search(NavGrid grid, int start, int goal)

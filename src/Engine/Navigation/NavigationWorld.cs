@@ -177,7 +177,7 @@ public sealed class NavigationWorld : EngineSystem
             grid.NearestInRegion(startRegion, toX, toZ, out gx, out gz);
             status = NavPathStatus.Partial;
         }
-        return pathfinder.FindPath(grid, sx, sz, gx, gz, corners) ? status : NavPathStatus.Invalid;
+        return pathfinder.FindPath(grid, BakeCount, sx, sz, gx, gz, corners) ? status : NavPathStatus.Invalid;
     }
 
     internal void EnsureBaked()

@@ -39,6 +39,8 @@ internal sealed class MovingSet
         {
             var c = items[i];
             var x = c.shape.Min.X;
+            // Mostly already in place: leave the slot alone (each store into the array is checked).
+            if (items[i - 1].shape.Min.X <= x) continue;
             var j = i - 1;
             while (j >= 0 && items[j].shape.Min.X > x)
             {

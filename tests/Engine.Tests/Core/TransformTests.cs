@@ -58,6 +58,17 @@ public class TransformTests
         child.SetParent(null);
         Near(new Vector3(0, 0, 2), child.Position);
         Assert.Contains(child.GameObject, host.Scenes.ActiveScene.RootObjects);
+
+        // Placed in world space under the parent: at first, after the parent moved, after its own parent turned.
+        child.SetParent(parent, true);
+        var grand = new GameObject("g").Transform;
+        parent.SetParent(grand, true);
+        foreach (var move in new Action[] { () => { }, () => parent.Position = new Vector3(-3, 1, 0), () => grand.EulerAngles = new Vector3(0, -90, 0) })
+        {
+            move();
+            child.Position = new Vector3(4, 0, 4);
+            Near(new Vector3(4, 0, 4), child.Position);
+        }
     }
 
     [Fact]

@@ -173,6 +173,48 @@ public class NavPathTests
     }
 
     [Fact]
+    public void Path_BetweenCellsSearchedBefore_StartsAndEndsAtItsOwnPoints_AndHeedsAMovedObstacle()
+    {
+        // Two worlds with the same floor and wall (each made while its host is the newest); the first has
+        // walked between the same cells before.
+        using var used = new NavScene();
+        used.Floor(Vector3.Zero, FloorSize);
+        var wall = used.Obstacle(Vector3.Zero, new Vector3(1f, 1f, 6f));
+        using var fresh = new NavScene();
+        fresh.Floor(Vector3.Zero, FloorSize);
+        fresh.Obstacle(Vector3.Zero, new Vector3(1f, 1f, 6f));
+        var grid = used.World.Grid;
+        used.World.Bake();
+        Vector3 Near(Vector3 p, float dx, float dz)
+        {
+            grid.CellCenter(grid.IndexAt(p.X, p.Z), out var x, out var z);
+            return new Vector3(x + dx, 0f, z + dz);
+        }
+        var start = new Vector3(-6f, 0f, 0.5f);
+        var goal = new Vector3(6f, 0f, -0.5f);
+        var (from1, to1) = (Near(start, 0.05f, 0.03f), Near(goal, -0.02f, 0.06f));
+        var (from2, to2) = (Near(start, -0.06f, -0.04f), Near(goal, 0.07f, -0.05f));
+        Assert.Equal(grid.IndexAt(from1.X, from1.Z), grid.IndexAt(from2.X, from2.Z));
+        Assert.Equal(grid.IndexAt(to1.X, to1.Z), grid.IndexAt(to2.X, to2.Z));
+
+        var first = new List<Vector3>();
+        var again = new List<Vector3>();
+        var expected = new List<Vector3>();
+        used.World.CalculatePath(from1, to1, first);
+        Assert.Equal(fresh.World.CalculatePath(from2, to2, expected), used.World.CalculatePath(from2, to2, again));
+        Assert.Equal(expected, again);
+        Assert.True(expected.Count > 2);
+        Assert.NotEqual(first[0], again[0]);
+
+        // The wall grows across the way taken: the same cells now need another way round, every leg clear.
+        wall.Size = new Vector3(1f, 1f, 14f);
+        wall.Transform.Position = new Vector3(0f, 0f, 2f);
+        Assert.Equal(NavPathStatus.Complete, used.World.CalculatePath(from1, to1, again));
+        for (var i = 1; i < again.Count; i++) Assert.True(used.World.HasLineOfSight(again[i - 1], again[i]));
+        Assert.True(again.Min(c => c.Z) < -5f);
+    }
+
+    [Fact]
     public void Path_WithoutAnyFloor_IsInvalid()
     {
         using var s = new NavScene();

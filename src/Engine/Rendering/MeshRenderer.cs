@@ -67,6 +67,9 @@ public sealed class MeshRenderer : Component
         return new BoundingSphere(shapeToWorld.Translation, radius);
     }
 
+    // Where the render world lists this renderer while it is enabled; -1 when it is not listed.
+    internal int renderSlot = -1;
+
     // Everything that changes what a baked mesh holds; compared between frames to know when to rebake.
     internal int BakeStamp() =>
         HashCode.Combine(Transform.Version, Shape, Detail, FinalColor, IsLit, Center, Size, CastShadow);

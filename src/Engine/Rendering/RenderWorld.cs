@@ -14,7 +14,10 @@ public sealed class RenderWorld : EngineSystem
 {
     private static readonly int detailCount = Enum.GetValues<MeshDetail>().Length;
 
+    // In enable order; a disabled renderer leaves a hole (null) that is closed before anyone reads the
+    // list, or once holes are half of it, so turning many objects off and on costs no search.
     private readonly List<MeshRenderer> renderers = new();
+    private int rendererHoles;
     private readonly List<Light> lights = new();
     private readonly List<WorldLabel> labels = new();
     private readonly List<ParticleEmitter> emitters = new();
@@ -41,7 +44,14 @@ public sealed class RenderWorld : EngineSystem
     public float GroundHeight { get; set; }
 
     /// <summary>Every enabled mesh renderer, in enable order.</summary>
-    public ReadOnlySpan<MeshRenderer> Renderers => CollectionsMarshal.AsSpan(renderers);
+    public ReadOnlySpan<MeshRenderer> Renderers
+    {
+        get
+        {
+            CloseRendererHoles();
+            return CollectionsMarshal.AsSpan(renderers);
+        }
+    }
 
     /// <summary>Every enabled world label, in enable order.</summary>
     public ReadOnlySpan<WorldLabel> Labels => CollectionsMarshal.AsSpan(labels);
@@ -79,6 +89,7 @@ public sealed class RenderWorld : EngineSystem
     {
         statics.Clear();
         foreach (var g in groups) g.Clear();
+        CloseRendererHoles();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -105,9 +116,38 @@ public sealed class RenderWorld : EngineSystem
         if (changed) StaticVersion++;
     }
 
-    internal void Add(MeshRenderer r) => renderers.Add(r);
+    internal void Add(MeshRenderer r)
+    {
+        if (r.renderSlot >= 0) return;
+        if (rendererHoles > 0 && rendererHoles * 2 >= renderers.Count) CloseRendererHoles();
+        r.renderSlot = renderers.Count;
+        renderers.Add(r);
+    }
 
-    internal void Remove(MeshRenderer r) => renderers.Remove(r);
+    internal void Remove(MeshRenderer r)
+    {
+        var slot = r.renderSlot;
+        if (slot < 0) return;
+        renderers[slot] = null!;
+        r.renderSlot = -1;
+        rendererHoles++;
+    }
+
+    private void CloseRendererHoles()
+    {
+        if (rendererHoles == 0) return;
+        var list = CollectionsMarshal.AsSpan(renderers);
+        var kept = 0;
+        for (var i = 0; i < list.Length; i++)
+        {
+            var r = list[i];
+            if (r == null) continue;
+            r.renderSlot = kept;
+            list[kept++] = r;
+        }
+        renderers.RemoveRange(kept, renderers.Count - kept);
+        rendererHoles = 0;
+    }
 
     internal void Add(Light l) => lights.Add(l);
 

@@ -66,6 +66,30 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void Renderers_StayInEnableOrder_ThroughObjectsSwitchedOffAndOnInAnyOrder()
+    {
+        using var rig = new Rig();
+        var all = new List<MeshRenderer> { rig.Shelf, rig.World.Renderers[1], rig.Walker };
+        for (var i = 0; i < 12; i++) all.Add(rig.Add("Pot" + i, PrimitiveShape.Cylinder, isStatic: false));
+        var expected = new List<MeshRenderer>(all);
+        var random = new Random(3);
+        for (var round = 0; round < 200; round++)
+        {
+            var r = all[random.Next(all.Count)];
+            var on = r.GameObject.ActiveSelf;
+            // Objects and renderers alike; sometimes several in a row before anyone looks.
+            if (round % 3 == 0) r.Enabled = !r.Enabled;
+            else r.GameObject.SetActive(!on);
+            if (r.IsActiveAndEnabled) expected.Add(r);
+            else expected.Remove(r);
+            if (round % 4 == 0) Assert.Equal(expected, rig.World.Renderers.ToArray());
+        }
+        Assert.Equal(expected, rig.World.Renderers.ToArray());
+        rig.World.Refresh();
+        Assert.Equal(expected.Count(r => r.GameObject.IsStatic), rig.World.StaticRenderers.Length);
+    }
+
+    [Fact]
     public void InstanceGroups_HoldTheMovingRenderers_ByShapeAndDetail()
     {
         using var rig = new Rig();

@@ -21,13 +21,15 @@ internal struct WorldShape
 
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
+        // Unturned (most queries, and grid-aligned boxes): turning the unit axes would give them back as they are.
+        var turned = rotation != Quaternion.Identity;
         var s = new WorldShape
         {
             Kind = ShapeKind.Box,
             Center = center,
-            AxisX = Vector3.Transform(Vector3.UnitX, rotation),
-            AxisY = Vector3.Transform(Vector3.UnitY, rotation),
-            AxisZ = Vector3.Transform(Vector3.UnitZ, rotation),
+            AxisX = turned ? Vector3.Transform(Vector3.UnitX, rotation) : Vector3.UnitX,
+            AxisY = turned ? Vector3.Transform(Vector3.UnitY, rotation) : Vector3.UnitY,
+            AxisZ = turned ? Vector3.Transform(Vector3.UnitZ, rotation) : Vector3.UnitZ,
             HalfExtents = Vector3.Abs(halfExtents),
         };
         s.P0 = s.P1 = center;

@@ -36,5 +36,25 @@ public class ShapeMathTests
         Assert.True(checkedCount > 150, $"only {checkedCount} segments missed their box");
     }
 
+    // A box's axes are the unit axes turned by its rotation, bit for bit, whether or not it is turned at all.
+    public static TheoryData<Quaternion> Rotations => new()
+    {
+        Quaternion.Identity,
+        new Quaternion(-0f, 0f, -0f, 1f),
+        MathUtil.FromEulerDegrees(0f, 45f, 0f),
+        new Quaternion(0.5f, 0.5f, -0.5f, 0.5f),
+    };
+
+    [Theory]
+    [MemberData(nameof(Rotations))]
+    public void Box_AxesAreTheUnitAxesTurned(Quaternion rotation)
+    {
+        var box = WorldShape.Box(new Vector3(1f, 2f, 3f), rotation, new Vector3(0.5f, 1f, 2f));
+        static int[] Bits(Vector3 v) => [BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z)];
+        Assert.Equal(Bits(Vector3.Transform(Vector3.UnitX, rotation)), Bits(box.AxisX));
+        Assert.Equal(Bits(Vector3.Transform(Vector3.UnitY, rotation)), Bits(box.AxisY));
+        Assert.Equal(Bits(Vector3.Transform(Vector3.UnitZ, rotation)), Bits(box.AxisZ));
+    }
+
     private static Vector3 Point(GameRandom r, float extent) => new(r.Range(-extent, extent), r.Range(-extent, extent), r.Range(-extent, extent));
 }

@@ -23,7 +23,10 @@ public class TimeModule : Component, BaseModule
     private readonly List<TimerAction> deleteActions = new();
     private readonly List<TimerAction> addActions = new();
     // The repeating pass walks a copy, so an action that adds or removes a repeating timer cannot break it.
+    // The copy is made again only after the repeating timers changed.
     private readonly List<TimerAction> updatePass = new();
+    private int updateTimerVersion;
+    private int updatePassVersion = -1;
     private bool isAllowModify = true;
 
     internal int OnceTimerCount => onceTimer.Count;
@@ -85,13 +88,16 @@ public class TimeModule : Component, BaseModule
     {
         var timer = new TimerAction(_interval, _action, _isUseScaleTime);
         updateTimer[timer.ID] = timer;
+        updateTimerVersion++;
         timer.IsRepeating = true;
         return timer;
     }
 
     public void RemoveUpdateTimer(int _id)
     {
-        if (updateTimer.Remove(_id, out var timer)) timer.IsRepeating = false;
+        if (!updateTimer.Remove(_id, out var timer)) return;
+        updateTimerVersion++;
+        timer.IsRepeating = false;
     }
 
     /// <summary>Pauses every timer of the client's time module.</summary>
@@ -132,8 +138,12 @@ public class TimeModule : Component, BaseModule
         var scaled = Time.DeltaTime;
         var unscaled = Time.UnscaledDeltaTime;
 
-        updatePass.Clear();
-        foreach (var timer in updateTimer.Values) updatePass.Add(timer);
+        if (updatePassVersion != updateTimerVersion)
+        {
+            updatePassVersion = updateTimerVersion;
+            updatePass.Clear();
+            foreach (var timer in updateTimer.Values) updatePass.Add(timer);
+        }
         for (var i = 0; i < updatePass.Count; i++)
         {
             var timer = updatePass[i];
@@ -141,7 +151,6 @@ public class TimeModule : Component, BaseModule
             if (!timer.IsRepeating) continue;
             Fire(timer, timer.IsUseScaleTime ? scaled : unscaled);
         }
-        updatePass.Clear();
 
         isAllowModify = false;
         try

@@ -4,8 +4,8 @@ namespace FlowerShop;
 
 /// <summary>
 /// What the main loop measures for the report: frames, simulated and wall time, the wall time of every
-/// frame, and the bytes this thread allocated per frame once the first <see cref="WarmupFrames"/> frames
-/// (loading, first calls, caches filling) are behind. The front end calls <see cref="BeginFrame"/> and
+/// frame, and, once the first <see cref="WarmupFrames"/> frames (loading, first calls, caches filling) are
+/// behind, the bytes this thread allocated per frame and the simulated seconds per wall second. The front end calls <see cref="BeginFrame"/> and
 /// <see cref="EndFrame"/> around each frame on the frame's thread; neither allocates.
 /// </summary>
 public sealed class FrameStats
@@ -16,6 +16,8 @@ public sealed class FrameStats
     private long frameStart;
     private long startBytes;
     private long steadyBytes;
+    private long steadyTimestamp;
+    private double steadySimSeconds;
     private long endBytes;
     private bool running;
 
@@ -56,6 +58,21 @@ public sealed class FrameStats
         }
     }
 
+    /// <summary>
+    /// Simulated seconds per wall second after the warm-up (wall time from the first steady frame's start
+    /// to the last frame's end); over the whole run when it ended within the warm-up; 0 before any frame.
+    /// </summary>
+    public double SteadySimSpeed
+    {
+        get
+        {
+            if (Frames == 0) return 0;
+            var (sim, from) = Frames > WarmupFrames ? (SimSeconds - steadySimSeconds, steadyTimestamp) : (SimSeconds, startTimestamp);
+            var wall = Stopwatch.GetElapsedTime(from, running ? Stopwatch.GetTimestamp() : endTimestamp).TotalSeconds;
+            return wall > 0 ? sim / wall : 0;
+        }
+    }
+
     /// <summary>Starts the wall clock; call on the frame's thread before the first frame.</summary>
     public void Start()
     {
@@ -69,8 +86,13 @@ public sealed class FrameStats
     /// <summary>Marks the start of a frame.</summary>
     public void BeginFrame()
     {
-        if (Frames == WarmupFrames) steadyBytes = GC.GetAllocatedBytesForCurrentThread();
         frameStart = Stopwatch.GetTimestamp();
+        if (Frames == WarmupFrames)
+        {
+            steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+            steadyTimestamp = frameStart;
+            steadySimSeconds = SimSeconds;
+        }
     }
 
     /// <summary>Marks the end of a frame that advanced the clock by <paramref name="step"/> seconds.</summary>

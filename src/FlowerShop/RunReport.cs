@@ -28,6 +28,7 @@ public static class RunReport
             ["simSeconds"] = Math.Round(stats.SimSeconds, 6),
             ["wallSeconds"] = Math.Round(wall, 6),
             ["simSpeed"] = wall > 0 ? Math.Round(stats.SimSeconds / wall, 1) : 0.0,
+            ["steadySimSpeed"] = Math.Round(stats.SteadySimSpeed, 1),
             ["frameMs"] = new JsonObject
             {
                 ["avg"] = Milliseconds(averageTicks),

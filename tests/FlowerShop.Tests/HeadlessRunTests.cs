@@ -72,10 +72,11 @@ public class HeadlessRunTests
         Assert.Equal(0, status);
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
         Assert.Equal(
-            ["frames", "simSeconds", "wallSeconds", "simSpeed", "frameMs", "allocatedBytesPerFrame", "peakWorkingSetMB", "log", "seed", "game"],
+            ["frames", "simSeconds", "wallSeconds", "simSpeed", "steadySimSpeed", "frameMs", "allocatedBytesPerFrame", "peakWorkingSetMB", "log", "seed", "game"],
             report.Select(p => p.Key));
         Assert.Equal(["avg", "p50", "p99", "max"], report["frameMs"]!.AsObject().Select(p => p.Key));
         Assert.Equal(240, (long)report["frames"]!);
+        Assert.True((double)report["steadySimSpeed"]! > 0);
         Assert.Equal(4.0, (double)report["simSeconds"]!, 1e-6);
         Assert.Equal(7, (int)report["seed"]!);
         // The game's own start: the first level waits for the start button. (Allocation per frame is

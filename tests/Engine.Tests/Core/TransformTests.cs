@@ -31,6 +31,32 @@ public class TransformTests
         Near(new Vector3(x, y, z), back, 1e-2f);
     }
 
+    [Theory]
+    [InlineData(1, 1, 1, 0, 0, 0)]
+    [InlineData(2, 0.5f, 3, 30, 200, 10)]     // unequal scale under a turn: the rows must scale, not the columns
+    [InlineData(-1, 1, 1, 0, 90, 45)]         // a mirror
+    public void LocalToWorld_IsScaleThenRotationThenTranslation_UnderAParent(float sx, float sy, float sz, float ex, float ey, float ez)
+    {
+        using var host = TestHost.Create();
+        var parent = new GameObject("p").Transform;
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        parent.LocalEulerAngles = new Vector3(0, 40, 0);
+        parent.LocalScale = new Vector3(1.5f, 1, 0.5f);
+        var t = new GameObject("t").Transform;
+        t.SetParent(parent, false);
+        t.LocalPosition = new Vector3(-4, 5, 6);
+        t.LocalEulerAngles = new Vector3(ex, ey, ez);
+        t.LocalScale = new Vector3(sx, sy, sz);
+
+        static Matrix4x4 Local(Transform x) => Matrix4x4.CreateScale(x.LocalScale)
+            * Matrix4x4.CreateFromQuaternion(x.LocalRotation) * Matrix4x4.CreateTranslation(x.LocalPosition);
+        var expected = Local(t) * Local(parent);
+        var actual = t.LocalToWorldMatrix;
+        for (var r = 0; r < 4; r++)
+            for (var c = 0; c < 4; c++)
+                Assert.True(MathF.Abs(expected[r, c] - actual[r, c]) < 1e-5f, $"[{r},{c}] expected {expected[r, c]}, got {actual[r, c]}");
+    }
+
     [Fact]
     public void World_FollowsParent_AndSetParentKeepsOrDropsWorldPlacement()
     {

@@ -8,7 +8,8 @@ namespace Engine.Bench;
 /// Navigation on a 40 x 40 shop floor with 40 obstacles: the frame with 30 agents walking to random spots
 /// (each picks the next one on arrival, so path requests are included), the frame while all 30 cross the
 /// shop through its middle (no path requests), a full rebake, and a corner-to-corner path request, asked
-/// again (answered from the kept ones) and searched afresh.
+/// again (answered from the kept ones) and searched afresh. Then a shop-sized crowd like the busy level:
+/// a clerk and a queue standing at the counter, the rest walking from stand to stand and lingering there.
 /// </summary>
 public sealed class NavigationBench : IBenchmark
 {
@@ -89,6 +90,65 @@ public sealed class NavigationBench : IBenchmark
             world.CalculatePath(new Vector3(-18f + cell % 20 * 0.25f, 0f, -18f + cell / 20 * 0.25f), new Vector3(18f, 0f, 18f), corners);
         });
         Console.WriteLine($"  ({corners.Count} corners)");
+
+        ShopCrowd();
+    }
+
+    /// <summary>
+    /// Twelve agents on a 20 x 14 floor with eight stands and a counter: the clerk (priority 1) and a
+    /// queue of three stand at the counter, eight walk to a stand, linger there a second or two and go on.
+    /// </summary>
+    private static void ShopCrowd()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 2 });
+        new GameObject("floor").AddComponent<NavFloor>().Size = new Vector3(20f, 0f, 14f);
+        for (var i = 0; i < 4; i++)
+        {
+            Obstacle(new Vector3(-6f + 4f * i, 0f, 3f), new Vector3(2f, 1f, 1f), 0f);
+            Obstacle(new Vector3(-6f + 4f * i, 0f, -1f), new Vector3(2f, 1f, 1f), 0f);
+        }
+        Obstacle(new Vector3(7f, 0f, -5f), new Vector3(3f, 1f, 1f), 0f);
+
+        var random = host.Random;
+        Vector3 Stand() => new(-6f + 4f * random.Range(0, 4) + random.Range(-0.8f, 0.8f), 0f, random.Range(0, 2) == 0 ? 1.8f : -2.2f);
+        NavAgent Agent(Vector3 at, int priority)
+        {
+            var go = new GameObject("customer");
+            go.Transform.Position = at;
+            var agent = go.AddComponent<NavAgent>();
+            agent.Radius = 0.35f;
+            agent.Acceleration = 10f;
+            agent.AngularSpeed = 540f;
+            agent.StoppingDistance = 0.1f;
+            agent.AvoidancePriority = priority;
+            return agent;
+        }
+        Agent(new Vector3(7f, 0f, -6f), 1);
+        for (var k = 0; k < 3; k++) Agent(new Vector3(5.5f - 0.8f * k, 0f, -4f), 30 + k);
+        var walkers = new NavAgent[8];
+        var linger = new float[walkers.Length];
+        for (var k = 0; k < walkers.Length; k++)
+        {
+            walkers[k] = Agent(new Vector3(-8f + 2f * k, 0f, -6f + k % 2), 20 + 7 * k);
+            walkers[k].SetDestination(Stand());
+        }
+        var visits = 0;
+        void Frame()
+        {
+            host.RunFrame(1.0 / 60.0);
+            for (var k = 0; k < walkers.Length; k++)
+            {
+                var w = walkers[k];
+                if (!w.HasArrived) continue;
+                linger[k] += 1f / 60f;
+                if (linger[k] < 1f + k % 3 * 0.5f) continue;
+                linger[k] = 0f;
+                visits++;
+                w.SetDestination(Stand());
+            }
+        }
+        Measure.Report("frame, a shop: 4 standing at the counter, 8 walking from stand to stand", WarmupFrames, 30000, Frame);
+        Console.WriteLine($"  ({visits} visits in all)");
     }
 
     private static void Obstacle(Vector3 at, Vector3 size, float yaw)

@@ -51,6 +51,7 @@ public sealed class NavAgent : Component
     internal int writtenVersion;
     internal float writtenYaw, writtenX, writtenY, writtenZ;
     internal float repathCooldown;
+    private float headingX, headingZ, headingYaw;   // the velocity the heading was last worked out for (0, 0: none yet)
     internal float heldTime, lastX, lastZ;
     private float stallTime, stallRemaining;
     private Vector3 destination;
@@ -316,10 +317,27 @@ public sealed class NavAgent : Component
         if (!UpdateRotation) return;
         var speed = SpeedNow;
         if (speed < 0.05f) return;
-        var target = MathF.Atan2(velX, velZ) * MathUtil.Rad2Deg;
+        var target = Heading();
+        if (yaw == target) return;
         var delta = MathUtil.DeltaAngle(yaw, target);
         var step = AngularSpeed * dt;
         yaw = MathF.Abs(delta) <= step ? target : yaw + MathF.CopySign(step, delta);
+    }
+
+    /// <summary>
+    /// The yaw of the velocity in degrees. A walker going straight keeps its velocity's direction to within
+    /// rounding from frame to frame, so the last answer serves while the direction is within a millionth of
+    /// a radian of the one it was worked out for.
+    /// </summary>
+    private float Heading()
+    {
+        var cross = velX * headingZ - velZ * headingX;
+        var dot = velX * headingX + velZ * headingZ;
+        if (dot > 0f && MathF.Abs(cross) <= 1e-6f * dot) return headingYaw;
+        headingX = velX;
+        headingZ = velZ;
+        headingYaw = MathF.Atan2(velX, velZ) * MathUtil.Rad2Deg;
+        return headingYaw;
     }
 
     internal void WriteTransform()
@@ -333,7 +351,7 @@ public sealed class NavAgent : Component
             writtenY = posY;
             writtenZ = posZ;
         }
-        if (UpdateRotation && MathF.Abs(MathUtil.DeltaAngle(writtenYaw, yaw)) > 0.01f)
+        if (UpdateRotation && writtenYaw != yaw && MathF.Abs(MathUtil.DeltaAngle(writtenYaw, yaw)) > 0.01f)
         {
             t.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, 0f, 0f);
             writtenYaw = yaw;

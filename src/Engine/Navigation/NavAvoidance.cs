@@ -25,26 +25,34 @@ internal sealed class NavAvoidance
     private static readonly float[] candidateZ;
     private static readonly float[] candidateStray;
 
-    // Every agent as the frame began, side by side in memory, for the neighbour search.
-    private float[] sx = new float[32], sz = new float[32], svx = new float[32], svz = new float[32];
-    private float[] sSpeed = new float[32], sRadius = new float[32];
-    private int[] sPriority = new int[32];
-    private bool[] sWalking = new bool[32];
+    // Every agent as the frame began, one record each, for the neighbour search.
+    private Body[] bodies = new Body[32];
+    private int bodyCount;
 
-    // The nearest neighbours of the agent being steered, with what each meeting needs precomputed.
+    // The nearest neighbours of the agent being steered, then what each meeting needs, worked out once.
     private readonly float[] nDist2 = new float[MaxNeighbours];
     private readonly int[] nIndex = new int[MaxNeighbours];
-    private readonly float[] nPx = new float[MaxNeighbours];
-    private readonly float[] nPz = new float[MaxNeighbours];
-    private readonly float[] nGap = new float[MaxNeighbours];   // squared distance minus squared reach
-    private readonly float[] nDist = new float[MaxNeighbours];
-    private readonly float[] nVx = new float[MaxNeighbours];
-    private readonly float[] nVz = new float[MaxNeighbours];
-    private readonly float[] nInvShare = new float[MaxNeighbours];
-    private readonly float[] nHorizon = new float[MaxNeighbours];
-    private readonly bool[] nNoPress = new bool[MaxNeighbours];
+    private readonly Meeting[] meetings = new Meeting[MaxNeighbours];
     private List<NavAgent> agents = new();
     private int neighbourCount;
+
+    private struct Body
+    {
+        public float X, Z, Vx, Vz, Speed, Radius;
+        public int Priority;
+        public bool Walking;
+    }
+
+    private struct Meeting
+    {
+        public float Px, Pz;
+        public float Gap;        // squared distance minus squared reach
+        public float Dist;       // only while touching (Gap <= 0)
+        public float Vx, Vz;
+        public float InvShare;   // 1 over the share of the meeting this agent takes on: 1 or 2
+        public float Horizon;
+        public bool NoPress;
+    }
 
     static NavAvoidance()
     {
@@ -88,25 +96,20 @@ internal sealed class NavAvoidance
     {
         this.agents = agents;
         var n = agents.Count;
-        if (sx.Length < n)
-        {
-            var size = Math.Max(n, sx.Length * 2);
-            sx = new float[size]; sz = new float[size]; svx = new float[size]; svz = new float[size];
-            sSpeed = new float[size]; sRadius = new float[size];
-            sPriority = new int[size];
-            sWalking = new bool[size];
-        }
+        if (bodies.Length < n) bodies = new Body[Math.Max(n, bodies.Length * 2)];
+        bodyCount = n;
         for (var i = 0; i < n; i++)
         {
             var a = agents[i];
-            sx[i] = a.posX;
-            sz[i] = a.posZ;
-            svx[i] = a.velX;
-            svz[i] = a.velZ;
-            sSpeed[i] = a.SpeedNow;
-            sRadius[i] = a.Radius;
-            sPriority[i] = a.AvoidancePriority;
-            sWalking[i] = a.IsWalking;
+            ref var b = ref bodies[i];
+            b.X = a.posX;
+            b.Z = a.posZ;
+            b.Vx = a.velX;
+            b.Vz = a.velZ;
+            b.Speed = a.SpeedNow;
+            b.Radius = a.Radius;
+            b.Priority = a.AvoidancePriority;
+            b.Walking = a.IsWalking;
         }
     }
 
@@ -160,29 +163,26 @@ internal sealed class NavAvoidance
     /// </summary>
     private void GatherNeighbours(int index, float fastest)
     {
-        var n = agents.Count;
-        // Locals, so the loop does not reload the arrays through this on every step.
-        var xs = new ReadOnlySpan<float>(sx, 0, n);
-        var zs = new ReadOnlySpan<float>(sz, 0, n);
-        var radii = new ReadOnlySpan<float>(sRadius, 0, n);
-        var speeds = new ReadOnlySpan<float>(sSpeed, 0, n);
+        var all = new ReadOnlySpan<Body>(bodies, 0, bodyCount);
         var dist2 = nDist2;
         var ids = nIndex;
-        var ax = xs[index];
-        var az = zs[index];
-        var ownSpeed = speeds[index];
-        var ownRadius = radii[index] + Margin;
+        ref readonly var own = ref all[index];
+        var ax = own.X;
+        var az = own.Z;
+        var ownSpeed = own.Speed;
+        var ownRadius = own.Radius + Margin;
         // The farthest any meeting could matter: an equal walker (half share) at full horizon.
         var roughSpeed = 2f * fastest + ownSpeed;
         var count = 0;
         var worst = float.MaxValue;
-        for (var j = 0; j < xs.Length; j++)
+        for (var j = 0; j < all.Length; j++)
         {
-            var px = xs[j] - ax;
-            var pz = zs[j] - az;
+            ref readonly var b = ref all[j];
+            var px = b.X - ax;
+            var pz = b.Z - az;
             var d2 = px * px + pz * pz;
             if (d2 >= worst || j == index) continue;
-            var rough = ownRadius + radii[j] + (roughSpeed + speeds[j]) * Horizon;
+            var rough = ownRadius + b.Radius + (roughSpeed + b.Speed) * Horizon;
             if (d2 > rough * rough) continue;
             // Keep the nearest few, sorted by distance.
             var at = count < MaxNeighbours ? count++ : MaxNeighbours - 1;
@@ -196,24 +196,22 @@ internal sealed class NavAvoidance
             ids[at] = j;
             if (count == MaxNeighbours) worst = dist2[MaxNeighbours - 1];
         }
-        neighbourCount = count;
 
-        var ownPriority = sPriority[index];
+        var ownPriority = own.Priority;
         var held = agents[index].heldTime;
         var kept = 0;
-        for (var k = 0; k < neighbourCount; k++)
+        for (var k = 0; k < count; k++)
         {
-            var j = nIndex[k];
-            var px = sx[j] - ax;
-            var pz = sz[j] - az;
-            var d2 = nDist2[k];
-            var r = ownRadius + sRadius[j];
-            float share = 1f, horizon = Horizon;
+            ref readonly var b = ref all[ids[k]];
+            var d2 = dist2[k];
+            var r = ownRadius + b.Radius;
+            // 1 / share, where share is how much of the meeting this agent takes on (1 or 1/2: exact either way).
+            float invShare = 1f, horizon = Horizon;
             var noPress = false;
-            if (sWalking[j])
+            if (b.Walking)
             {
-                var other = sPriority[j];
-                if (other == ownPriority) share = 0.5f;
+                var other = b.Priority;
+                if (other == ownPriority) invShare = 2f;
                 else if (other > ownPriority)
                 {
                     // Keep course: pressing on is fine, the separation moves the other one aside.
@@ -228,21 +226,22 @@ internal sealed class NavAvoidance
                 }
             }
             // Too far to meet within this horizon at any speed we would try.
-            var reach = r + (fastest / share + ownSpeed * (1f / share - 1f) + sSpeed[j]) * horizon;
+            var reach = r + (fastest * invShare + ownSpeed * (invShare - 1f) + b.Speed) * horizon;
             if (d2 > r * r && d2 > reach * reach) continue;
-            var d = MathF.Sqrt(d2);
-            nDist[kept] = MathF.Max(d, 1e-4f);
-            nPx[kept] = px;
-            nPz[kept] = pz;
-            nGap[kept] = d2 - r * r;
-            nVx[kept] = svx[j];
-            nVz[kept] = svz[j];
-            nInvShare[kept] = 1f / share;
-            nHorizon[kept] = horizon;
+            ref var m = ref meetings[kept++];
+            m.Px = b.X - ax;
+            m.Pz = b.Z - az;
+            m.Gap = d2 - r * r;
+            m.Vx = b.Vx;
+            m.Vz = b.Vz;
+            m.InvShare = invShare;
+            m.Horizon = horizon;
+            // The distance itself only for what reads it: a body already touching, or a press to decide.
+            var d = m.Gap <= 0f || noPress ? MathF.Sqrt(d2) : 0f;
+            m.Dist = MathF.Max(d, 1e-4f);
             // Touching: no closing in. The one keeping course presses on unless the other could not get
             // out of the way (they still overlap after the separation).
-            nNoPress[kept] = noPress && d >= r - Margin - 0.02f;
-            kept++;
+            m.NoPress = noPress && d >= r - Margin - 0.02f;
         }
         neighbourCount = kept;
     }
@@ -255,25 +254,27 @@ internal sealed class NavAvoidance
         var penalty = MathF.Sqrt(sx * sx + sz * sz);
         var ax = a.velX;
         var az = a.velZ;
-        for (var k = 0; k < neighbourCount && penalty < limit; k++)
+        var near = new ReadOnlySpan<Meeting>(meetings, 0, neighbourCount);
+        for (var k = 0; k < near.Length && penalty < limit; k++)
         {
+            ref readonly var m = ref near[k];
             // Taking on a share s of the meeting: the other is expected to do the rest.
-            var inv = nInvShare[k];
-            var ex = ax + (vx - ax) * inv - nVx[k];
-            var ez = az + (vz - az) * inv - nVz[k];
-            var closing = nPx[k] * ex + nPz[k] * ez;
+            var inv = m.InvShare;
+            var ex = ax + (vx - ax) * inv - m.Vx;
+            var ez = az + (vz - az) * inv - m.Vz;
+            var closing = m.Px * ex + m.Pz * ez;
             if (closing <= 0f) continue;
-            var c = nGap[k];
+            var c = m.Gap;
             if (c <= 0f)
             {
-                if (!nNoPress[k]) penalty += ContactWeight * closing / nDist[k];
+                if (!m.NoPress) penalty += ContactWeight * closing / m.Dist;
                 continue;
             }
             var e2 = ex * ex + ez * ez;
             var disc = closing * closing - e2 * c;
             if (disc <= 0f) continue;
             var t = (closing - MathF.Sqrt(disc)) / e2;
-            if (t < nHorizon[k]) penalty += TimeWeight / MathF.Max(t, 1e-3f);
+            if (t < m.Horizon) penalty += TimeWeight / MathF.Max(t, 1e-3f);
         }
         return penalty;
     }

@@ -143,32 +143,33 @@ internal sealed class NavCrowd
     private static Moved Move(NavGrid grid, NavAgent a, float mx, float mz)
     {
         if (mx == 0f && mz == 0f) return Moved.Full;
-        if (Clear(grid, a.posX, a.posZ, a.posX + mx, a.posZ + mz))
-        {
-            a.PlaceAt(grid, a.posX + mx, a.posZ + mz);
-            return Moved.Full;
-        }
+        if (StepTo(grid, a, a.posX + mx, a.posZ + mz)) return Moved.Full;
         a.hitWall = true;
-        if (mx != 0f && Clear(grid, a.posX, a.posZ, a.posX + mx, a.posZ))
-        {
-            a.PlaceAt(grid, a.posX + mx, a.posZ);
-            return Moved.SlidX;
-        }
-        if (mz != 0f && Clear(grid, a.posX, a.posZ, a.posX, a.posZ + mz))
-        {
-            a.PlaceAt(grid, a.posX, a.posZ + mz);
-            return Moved.SlidZ;
-        }
+        if (mx != 0f && StepTo(grid, a, a.posX + mx, a.posZ)) return Moved.SlidX;
+        if (mz != 0f && StepTo(grid, a, a.posX, a.posZ + mz)) return Moved.SlidZ;
         return Moved.Blocked;
     }
 
-    private static bool Clear(NavGrid grid, float x0, float z0, float x1, float z1)
+    /// <summary>Places the agent at (x1, z1) when the way there is clear; false, leaving it, when not.</summary>
+    private static bool StepTo(NavGrid grid, NavAgent a, float x1, float z1)
     {
-        var dx = x1 - x0;
-        var dz = z1 - z0;
+        var dx = x1 - a.posX;
+        var dz = z1 - a.posZ;
         var limit = grid.CellSize * 0.9f;
         // A step shorter than a cell cannot skip over one; longer steps (big frames) check the whole line.
-        return dx * dx + dz * dz < limit * limit ? grid.IsWalkableAt(x1, z1) : grid.LineOfSight(x0, z0, x1, z1);
+        if (dx * dx + dz * dz < limit * limit)
+        {
+            // The cell looked up for the check gives the floor's height too.
+            var i = grid.IndexAt(x1, z1);
+            if (i < 0 || !grid.IsOpen(i)) return false;
+            a.posX = x1;
+            a.posZ = z1;
+            a.posY = grid.FloorY(i);
+            return true;
+        }
+        if (!grid.LineOfSight(a.posX, a.posZ, x1, z1)) return false;
+        a.PlaceAt(grid, x1, z1);
+        return true;
     }
 
     /// <summary>Pushes overlapping bodies apart: the walker steps off one standing, the higher number off the lower.</summary>

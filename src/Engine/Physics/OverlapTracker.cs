@@ -25,6 +25,9 @@ internal sealed class OverlapTracker
     public void Detect(int step, PhysicsMessenger messenger)
     {
         var margin = PhysicsWorld.ContactSkin * 2f;
+        // Nothing is queued now (the last step's messages went out), so the pairs may change slots.
+        Triggers.Compact();
+        Contacts.Compact();
 
         // Bodies against the static colliders their step gathered, in registration order.
         var bodies = world.bodies;
@@ -73,7 +76,7 @@ internal sealed class OverlapTracker
             ref var p = ref t[i];
             if (p.Dead || (p.A != c && p.B != c)) continue;
             // A pair whose enter never went out (ended earlier in the same delivery) ends unheard.
-            if (p.EnterSent) messenger.Enqueue(PhysicsEvent.From(PhysicsEventKind.TriggerExit, p));
+            if (p.EnterSent) messenger.Enqueue(new PhysicsEvent(PhysicsEventKind.TriggerExit, i));
             t.Kill(i);
         }
         var k = Contacts;
@@ -159,14 +162,14 @@ internal sealed class OverlapTracker
             if (p.Dead) continue;
             if (p.SeenStep == step)
             {
-                if (triggers) messenger.Enqueue(PhysicsEvent.From(p.IsNew ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.TriggerStay, p));
-                else if (p.IsNew) messenger.Enqueue(PhysicsEvent.From(PhysicsEventKind.CollisionEnter, p));
+                if (triggers) messenger.Enqueue(new PhysicsEvent(p.IsNew ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.TriggerStay, i));
+                else if (p.IsNew) messenger.Enqueue(new PhysicsEvent(PhysicsEventKind.CollisionEnter, i));
                 p.IsNew = false;
                 continue;
             }
-            if (triggers) messenger.Enqueue(PhysicsEvent.From(PhysicsEventKind.TriggerExit, p));
+            // The dead pair keeps its slot and data until the next pass: its exit reads them.
+            if (triggers) messenger.Enqueue(new PhysicsEvent(PhysicsEventKind.TriggerExit, i));
             set.Kill(i);
         }
-        set.Compact();
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -13,17 +15,19 @@ internal sealed class PhysicsMessenger
 {
     private readonly PhysicsWorld world;
     private readonly PairSet triggers;
+    private readonly PairSet contacts;
     private readonly List<PhysicsEvent> queue = new(64);
     private readonly List<Component> receivers = new(16);
     private bool delivering;
 
-    public PhysicsMessenger(PhysicsWorld world, PairSet triggers)
+    public PhysicsMessenger(PhysicsWorld world, PairSet triggers, PairSet contacts)
     {
         this.world = world;
         this.triggers = triggers;
+        this.contacts = contacts;
     }
 
-    public void Enqueue(in PhysicsEvent e) => queue.Add(e);
+    public void Enqueue(PhysicsEvent e) => queue.Add(e);
 
     /// <summary>Delivers everything queued, unless a delivery is already running (it will get there).</summary>
     public void Drain()
@@ -35,13 +39,21 @@ internal sealed class PhysicsMessenger
             for (var i = 0; i < queue.Count; i++)
             {
                 var e = queue[i];
-                if (e.Kind == PhysicsEventKind.TriggerEnter || e.Kind == PhysicsEventKind.TriggerStay)
+                var kind = e.Kind;
+                ref var p = ref (kind == PhysicsEventKind.CollisionEnter ? contacts : triggers)[e.Pair];
+                if (kind == PhysicsEventKind.TriggerEnter || kind == PhysicsEventKind.TriggerStay)
                 {
-                    if (!triggers.TryFind(e.Key, out var at)) continue;
-                    triggers[at].EnterSent = true;
+                    if (p.Dead) continue;
+                    p.EnterSent = true;
                 }
-                Deliver(e.Kind, e.A, e.OwnerA, e.B, e, false);
-                Deliver(e.Kind, e.B, e.OwnerB, e.A, e, true);
+                // Read before any handler runs: handlers may end pairs, and a shutdown would clear the slot.
+                var a = p.A;
+                var b = p.B;
+                var ownerB = p.OwnerB;
+                var point = p.Point;
+                var normal = p.Normal;
+                Deliver(kind, a, p.OwnerA, b, point, normal, false);
+                Deliver(kind, b, ownerB, a, point, normal, true);
             }
         }
         finally
@@ -53,14 +65,14 @@ internal sealed class PhysicsMessenger
 
     public void Clear() => queue.Clear();
 
-    private void Deliver(PhysicsEventKind kind, Collider self, GameObject? owner, Collider other, in PhysicsEvent e, bool flip)
+    private void Deliver(PhysicsEventKind kind, Collider self, GameObject? owner, Collider other, Vector3 point, Vector3 normal, bool flip)
     {
         receivers.Clear();
         Collect(self.GameObject, kind);
         if (owner != null && owner != self.GameObject) Collect(owner, kind);
         if (receivers.Count == 0) return;
         var collision = kind == PhysicsEventKind.CollisionEnter
-            ? new Collision(other, e.Point, flip ? -e.Normal : e.Normal)
+            ? new Collision(other, point, flip ? -normal : normal)
             : default;
         for (var i = 0; i < receivers.Count; i++)
         {

@@ -188,6 +188,36 @@ public class TriggerTests
         Assert.Empty(sink.Messages(LogLevel.Error));
     }
 
+    // Pairs that end leave holes the next step closes, while messages name pairs by their place: each
+    // message must still reach the pair it was raised for, the contact start included.
+    [Fact]
+    public void PairsEndingAmongOthers_LaterMessagesNameTheRightColliders()
+    {
+        using var rig = new PhysicsRig();
+        var zone = rig.Box("Zone", Vector3.Zero, new Vector3(6f), trigger: true);
+        var wall = rig.Box("Wall", new Vector3(10f, 0f, 0f), new Vector3(1f, 4f, 4f));
+        var visitors = new SphereCollider[4];
+        for (var i = 0; i < visitors.Length; i++)
+        {
+            visitors[i] = rig.Sphere("V" + i, new Vector3(i - 1.5f, 0f, 0f), 0.3f);
+            PhysicsRig.Body(visitors[i]);
+        }
+        var zoneLog = PhysicsRig.Listen(zone);
+        var leaverLog = PhysicsRig.Listen(visitors[1]);
+        rig.Steps(1);
+
+        visitors[0].Transform.Position = new Vector3(-20f, 0f, 0f);
+        visitors[1].Transform.Position = new Vector3(9.2f, 0f, 0f); // out of the zone, onto the wall
+        rig.Steps(1);
+        visitors[2].Transform.Position = new Vector3(20f, 0f, 0f);
+        rig.Steps(2);
+
+        Assert.Equal(
+            "Enter:V0,Enter:V1,Enter:V2,Enter:V3,Exit:V0,Exit:V1,Stay:V2,Stay:V3,Exit:V2,Stay:V3,Stay:V3",
+            string.Join(",", zoneLog.Entries));
+        Assert.Equal(["Enter:Zone", "Exit:Zone", "Contact:Wall"], leaverLog.Entries);
+    }
+
     private static Collider Make(PhysicsRig rig, string name, Side side, Vector3 position)
     {
         var trigger = side is Side.StaticTrigger or Side.BodyTrigger or Side.KinematicTrigger;

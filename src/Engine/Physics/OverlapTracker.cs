@@ -43,7 +43,7 @@ internal sealed class OverlapTracker
                 for (var k = 0; k < nearby.Count; k++)
                 {
                     var b = nearby[k];
-                    if (a.shape.BoundsOverlap(b.shape, margin)) See(a, b, step);
+                    if (a.shape.BoundsOverlap(b.shape, Reach(a, b, margin))) See(a, b, step);
                 }
             }
         }
@@ -59,7 +59,7 @@ internal sealed class OverlapTracker
             {
                 var b = moving[j];
                 if (b.shape.Min.X > reach) break;
-                if (b.body != a.body && a.shape.BoundsOverlap(b.shape, margin)) See(a, b, step);
+                if (b.body != a.body && a.shape.BoundsOverlap(b.shape, Reach(a, b, margin))) See(a, b, step);
             }
         }
 
@@ -92,6 +92,12 @@ internal sealed class OverlapTracker
         Triggers.Clear();
         Contacts.Clear();
     }
+
+    // A trigger pair needs the shapes to overlap (a known one within the slack), so bounds further apart
+    // than that can only tell SeeTrigger what its own test would: the pair is not there. Solids look
+    // further, for contacts within the skin.
+    private static float Reach(Collider a, Collider b, float contactMargin)
+        => a.IsTrigger || b.IsTrigger ? KeepSlack : contactMargin;
 
     private void See(Collider a, Collider b, int step)
     {

@@ -188,6 +188,29 @@ public class TriggerTests
         Assert.Empty(sink.Messages(LogLevel.Error));
     }
 
+    // An overlap that exists survives a separation below a millimetre (shapes resting on each other do not
+    // flicker); a new one needs a true overlap. Against a static zone and against a zone that is a body.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATinyGap_KeepsAnOverlapButStartsNone(bool zoneIsBody)
+    {
+        using var rig = new PhysicsRig();
+        var zone = rig.Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        if (zoneIsBody) PhysicsRig.Body(zone, kinematic: true);
+        var visitor = rig.Sphere("Visitor", new Vector3(1.49f, 0f, 0f), 0.5f);
+        PhysicsRig.Body(visitor);
+        var log = PhysicsRig.Listen(zone);
+
+        foreach (var x in new[] { 1.49f, 1.5005f, 1.502f, 1.5005f, 1.49f })
+        {
+            visitor.Transform.Position = new Vector3(x, 0f, 0f);
+            rig.Steps(1);
+        }
+
+        Assert.Equal(["Enter:Visitor", "Stay:Visitor", "Exit:Visitor", "Enter:Visitor"], log.Entries);
+    }
+
     // Pairs that end leave holes the next step closes, while messages name pairs by their place: each
     // message must still reach the pair it was raised for, the contact start included.
     [Fact]

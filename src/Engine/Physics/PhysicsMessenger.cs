@@ -17,7 +17,9 @@ internal sealed class PhysicsMessenger
     private readonly PairSet triggers;
     private readonly PairSet contacts;
     private readonly List<PhysicsEvent> queue = new(64);
-    private readonly List<Component> receivers = new(16);
+    // Wrapped so that storing a component is a plain store (an array of a class type checks each store).
+    private Receiver[] receivers = new Receiver[16];
+    private int receiverCount;
     private bool delivering;
 
     public PhysicsMessenger(PhysicsWorld world, PairSet triggers, PairSet contacts)
@@ -67,16 +69,16 @@ internal sealed class PhysicsMessenger
 
     private void Deliver(PhysicsEventKind kind, Collider self, GameObject? owner, Collider other, Vector3 point, Vector3 normal, bool flip)
     {
-        receivers.Clear();
+        receiverCount = 0;
         Collect(self.GameObject, kind);
         if (owner != null && owner != self.GameObject) Collect(owner, kind);
-        if (receivers.Count == 0) return;
+        if (receiverCount == 0) return;
         var collision = kind == PhysicsEventKind.CollisionEnter
             ? new Collision(other, point, flip ? -normal : normal)
             : default;
-        for (var i = 0; i < receivers.Count; i++)
+        for (var i = 0; i < receiverCount; i++)
         {
-            var c = receivers[i];
+            var c = receivers[i].Component;
             // An earlier handler may have switched this one off or destroyed it.
             if (!c.enabledState || c.destroyed || !c.GameObject.ActiveInHierarchy) continue;
             try
@@ -94,21 +96,34 @@ internal sealed class PhysicsMessenger
                 world.Host.Lifecycle.Report(ex, c, kind == PhysicsEventKind.CollisionEnter ? "OnCollisionEnter" : "On" + kind);
             }
         }
-        receivers.Clear();
+        Array.Clear(receivers, 0, receiverCount);
+        receiverCount = 0;
     }
 
     private void Collect(GameObject go, PhysicsEventKind kind)
     {
         // An object being deactivated is inactive before its components hear OnDisable: it hears nothing.
         // Nor does one none of whose enabled components handles the message (most trigger pads on stays).
-        if (!go.ActiveInHierarchy || ((go.physicsListeners >> (16 * (int)kind)) & 0xFFFF) == 0) return;
+        var listening = (int)((go.physicsListeners >> (16 * (int)kind)) & 0xFFFF);
+        if (!go.ActiveInHierarchy || listening == 0) return;
+        if (receivers.Length < receiverCount + listening) Array.Resize(ref receivers, Math.Max(receivers.Length * 2, receiverCount + listening));
         var components = go.components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Count && listening > 0; i++)
         {
             // Most components have no handler for the message: calling their empty hook would only cost
-            // time (trigger stays come every step). OnEnable ran, so the type info is there.
+            // time (trigger stays come every step). OnEnable ran, so the type info is there. The count
+            // is of exactly these components, so the walk ends at the last of them.
             var c = components[i];
-            if (c.enabledState && !c.destroyed && c.typeInfo!.Hears(kind)) receivers.Add(c);
+            if (c.enabledState && !c.destroyed && c.typeInfo!.Hears(kind))
+            {
+                receivers[receiverCount++].Component = c;
+                listening--;
+            }
         }
+    }
+
+    private struct Receiver
+    {
+        public Component Component;
     }
 }

@@ -120,6 +120,7 @@ public sealed class PhysicsWorld : EngineSystem
         messenger.Clear();
         tracker.Clear();
         grid.Clear();
+        staticStamp++;
         moving.Clear();
         colliders.Clear();
         bodies.Clear();

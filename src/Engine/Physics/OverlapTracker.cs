@@ -140,13 +140,14 @@ internal sealed class OverlapTracker
         }
         var reach = PhysicsWorld.ContactSkin * (known ? 2f : 1f);
         if (!a.shape.BoundsOverlap(b.shape, reach)) return;
-        ShapeMath.Contact(a.shape, b.shape, out var normal, out var depth, out var point);
-        if (depth < -reach) return;
         if (known)
         {
-            Confirm(ref set[i], a, b, step);
+            // Still touching is all a known contact needs to know: no normal, no point.
+            if (ShapeMath.Depth(a.shape, b.shape) >= -reach) Confirm(ref set[i], a, b, step);
             return;
         }
+        ShapeMath.Contact(a.shape, b.shape, out var normal, out var depth, out var point);
+        if (depth < -reach) return;
         ref var p = ref set.Add(a, b, key, step);
         p.Point = point;
         p.Normal = normal;

@@ -70,8 +70,8 @@ internal sealed class PhysicsMessenger
     private void Deliver(PhysicsEventKind kind, Collider self, GameObject? owner, Collider other, Vector3 point, Vector3 normal, bool flip)
     {
         receiverCount = 0;
-        Collect(self.GameObject, kind);
-        if (owner != null && owner != self.GameObject) Collect(owner, kind);
+        Collect(self.GameObject, kind, self);
+        if (owner != null && owner != self.GameObject) Collect(owner, kind, null);
         if (receiverCount == 0) return;
         var collision = kind == PhysicsEventKind.CollisionEnter
             ? new Collision(other, point, flip ? -normal : normal)
@@ -100,13 +100,23 @@ internal sealed class PhysicsMessenger
         receiverCount = 0;
     }
 
-    private void Collect(GameObject go, PhysicsEventKind kind)
+    // The components of go that hear the message, in their order. A collider remembers who on its own
+    // object heard its last kind of message: while no component joined or left the object, the object
+    // counts as many listeners and all of those are still enabled, they are exactly the listeners again.
+    private void Collect(GameObject go, PhysicsEventKind kind, Collider? memory)
     {
         // An object being deactivated is inactive before its components hear OnDisable: it hears nothing.
         // Nor does one none of whose enabled components handles the message (most trigger pads on stays).
         var listening = (int)((go.physicsListeners >> (16 * (int)kind)) & 0xFFFF);
         if (!go.ActiveInHierarchy || listening == 0) return;
         if (receivers.Length < receiverCount + listening) Array.Resize(ref receivers, Math.Max(receivers.Length * 2, receiverCount + listening));
+        if (memory != null && memory.heardKind == kind && memory.heardCount == listening && memory.heardVersion == go.componentsVersion
+            && StillListening(memory))
+        {
+            for (var i = 0; i < listening; i++) receivers[receiverCount++].Component = memory.heardBy![i];
+            return;
+        }
+        var first = receiverCount;
         var components = go.components;
         for (var i = 0; i < components.Count && listening > 0; i++)
         {
@@ -120,6 +130,21 @@ internal sealed class PhysicsMessenger
                 listening--;
             }
         }
+        if (memory == null) return;
+        var found = receiverCount - first;
+        if (memory.heardBy == null || memory.heardBy.Length < found) memory.heardBy = new Component[Math.Max(2, found)];
+        for (var i = 0; i < found; i++) memory.heardBy[i] = receivers[first + i].Component;
+        memory.heardKind = kind;
+        memory.heardCount = found;
+        memory.heardVersion = go.componentsVersion;
+    }
+
+    private static bool StillListening(Collider memory)
+    {
+        var heard = memory.heardBy!;
+        for (var i = 0; i < memory.heardCount; i++)
+            if (!heard[i].enabledState || heard[i].destroyed) return false;
+        return true;
     }
 
     private struct Receiver

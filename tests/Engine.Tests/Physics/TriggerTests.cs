@@ -188,6 +188,31 @@ public class TriggerTests
         Assert.Empty(sink.Messages(LogLevel.Error));
     }
 
+    // Between two stays one listener hands over to another on the same object: the stays must follow.
+    [Theory]
+    [InlineData(false, 2)] // the first switched off, the second switched on: still one listener
+    [InlineData(true, 3)]  // the first destroyed (at the end of the next frame), the second added
+    public void AListenerHandingOverToAnother_TheStaysFollow(bool replace, int firstHears)
+    {
+        using var rig = new PhysicsRig();
+        var zone = rig.Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        var visitor = rig.Sphere("Visitor", Vector3.Zero, 0.5f);
+        PhysicsRig.Body(visitor);
+        var first = zone.GameObject.AddComponent<StayCounter>();
+        var second = replace ? null : zone.GameObject.AddComponent<StayCounter>();
+        if (second != null) second.Enabled = false;
+        rig.Steps(3); // the enter, then two stays
+
+        if (replace) GameObject.Destroy(first);
+        else first.Enabled = false;
+        second ??= zone.GameObject.AddComponent<StayCounter>();
+        second.Enabled = true;
+        rig.Steps(2);
+
+        Assert.Equal(firstHears, first.Stays);
+        Assert.Equal(2, second.Stays);
+    }
+
     // An overlap that exists survives a separation below a millimetre (shapes resting on each other do not
     // flicker); a new one needs a true overlap. Against a static zone and against a zone that is a body.
     [Theory]

@@ -245,10 +245,9 @@ internal sealed class BodySolver
         if (into < 0f) b.velocity -= normal * into;
     }
 
-    private void Commit(Rigidbody b)
+    private void Place(Rigidbody b, Transform t)
     {
-        var t = b.Transform;
-        if (!b.IsKinematic && t.Position != b.workPosition) t.Position = b.workPosition;
+        if (t.Position != b.workPosition) t.Position = b.workPosition;
         var colliders = b.colliders;
         var inside = true;
         var reach = new Vector3(PhysicsWorld.ContactSkin * 2f);
@@ -260,6 +259,14 @@ internal sealed class BodySolver
         }
         // Pushed further than the margin: look around again so the trigger and contact pass sees it all.
         if (!inside) Gather(b, Vector3.Zero);
+    }
+
+    private void Commit(Rigidbody b)
+    {
+        var t = b.Transform;
+        // A kinematic body is never shifted here: its shapes are still the ones the refresh built from its
+        // transform, and it gathered around them as they stand.
+        if (!b.IsKinematic) Place(b, t);
         b.lastPosition = t.Position;
         b.lastVersion = t.Version;
         b.tracked = true;

@@ -125,6 +125,31 @@ public class TriggerTests
         }
     }
 
+    // A kinematic body is only ever moved by its transform: its shapes, a child's included, follow the
+    // transform into and out of a solid every step.
+    [Fact]
+    public void AKinematicBodyWalkedByItsTransform_CarriesItsChildTriggerThrough()
+    {
+        using var rig = new PhysicsRig();
+        var gate = rig.Box("Gate", Vector3.Zero, new Vector3(1f));
+        var cart = new GameObject("Cart");
+        cart.AddComponent<Rigidbody>().IsKinematic = true;
+        var sensor = rig.Sphere("Sensor", Vector3.Zero, 0.25f, trigger: true);
+        sensor.Transform.SetParent(cart.Transform, worldPositionStays: false);
+        var log = PhysicsRig.Listen(gate);
+
+        var heard = new List<string>();
+        for (var x = -2f; x <= 2f; x += 0.5f)
+        {
+            cart.Transform.Position = new Vector3(x, 0f, 0f);
+            var before = log.Entries.Count;
+            rig.Steps(1);
+            heard.Add(x + ":" + string.Join("+", log.Entries.Skip(before)));
+        }
+
+        Assert.Equal(["-2:", "-1.5:", "-1:", "-0.5:Enter:Sensor", "0:Stay:Sensor", "0.5:Stay:Sensor", "1:Exit:Sensor", "1.5:", "2:"], heard);
+    }
+
     [Fact]
     public void TriggerOnChildOfBody_NotifiesTheBodyObject()
     {

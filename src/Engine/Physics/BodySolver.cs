@@ -118,10 +118,27 @@ internal sealed class BodySolver
         var grow = new Vector3(NearbyMargin);
         b.nearMin = min - grow;
         b.nearMax = max + grow;
-        b.nearby.Clear();
+        var nearby = b.nearby;
+        nearby.Clear();
         if (colliders.Count == 0) return;
-        var grid = world.grid;
-        grid.Query(b.nearMin, b.nearMax, grid.BeginQuery(), b.nearby);
+        // A body walking about stays over the same cells for many steps: what the grid holds there is
+        // listed again only after a static collider moved, came or went. Kept in the order the grid
+        // visits them and filtered by the same bounds, they answer what a query would.
+        var x0 = SpatialGrid.Cell(b.nearMin.X);
+        var z0 = SpatialGrid.Cell(b.nearMin.Z);
+        var x1 = SpatialGrid.Cell(b.nearMax.X);
+        var z1 = SpatialGrid.Cell(b.nearMax.Z);
+        var candidates = b.candidates;
+        if (b.candidatesStatics != world.staticStamp || x0 != b.candX0 || z0 != b.candZ0 || x1 != b.candX1 || z1 != b.candZ1)
+        {
+            b.candidatesStatics = world.staticStamp;
+            (b.candX0, b.candZ0, b.candX1, b.candZ1) = (x0, z0, x1, z1);
+            candidates.Clear();
+            var grid = world.grid;
+            grid.Candidates(x0, z0, x1, z1, grid.BeginQuery(), candidates);
+        }
+        for (var i = 0; i < candidates.Count; i++)
+            if (candidates[i].shape.BoundsOverlap(b.nearMin, b.nearMax)) nearby.Add(candidates[i]);
     }
 
     private static bool Unchanged(List<Collider> colliders)
@@ -228,10 +245,9 @@ internal sealed class BodySolver
         if (into < 0f) b.velocity -= normal * into;
     }
 
-    private void Commit(Rigidbody b)
+    private void Place(Rigidbody b, Transform t)
     {
-        var t = b.Transform;
-        if (!b.IsKinematic && t.Position != b.workPosition) t.Position = b.workPosition;
+        if (t.Position != b.workPosition) t.Position = b.workPosition;
         var colliders = b.colliders;
         var inside = true;
         var reach = new Vector3(PhysicsWorld.ContactSkin * 2f);
@@ -243,6 +259,14 @@ internal sealed class BodySolver
         }
         // Pushed further than the margin: look around again so the trigger and contact pass sees it all.
         if (!inside) Gather(b, Vector3.Zero);
+    }
+
+    private void Commit(Rigidbody b)
+    {
+        var t = b.Transform;
+        // A kinematic body is never shifted here: its shapes are still the ones the refresh built from its
+        // transform, and it gathered around them as they stand.
+        if (!b.IsKinematic) Place(b, t);
         b.lastPosition = t.Position;
         b.lastVersion = t.Version;
         b.tracked = true;

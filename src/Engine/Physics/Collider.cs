@@ -48,6 +48,12 @@ public abstract class Collider : Component
     internal int shapeStamp;        // goes up whenever the shape is made again or moved
     internal int gatheredStamp;     // the stamp when its body last gathered what is around it
 
+    // The messenger's memory of the components on this object that heard its last kind of message.
+    internal Component[]? heardBy;
+    internal int heardCount;
+    internal int heardVersion = -1;
+    internal PhysicsEventKind heardKind;
+
     /// <summary>The body this collider moves with, or null for a static collider (or one not in a world).</summary>
     public Rigidbody? AttachedRigidbody
     {

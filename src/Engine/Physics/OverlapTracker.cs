@@ -25,6 +25,9 @@ internal sealed class OverlapTracker
     public void Detect(int step, PhysicsMessenger messenger)
     {
         var margin = PhysicsWorld.ContactSkin * 2f;
+        // Nothing is queued now (the last step's messages went out), so the pairs may change slots.
+        Triggers.Compact();
+        Contacts.Compact();
 
         // Bodies against the static colliders their step gathered, in registration order.
         var bodies = world.bodies;
@@ -40,7 +43,7 @@ internal sealed class OverlapTracker
                 for (var k = 0; k < nearby.Count; k++)
                 {
                     var b = nearby[k];
-                    if (a.shape.BoundsOverlap(b.shape, margin)) See(a, b, step);
+                    if (a.shape.BoundsOverlap(b.shape, Reach(a, b, margin))) See(a, b, step);
                 }
             }
         }
@@ -56,7 +59,7 @@ internal sealed class OverlapTracker
             {
                 var b = moving[j];
                 if (b.shape.Min.X > reach) break;
-                if (b.body != a.body && a.shape.BoundsOverlap(b.shape, margin)) See(a, b, step);
+                if (b.body != a.body && a.shape.BoundsOverlap(b.shape, Reach(a, b, margin))) See(a, b, step);
             }
         }
 
@@ -73,7 +76,7 @@ internal sealed class OverlapTracker
             ref var p = ref t[i];
             if (p.Dead || (p.A != c && p.B != c)) continue;
             // A pair whose enter never went out (ended earlier in the same delivery) ends unheard.
-            if (p.EnterSent) messenger.Enqueue(PhysicsEvent.From(PhysicsEventKind.TriggerExit, p));
+            if (p.EnterSent) messenger.Enqueue(new PhysicsEvent(PhysicsEventKind.TriggerExit, i));
             t.Kill(i);
         }
         var k = Contacts;
@@ -89,6 +92,12 @@ internal sealed class OverlapTracker
         Triggers.Clear();
         Contacts.Clear();
     }
+
+    // A trigger pair needs the shapes to overlap (a known one within the slack), so bounds further apart
+    // than that can only tell SeeTrigger what its own test would: the pair is not there. Solids look
+    // further, for contacts within the skin.
+    private static float Reach(Collider a, Collider b, float contactMargin)
+        => a.IsTrigger || b.IsTrigger ? KeepSlack : contactMargin;
 
     private void See(Collider a, Collider b, int step)
     {
@@ -131,13 +140,14 @@ internal sealed class OverlapTracker
         }
         var reach = PhysicsWorld.ContactSkin * (known ? 2f : 1f);
         if (!a.shape.BoundsOverlap(b.shape, reach)) return;
-        ShapeMath.Contact(a.shape, b.shape, out var normal, out var depth, out var point);
-        if (depth < -reach) return;
         if (known)
         {
-            Confirm(ref set[i], a, b, step);
+            // Still touching is all a known contact needs to know: no normal, no point.
+            if (ShapeMath.Depth(a.shape, b.shape) >= -reach) Confirm(ref set[i], a, b, step);
             return;
         }
+        ShapeMath.Contact(a.shape, b.shape, out var normal, out var depth, out var point);
+        if (depth < -reach) return;
         ref var p = ref set.Add(a, b, key, step);
         p.Point = point;
         p.Normal = normal;
@@ -159,14 +169,14 @@ internal sealed class OverlapTracker
             if (p.Dead) continue;
             if (p.SeenStep == step)
             {
-                if (triggers) messenger.Enqueue(PhysicsEvent.From(p.IsNew ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.TriggerStay, p));
-                else if (p.IsNew) messenger.Enqueue(PhysicsEvent.From(PhysicsEventKind.CollisionEnter, p));
+                if (triggers) messenger.Enqueue(new PhysicsEvent(p.IsNew ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.TriggerStay, i));
+                else if (p.IsNew) messenger.Enqueue(new PhysicsEvent(PhysicsEventKind.CollisionEnter, i));
                 p.IsNew = false;
                 continue;
             }
-            if (triggers) messenger.Enqueue(PhysicsEvent.From(PhysicsEventKind.TriggerExit, p));
+            // The dead pair keeps its slot and data until the next pass: its exit reads them.
+            if (triggers) messenger.Enqueue(new PhysicsEvent(PhysicsEventKind.TriggerExit, i));
             set.Kill(i);
         }
-        set.Compact();
     }
 }

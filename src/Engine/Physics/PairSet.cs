@@ -2,11 +2,13 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Live pairs by key, in the order they formed. Ending a pair marks it dead and forgets its key at once;
-/// <see cref="Compact"/> closes the holes later without changing the order of the rest.
+/// the dead pair keeps its slot and its data until <see cref="Compact"/>, so queued messages can name
+/// pairs by slot. The tracker compacts only when no message is waiting (at the start of its pass),
+/// which closes the holes without changing the order of the rest.
 /// </summary>
 internal sealed class PairSet
 {
-    private readonly Dictionary<long, int> index = new(256);
+    private readonly PairIndex index = new();
     private TrackedPair[] items = new TrackedPair[128];
     private int holes;
 
@@ -20,15 +22,13 @@ internal sealed class PairSet
 
     public static long KeyOf(Collider a, Collider b) => ((long)a.id << 32) | (uint)b.id;
 
-    public bool Contains(long key) => index.ContainsKey(key);
-
-    public bool TryFind(long key, out int i) => index.TryGetValue(key, out i);
+    public bool TryFind(long key, out int i) => index.TryGet(key, out i);
 
     public ref TrackedPair Add(Collider a, Collider b, long key, int step)
     {
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
         var i = Count++;
-        index.Add(key, i);
+        index.Set(key, i);
         ref var p = ref items[i];
         p = new TrackedPair
         {
@@ -52,6 +52,7 @@ internal sealed class PairSet
         holes++;
     }
 
+    /// <summary>Closes the holes dead pairs left; slots of the pairs after them change.</summary>
     public void Compact()
     {
         if (holes == 0) return;
@@ -62,7 +63,7 @@ internal sealed class PairSet
             if (w != r)
             {
                 items[w] = items[r];
-                index[items[w].Key] = w;
+                index.Set(items[w].Key, w);
             }
             w++;
         }

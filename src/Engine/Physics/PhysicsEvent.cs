@@ -1,28 +1,13 @@
-using System.Numerics;
-
 namespace Engine.Physics;
 
-/// <summary>One message for both sides of a pair, waiting in the messenger's queue.</summary>
-internal struct PhysicsEvent
+/// <summary>
+/// One message for both sides of a pair, waiting in the messenger's queue: the kind and the pair's slot
+/// (in the contact set for contact starts, else in the trigger set). Slots hold still while messages
+/// wait (the sets compact only with the queue empty), and an ended pair keeps its data there, so the
+/// event stays this small: the queue copies no references.
+/// </summary>
+internal readonly struct PhysicsEvent(PhysicsEventKind kind, int pair)
 {
-    public PhysicsEventKind Kind;
-    public Collider A;
-    public Collider B;
-    public GameObject? OwnerA;
-    public GameObject? OwnerB;
-    public long Key;
-    public Vector3 Point;
-    public Vector3 Normal;
-
-    public static PhysicsEvent From(PhysicsEventKind kind, in TrackedPair p) => new()
-    {
-        Kind = kind,
-        A = p.A,
-        B = p.B,
-        OwnerA = p.OwnerA,
-        OwnerB = p.OwnerB,
-        Key = p.Key,
-        Point = p.Point,
-        Normal = p.Normal,
-    };
+    public readonly PhysicsEventKind Kind = kind;
+    public readonly int Pair = pair;
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -13,17 +15,21 @@ internal sealed class PhysicsMessenger
 {
     private readonly PhysicsWorld world;
     private readonly PairSet triggers;
+    private readonly PairSet contacts;
     private readonly List<PhysicsEvent> queue = new(64);
-    private readonly List<Component> receivers = new(16);
+    // Wrapped so that storing a component is a plain store (an array of a class type checks each store).
+    private Receiver[] receivers = new Receiver[16];
+    private int receiverCount;
     private bool delivering;
 
-    public PhysicsMessenger(PhysicsWorld world, PairSet triggers)
+    public PhysicsMessenger(PhysicsWorld world, PairSet triggers, PairSet contacts)
     {
         this.world = world;
         this.triggers = triggers;
+        this.contacts = contacts;
     }
 
-    public void Enqueue(in PhysicsEvent e) => queue.Add(e);
+    public void Enqueue(PhysicsEvent e) => queue.Add(e);
 
     /// <summary>Delivers everything queued, unless a delivery is already running (it will get there).</summary>
     public void Drain()
@@ -35,13 +41,21 @@ internal sealed class PhysicsMessenger
             for (var i = 0; i < queue.Count; i++)
             {
                 var e = queue[i];
-                if (e.Kind == PhysicsEventKind.TriggerEnter || e.Kind == PhysicsEventKind.TriggerStay)
+                var kind = e.Kind;
+                ref var p = ref (kind == PhysicsEventKind.CollisionEnter ? contacts : triggers)[e.Pair];
+                if (kind == PhysicsEventKind.TriggerEnter || kind == PhysicsEventKind.TriggerStay)
                 {
-                    if (!triggers.TryFind(e.Key, out var at)) continue;
-                    triggers[at].EnterSent = true;
+                    if (p.Dead) continue;
+                    p.EnterSent = true;
                 }
-                Deliver(e.Kind, e.A, e.OwnerA, e.B, e, false);
-                Deliver(e.Kind, e.B, e.OwnerB, e.A, e, true);
+                // Read before any handler runs: handlers may end pairs, and a shutdown would clear the slot.
+                var a = p.A;
+                var b = p.B;
+                var ownerB = p.OwnerB;
+                var point = p.Point;
+                var normal = p.Normal;
+                Deliver(kind, a, p.OwnerA, b, point, normal, false);
+                Deliver(kind, b, ownerB, a, point, normal, true);
             }
         }
         finally
@@ -53,18 +67,18 @@ internal sealed class PhysicsMessenger
 
     public void Clear() => queue.Clear();
 
-    private void Deliver(PhysicsEventKind kind, Collider self, GameObject? owner, Collider other, in PhysicsEvent e, bool flip)
+    private void Deliver(PhysicsEventKind kind, Collider self, GameObject? owner, Collider other, Vector3 point, Vector3 normal, bool flip)
     {
-        receivers.Clear();
-        Collect(self.GameObject, kind);
-        if (owner != null && owner != self.GameObject) Collect(owner, kind);
-        if (receivers.Count == 0) return;
+        receiverCount = 0;
+        Collect(self.GameObject, kind, self);
+        if (owner != null && owner != self.GameObject) Collect(owner, kind, null);
+        if (receiverCount == 0) return;
         var collision = kind == PhysicsEventKind.CollisionEnter
-            ? new Collision(other, e.Point, flip ? -e.Normal : e.Normal)
+            ? new Collision(other, point, flip ? -normal : normal)
             : default;
-        for (var i = 0; i < receivers.Count; i++)
+        for (var i = 0; i < receiverCount; i++)
         {
-            var c = receivers[i];
+            var c = receivers[i].Component;
             // An earlier handler may have switched this one off or destroyed it.
             if (!c.enabledState || c.destroyed || !c.GameObject.ActiveInHierarchy) continue;
             try
@@ -82,21 +96,59 @@ internal sealed class PhysicsMessenger
                 world.Host.Lifecycle.Report(ex, c, kind == PhysicsEventKind.CollisionEnter ? "OnCollisionEnter" : "On" + kind);
             }
         }
-        receivers.Clear();
+        Array.Clear(receivers, 0, receiverCount);
+        receiverCount = 0;
     }
 
-    private void Collect(GameObject go, PhysicsEventKind kind)
+    // The components of go that hear the message, in their order. A collider remembers who on its own
+    // object heard its last kind of message: while no component joined or left the object, the object
+    // counts as many listeners and all of those are still enabled, they are exactly the listeners again.
+    private void Collect(GameObject go, PhysicsEventKind kind, Collider? memory)
     {
         // An object being deactivated is inactive before its components hear OnDisable: it hears nothing.
         // Nor does one none of whose enabled components handles the message (most trigger pads on stays).
-        if (!go.ActiveInHierarchy || ((go.physicsListeners >> (16 * (int)kind)) & 0xFFFF) == 0) return;
+        var listening = (int)((go.physicsListeners >> (16 * (int)kind)) & 0xFFFF);
+        if (!go.ActiveInHierarchy || listening == 0) return;
+        if (receivers.Length < receiverCount + listening) Array.Resize(ref receivers, Math.Max(receivers.Length * 2, receiverCount + listening));
+        if (memory != null && memory.heardKind == kind && memory.heardCount == listening && memory.heardVersion == go.componentsVersion
+            && StillListening(memory))
+        {
+            for (var i = 0; i < listening; i++) receivers[receiverCount++].Component = memory.heardBy![i];
+            return;
+        }
+        var first = receiverCount;
         var components = go.components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Count && listening > 0; i++)
         {
             // Most components have no handler for the message: calling their empty hook would only cost
-            // time (trigger stays come every step). OnEnable ran, so the type info is there.
+            // time (trigger stays come every step). OnEnable ran, so the type info is there. The count
+            // is of exactly these components, so the walk ends at the last of them.
             var c = components[i];
-            if (c.enabledState && !c.destroyed && c.typeInfo!.Hears(kind)) receivers.Add(c);
+            if (c.enabledState && !c.destroyed && c.typeInfo!.Hears(kind))
+            {
+                receivers[receiverCount++].Component = c;
+                listening--;
+            }
         }
+        if (memory == null) return;
+        var found = receiverCount - first;
+        if (memory.heardBy == null || memory.heardBy.Length < found) memory.heardBy = new Component[Math.Max(2, found)];
+        for (var i = 0; i < found; i++) memory.heardBy[i] = receivers[first + i].Component;
+        memory.heardKind = kind;
+        memory.heardCount = found;
+        memory.heardVersion = go.componentsVersion;
+    }
+
+    private static bool StillListening(Collider memory)
+    {
+        var heard = memory.heardBy!;
+        for (var i = 0; i < memory.heardCount; i++)
+            if (!heard[i].enabledState || heard[i].destroyed) return false;
+        return true;
+    }
+
+    private struct Receiver
+    {
+        public Component Component;
     }
 }

@@ -38,7 +38,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         solver = new BodySolver(this);
         tracker = new OverlapTracker(this);
-        messenger = new PhysicsMessenger(this, tracker.Triggers);
+        messenger = new PhysicsMessenger(this, tracker.Triggers, tracker.Contacts);
         queries = new WorldQueries(this);
     }
 
@@ -120,6 +120,7 @@ public sealed class PhysicsWorld : EngineSystem
         messenger.Clear();
         tracker.Clear();
         grid.Clear();
+        staticStamp++;
         moving.Clear();
         colliders.Clear();
         bodies.Clear();

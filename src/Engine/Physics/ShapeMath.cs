@@ -37,13 +37,25 @@ internal static class ShapeMath
         }
     }
 
+    /// <summary>
+    /// The depth <see cref="Contact"/> answers, to the bit, without the normal and the point: for tests
+    /// that only ask whether two shapes touch (triggers, known contacts, overlap queries).
+    /// </summary>
+    public static float Depth(in WorldShape a, in WorldShape b)
+    {
+        if (!a.IsBox && !b.IsBox)
+        {
+            ClosestSegmentSegment(a.P0, a.P1, b.P0, b.P1, out var ca, out var cb);
+            return a.Radius + b.Radius - (ca - cb).Length();
+        }
+        if (!a.IsBox) return RoundBoxDepth(a, b);
+        if (!b.IsBox) return RoundBoxDepth(b, a);
+        return BoxBoxDepth(a, b, out _);
+    }
+
     /// <summary>True when the shapes overlap by more than <paramref name="minDepth"/>.</summary>
     public static bool Overlaps(in WorldShape a, in WorldShape b, float minDepth = 0f)
-    {
-        if (!a.BoundsOverlap(b, -minDepth)) return false;
-        Contact(a, b, out _, out var depth, out _);
-        return depth > minDepth;
-    }
+        => a.BoundsOverlap(b, -minDepth) && Depth(a, b) > minDepth;
 
     /// <summary>The point of the shape nearest <paramref name="p"/>; p itself when it is inside.</summary>
     public static Vector3 ClosestPoint(in WorldShape s, Vector3 p)
@@ -240,21 +252,7 @@ internal static class ShapeMath
             return;
         }
 
-        // The core reaches into the box: leave through the face that needs the least travel.
-        var best = float.MaxValue;
-        var axis = 0;
-        var sign = 1f;
-        var b = a + d;
-        for (var i = 0; i < 3; i++)
-        {
-            var lo = MathF.Min(a[i], b[i]);
-            var hi = MathF.Max(a[i], b[i]);
-            var up = h[i] - lo + r.Radius;
-            var down = hi + h[i] + r.Radius;
-            if (up < best) { best = up; axis = i; sign = 1f; }
-            if (down < best) { best = down; axis = i; sign = -1f; }
-        }
-        depth = best;
+        depth = LeastFace(a, a + d, h, r.Radius, out var axis, out var sign);
         var local = Vector3.Zero;
         local[axis] = sign;
         normal = box.ToWorldDirection(local);
@@ -263,12 +261,50 @@ internal static class ShapeMath
         boxPoint = box.ToWorld(q);
     }
 
+    // RoundBox's depth alone, worked out the same way.
+    private static float RoundBoxDepth(in WorldShape r, in WorldShape box)
+    {
+        var h = box.HalfExtents;
+        var a = box.ToLocal(r.P0);
+        var d = r.Kind == ShapeKind.Sphere ? Vector3.Zero : box.ToLocal(r.P1) - a;
+        var p = r.Kind == ShapeKind.Sphere ? a : a + d * SegmentBoxParameter(a, d, h);
+        var dist = (p - Vector3.Clamp(p, -h, h)).Length();
+        return dist > 1e-5f ? r.Radius - dist : LeastFace(a, a + d, h, r.Radius, out _, out _);
+    }
+
+    // A core a-b (box frame) reaching into the box: the face that needs the least travel to leave by.
+    private static float LeastFace(Vector3 a, Vector3 b, Vector3 h, float radius, out int axis, out float sign)
+    {
+        var best = float.MaxValue;
+        axis = 0;
+        sign = 1f;
+        for (var i = 0; i < 3; i++)
+        {
+            var lo = MathF.Min(a[i], b[i]);
+            var hi = MathF.Max(a[i], b[i]);
+            var up = h[i] - lo + radius;
+            var down = hi + h[i] + radius;
+            if (up < best) { best = up; axis = i; sign = 1f; }
+            if (down < best) { best = down; axis = i; sign = -1f; }
+        }
+        return best;
+    }
+
     /// <summary>Separating-axis test of two oriented boxes; face axes win near-ties so resting boxes stay put.</summary>
     private static void BoxBox(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth, out Vector3 point)
     {
+        depth = BoxBoxDepth(a, b, out var bestAxis);
+        normal = Vector3.Dot(bestAxis, a.Center - b.Center) < 0f ? -bestAxis : bestAxis;
+        var pb = ClosestPoint(b, a.Center);
+        var pa = ClosestPoint(a, pb);
+        point = (pa + pb) * 0.5f;
+    }
+
+    private static float BoxBoxDepth(in WorldShape a, in WorldShape b, out Vector3 bestAxis)
+    {
         var t = a.Center - b.Center;
         var best = float.MaxValue;
-        var bestAxis = Vector3.UnitY;
+        bestAxis = Vector3.UnitY;
         for (var i = 0; i < 3; i++)
         {
             TryAxis(a, b, t, a.Axis(i), 0f, ref best, ref bestAxis);
@@ -284,11 +320,7 @@ internal static class ShapeMath
                 TryAxis(a, b, t, l / len, 1e-3f, ref best, ref bestAxis);
             }
         }
-        normal = Vector3.Dot(bestAxis, t) < 0f ? -bestAxis : bestAxis;
-        depth = best;
-        var pb = ClosestPoint(b, a.Center);
-        var pa = ClosestPoint(a, pb);
-        point = (pa + pb) * 0.5f;
+        return best;
     }
 
     private static void TryAxis(in WorldShape a, in WorldShape b, Vector3 t, Vector3 l, float bias, ref float best, ref Vector3 bestAxis)

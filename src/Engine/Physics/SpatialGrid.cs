@@ -81,19 +81,34 @@ internal sealed class SpatialGrid
     /// query (<paramref name="queryStamp"/> from <see cref="BeginQuery"/>) has not returned yet.
     /// </summary>
     public void Query(Vector3 min, Vector3 max, int queryStamp, List<Collider> results)
+        => Visit(min, max, Cell(min.X), Cell(min.Z), Cell(max.X), Cell(max.Z), queryStamp, true, results);
+
+    /// <summary>
+    /// Appends, once each, every collider a query over the cells x0..x1, z0..z1 looks at, in the order it
+    /// looks at them. A query of any box over those cells answers exactly these, kept when their bounds
+    /// meet the box, for as long as no collider is placed or removed.
+    /// </summary>
+    public void Candidates(int x0, int z0, int x1, int z1, int queryStamp, List<Collider> results)
+        => Visit(default, default, x0, z0, x1, z1, queryStamp, false, results);
+
+    /// <summary>The cell a world coordinate (X or Z) lies in.</summary>
+    public static int Cell(float v)
     {
-        for (var i = 0; i < large.Count; i++) Offer(large[i], min, max, queryStamp, results);
-        var x0 = Cell(min.X);
-        var z0 = Cell(min.Z);
-        var x1 = Cell(max.X);
-        var z1 = Cell(max.Z);
+        var f = MathF.Floor(v / CellSize);
+        if (float.IsNaN(f)) return 0;
+        return f > CellLimit ? CellLimit : f < -CellLimit ? -CellLimit : (int)f;
+    }
+
+    private void Visit(Vector3 min, Vector3 max, int x0, int z0, int x1, int z1, int queryStamp, bool filter, List<Collider> results)
+    {
+        for (var i = 0; i < large.Count; i++) Offer(large[i], min, max, queryStamp, filter, results);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > allCells.Count)
         {
             // A query wider than the populated grid: walking the cells that exist is cheaper.
             for (var k = 0; k < allCells.Count; k++)
             {
                 var list = allCells[k];
-                for (var i = 0; i < list.Count; i++) Offer(list[i], min, max, queryStamp, results);
+                for (var i = 0; i < list.Count; i++) Offer(list[i], min, max, queryStamp, filter, results);
             }
             return;
         }
@@ -103,7 +118,7 @@ internal sealed class SpatialGrid
             {
                 var list = CellAt(x, z, false);
                 if (list == null) continue;
-                for (var i = 0; i < list.Count; i++) Offer(list[i], min, max, queryStamp, results);
+                for (var i = 0; i < list.Count; i++) Offer(list[i], min, max, queryStamp, filter, results);
             }
         }
     }
@@ -176,18 +191,13 @@ internal sealed class SpatialGrid
                 if (sparse.Remove(Key(x, z), out var list)) dense[(x - nx0) * depth + z - nz0] = list;
     }
 
-    private static void Offer(Collider c, Vector3 min, Vector3 max, int queryStamp, List<Collider> results)
+    // A collider that fails the bounds is not stamped: it fails again wherever else it turns up, so the
+    // answer is the first sighting of each collider that passes, in visiting order.
+    private static void Offer(Collider c, Vector3 min, Vector3 max, int queryStamp, bool filter, List<Collider> results)
     {
-        if (c.queryStamp == queryStamp || !c.shape.BoundsOverlap(min, max)) return;
+        if (c.queryStamp == queryStamp || (filter && !c.shape.BoundsOverlap(min, max))) return;
         c.queryStamp = queryStamp;
         results.Add(c);
-    }
-
-    private static int Cell(float v)
-    {
-        var f = MathF.Floor(v / CellSize);
-        if (float.IsNaN(f)) return 0;
-        return f > CellLimit ? CellLimit : f < -CellLimit ? -CellLimit : (int)f;
     }
 
     // The high half keeps the key unique; the low half is mixed because a long hashes as high ^ low,

@@ -17,6 +17,11 @@ internal struct WorldShape
     public float Radius;
     public Vector3 Min, Max;
 
+    // A box whose axes are the unit axes (and every round shape): its frame is the world's, moved to the
+    // centre. Going in and out of the frame then needs no turning; the results are the same to the bit,
+    // since the turning would only multiply by one and add zeros.
+    public bool Turned;
+
     public readonly bool IsBox => Kind == ShapeKind.Box;
 
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
@@ -31,6 +36,7 @@ internal struct WorldShape
             AxisY = turned ? Vector3.Transform(Vector3.UnitY, rotation) : Vector3.UnitY,
             AxisZ = turned ? Vector3.Transform(Vector3.UnitZ, rotation) : Vector3.UnitZ,
             HalfExtents = Vector3.Abs(halfExtents),
+            Turned = turned,
         };
         s.P0 = s.P1 = center;
         var h = s.HalfExtents;
@@ -92,15 +98,15 @@ internal struct WorldShape
     public readonly Vector3 ToLocal(Vector3 p)
     {
         var d = p - Center;
-        return new Vector3(Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ));
+        return Turned ? new Vector3(Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ)) : d;
     }
 
     /// <summary>A world direction in the box's own frame.</summary>
     public readonly Vector3 ToLocalDirection(Vector3 v)
-        => new(Vector3.Dot(v, AxisX), Vector3.Dot(v, AxisY), Vector3.Dot(v, AxisZ));
+        => Turned ? new(Vector3.Dot(v, AxisX), Vector3.Dot(v, AxisY), Vector3.Dot(v, AxisZ)) : v;
 
     /// <summary>A direction of the box's frame in world space.</summary>
-    public readonly Vector3 ToWorldDirection(Vector3 v) => AxisX * v.X + AxisY * v.Y + AxisZ * v.Z;
+    public readonly Vector3 ToWorldDirection(Vector3 v) => Turned ? AxisX * v.X + AxisY * v.Y + AxisZ * v.Z : v;
 
     /// <summary>A point of the box's frame in world space.</summary>
     public readonly Vector3 ToWorld(Vector3 p) => Center + ToWorldDirection(p);

@@ -56,5 +56,29 @@ public class ShapeMathTests
         Assert.Equal(Bits(Vector3.Transform(Vector3.UnitZ, rotation)), Bits(box.AxisZ));
     }
 
+    // The depth-only test answers what the full contact does, to the bit, for every pairing of kinds (apart,
+    // touching, cores reaching inside boxes), in both orders, turned boxes and boxes square to the world.
+    [Fact]
+    public void Depth_IsTheContactDepthToTheBit()
+    {
+        var random = new GameRandom(11);
+        for (var round = 0; round < 2000; round++)
+        {
+            var a = RandomShape(random, round % 3);
+            var b = RandomShape(random, round / 3 % 3);
+            ShapeMath.Contact(a, b, out _, out var depth, out _);
+            Assert.Equal(BitConverter.SingleToInt32Bits(depth), BitConverter.SingleToInt32Bits(ShapeMath.Depth(a, b)));
+        }
+    }
+
+    private static WorldShape RandomShape(GameRandom r, int kind)
+    {
+        var at = Point(r, 1.5f);
+        if (kind == 0) return WorldShape.Round(at, at, r.Range(0.05f, 1f));
+        if (kind == 1) return WorldShape.Round(at, at + Point(r, 1f), r.Range(0.05f, 1f));
+        var rotation = r.Range(0, 2) == 0 ? Quaternion.Identity : MathUtil.FromEulerDegrees(Point(r, 180f));
+        return WorldShape.Box(at, rotation, Vector3.Abs(Point(r, 1f)) + new Vector3(0.05f));
+    }
+
     private static Vector3 Point(GameRandom r, float extent) => new(r.Range(-extent, extent), r.Range(-extent, extent), r.Range(-extent, extent));
 }

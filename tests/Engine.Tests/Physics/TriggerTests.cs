@@ -125,6 +125,31 @@ public class TriggerTests
         }
     }
 
+    // A kinematic body is only ever moved by its transform: its shapes, a child's included, follow the
+    // transform into and out of a solid every step.
+    [Fact]
+    public void AKinematicBodyWalkedByItsTransform_CarriesItsChildTriggerThrough()
+    {
+        using var rig = new PhysicsRig();
+        var gate = rig.Box("Gate", Vector3.Zero, new Vector3(1f));
+        var cart = new GameObject("Cart");
+        cart.AddComponent<Rigidbody>().IsKinematic = true;
+        var sensor = rig.Sphere("Sensor", Vector3.Zero, 0.25f, trigger: true);
+        sensor.Transform.SetParent(cart.Transform, worldPositionStays: false);
+        var log = PhysicsRig.Listen(gate);
+
+        var heard = new List<string>();
+        for (var x = -2f; x <= 2f; x += 0.5f)
+        {
+            cart.Transform.Position = new Vector3(x, 0f, 0f);
+            var before = log.Entries.Count;
+            rig.Steps(1);
+            heard.Add(x + ":" + string.Join("+", log.Entries.Skip(before)));
+        }
+
+        Assert.Equal(["-2:", "-1.5:", "-1:", "-0.5:Enter:Sensor", "0:Stay:Sensor", "0.5:Stay:Sensor", "1:Exit:Sensor", "1.5:", "2:"], heard);
+    }
+
     [Fact]
     public void TriggerOnChildOfBody_NotifiesTheBodyObject()
     {
@@ -186,6 +211,84 @@ public class TriggerTests
         Assert.Equal(["Enter:Zone", "Stay:Zone", "Stay:Zone"], logs[0].Entries);
         Assert.False(logs[2].HeardWhenDestroyed);
         Assert.Empty(sink.Messages(LogLevel.Error));
+    }
+
+    // Between two stays one listener hands over to another on the same object: the stays must follow.
+    [Theory]
+    [InlineData(false, 2)] // the first switched off, the second switched on: still one listener
+    [InlineData(true, 3)]  // the first destroyed (at the end of the next frame), the second added
+    public void AListenerHandingOverToAnother_TheStaysFollow(bool replace, int firstHears)
+    {
+        using var rig = new PhysicsRig();
+        var zone = rig.Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        var visitor = rig.Sphere("Visitor", Vector3.Zero, 0.5f);
+        PhysicsRig.Body(visitor);
+        var first = zone.GameObject.AddComponent<StayCounter>();
+        var second = replace ? null : zone.GameObject.AddComponent<StayCounter>();
+        if (second != null) second.Enabled = false;
+        rig.Steps(3); // the enter, then two stays
+
+        if (replace) GameObject.Destroy(first);
+        else first.Enabled = false;
+        second ??= zone.GameObject.AddComponent<StayCounter>();
+        second.Enabled = true;
+        rig.Steps(2);
+
+        Assert.Equal(firstHears, first.Stays);
+        Assert.Equal(2, second.Stays);
+    }
+
+    // An overlap that exists survives a separation below a millimetre (shapes resting on each other do not
+    // flicker); a new one needs a true overlap. Against a static zone and against a zone that is a body.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATinyGap_KeepsAnOverlapButStartsNone(bool zoneIsBody)
+    {
+        using var rig = new PhysicsRig();
+        var zone = rig.Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        if (zoneIsBody) PhysicsRig.Body(zone, kinematic: true);
+        var visitor = rig.Sphere("Visitor", new Vector3(1.49f, 0f, 0f), 0.5f);
+        PhysicsRig.Body(visitor);
+        var log = PhysicsRig.Listen(zone);
+
+        foreach (var x in new[] { 1.49f, 1.5005f, 1.502f, 1.5005f, 1.49f })
+        {
+            visitor.Transform.Position = new Vector3(x, 0f, 0f);
+            rig.Steps(1);
+        }
+
+        Assert.Equal(["Enter:Visitor", "Stay:Visitor", "Exit:Visitor", "Enter:Visitor"], log.Entries);
+    }
+
+    // Pairs that end leave holes the next step closes, while messages name pairs by their place: each
+    // message must still reach the pair it was raised for, the contact start included.
+    [Fact]
+    public void PairsEndingAmongOthers_LaterMessagesNameTheRightColliders()
+    {
+        using var rig = new PhysicsRig();
+        var zone = rig.Box("Zone", Vector3.Zero, new Vector3(6f), trigger: true);
+        var wall = rig.Box("Wall", new Vector3(10f, 0f, 0f), new Vector3(1f, 4f, 4f));
+        var visitors = new SphereCollider[4];
+        for (var i = 0; i < visitors.Length; i++)
+        {
+            visitors[i] = rig.Sphere("V" + i, new Vector3(i - 1.5f, 0f, 0f), 0.3f);
+            PhysicsRig.Body(visitors[i]);
+        }
+        var zoneLog = PhysicsRig.Listen(zone);
+        var leaverLog = PhysicsRig.Listen(visitors[1]);
+        rig.Steps(1);
+
+        visitors[0].Transform.Position = new Vector3(-20f, 0f, 0f);
+        visitors[1].Transform.Position = new Vector3(9.2f, 0f, 0f); // out of the zone, onto the wall
+        rig.Steps(1);
+        visitors[2].Transform.Position = new Vector3(20f, 0f, 0f);
+        rig.Steps(2);
+
+        Assert.Equal(
+            "Enter:V0,Enter:V1,Enter:V2,Enter:V3,Exit:V0,Exit:V1,Stay:V2,Stay:V3,Exit:V2,Stay:V3,Stay:V3",
+            string.Join(",", zoneLog.Entries));
+        Assert.Equal(["Enter:Zone", "Exit:Zone", "Contact:Wall"], leaverLog.Entries);
     }
 
     private static Collider Make(PhysicsRig rig, string name, Side side, Vector3 position)

@@ -41,6 +41,7 @@ public sealed class AutoPlayer : EngineSystem
     private AutoplayGoal walkedGoal;
     private object? walkedSubject;
     private double arrivedAt = -1;
+    private UISystem? ui;
 
     /// <summary>Made by the host on first <c>GetSystem</c>; use <see cref="Attach"/>.</summary>
     public AutoPlayer() => picker = new GoalPicker(view, watch, grid);
@@ -141,9 +142,9 @@ public sealed class AutoPlayer : EngineSystem
         if (stick!.IsClicking) return;
 
         view.Refresh();
-        var physics = Host.GetSystem<PhysicsWorld>();
         if (floorDirty || walker.WantsRebake || !grid.IsBaked)
         {
+            var physics = Host.GetSystem<PhysicsWorld>();
             view.BakeFloor(grid, physics);
             walker.BlockBumps(grid, physics, owner.GetComponent<Rigidbody>(), Host.Time.TimeAsDouble);
             floorDirty = false;
@@ -174,14 +175,14 @@ public sealed class AutoPlayer : EngineSystem
         if (status == WalkStatus.Walking)
         {
             arrivedAt = -1;
-            stick.Steer(walker.Direction, walker.Fraction, move.DisToMaxSpeed, Host.FindSystem<UISystem>(), _realTime);
+            stick.Steer(walker.Direction, walker.Fraction, move.DisToMaxSpeed, UI(), _realTime);
         }
         else if (status == WalkStatus.Arrived && target.PushInto)
         {
             // Bumping into someone: keep leaning on him, so the bodies really touch.
             if (arrivedAt < 0) arrivedAt = now;
             var lean = new Vector2(target.Point.X - position.X, target.Point.Z - position.Z);
-            stick.Steer(lean, PUSH_FRACTION, move.DisToMaxSpeed, Host.FindSystem<UISystem>(), _realTime);
+            stick.Steer(lean, PUSH_FRACTION, move.DisToMaxSpeed, UI(), _realTime);
         }
         else
         {
@@ -190,6 +191,9 @@ public sealed class AutoPlayer : EngineSystem
         }
         picker.AfterStep(status, arrivedAt, position, walker, now);
     }
+
+    // The host's UI, once it has one: a system lives as long as its host.
+    private UISystem? UI() => ui ??= Host.FindSystem<UISystem>();
 
     private void PressOpenShop(double _realTime)
     {
@@ -203,7 +207,7 @@ public sealed class AutoPlayer : EngineSystem
         rect.GetScreenCorners(corners);
         var center = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
         // Only a button the pointer really reaches: on screen and not under another panel.
-        var hit = Host.FindSystem<UISystem>()?.Raycast(center);
+        var hit = UI()?.Raycast(center);
         if (hit == null || !ReferenceEquals(hit.GetComponentInParent<BtnStartGame>(), button)) return;
         stick.Click(center, _realTime);
         // Should the level still wait after this press, the next one comes after another settling delay.

@@ -30,6 +30,11 @@ internal sealed class ShopView
 
     private readonly List<NavFloor> floors = new();
 
+    // Per stand, as of the last refresh: whether it takes deliveries, and its entry box.
+    private bool[] standTakes = Array.Empty<bool>();
+    private Vector3[] boxCenter = Array.Empty<Vector3>();
+    private Vector3[] boxHalf = Array.Empty<Vector3>();
+
     public LevelManager? Level { get; private set; }
 
     /// <summary>The level's stands that are display stands, in the level's order.</summary>
@@ -88,7 +93,13 @@ internal sealed class ShopView
         {
             if (_level.StaticContainers[i] is BaseContainer stand) Stands.Add(stand);
         }
+        standTakes = new bool[Stands.Count];
+        boxCenter = new Vector3[Stands.Count];
+        boxHalf = new Vector3[Stands.Count];
     }
+
+    /// <summary>Whether stand <paramref name="_index"/> of <see cref="Stands"/> took deliveries at the last refresh.</summary>
+    public bool Takes(int _index) => standTakes[_index];
 
     /// <summary>Recounts the load, the stands and the demand.</summary>
     public void Refresh()
@@ -114,8 +125,14 @@ internal sealed class ShopView
         for (var i = 0; i < Stands.Count; i++)
         {
             var stand = Stands[i];
+            standTakes[i] = TakesDeliveries(stand);
+            if (standTakes[i]) EntryBox(stand, out boxCenter[i], out boxHalf[i]);
+        }
+        for (var i = 0; i < Stands.Count; i++)
+        {
+            var stand = Stands[i];
             var k = KindIndex(stand.Data.FlowerType);
-            if ((uint)k >= KINDS || Room[k] >= 0 || !TakesDeliveries(stand)) continue;
+            if ((uint)k >= KINDS || Room[k] >= 0 || !standTakes[i]) continue;
             Room[k] = Math.Max(0, stand.trsPutPoints.Count - stand.NowGoods.Count);
             Shelf[k] = Unclaimed(stand);
         }
@@ -175,9 +192,9 @@ internal sealed class ShopView
     {
         for (var i = 0; i < Stands.Count; i++)
         {
-            var stand = Stands[i];
-            if (stand.Data.FlowerType != _type || !TakesDeliveries(stand)) continue;
-            EntryBox(stand, out var center, out var half);
+            if (!standTakes[i] || Stands[i].Data.FlowerType != _type) continue;
+            var center = boxCenter[i];
+            var half = boxHalf[i];
             if (MathF.Abs(_position.X - center.X) <= half.X && MathF.Abs(_position.Z - center.Z) <= half.Z) return true;
         }
         return false;

@@ -12,7 +12,8 @@ namespace FlowerShop.Autoplay;
 /// clear of them. Paths are A* over eight neighbours, then pulled straight where the line is clear. Baked
 /// on demand; nothing is allocated once the arrays are sized for a floor. What a set of rules makes of the
 /// cells (their penalties, and how far each lies from a cell a straight line may not cross) is worked out
-/// once and kept until the floor or the rules change.
+/// once and kept until the floor or the rules change; so are the cells of the paths searched lately, only
+/// the pulling being redone from the exact points.
 /// </summary>
 internal sealed class FloorGrid
 {
@@ -41,6 +42,7 @@ internal sealed class FloorGrid
     private bool[] trash = Array.Empty<bool>();
     private byte[] field = Array.Empty<byte>();
     private readonly CellSearch search = new();
+    private readonly PathMemory memory = new();
     private readonly List<int> cells = new(512);
 
     // The few sets of rules asked about since the floor last changed (seldom more than two: with fields to
@@ -231,6 +233,7 @@ internal sealed class FloorGrid
     private void Invalidate()
     {
         for (var i = 0; i < rules.Length; i++) rules[i].IsValid = false;
+        memory.Clear();
     }
 
     /// <summary>
@@ -247,12 +250,19 @@ internal sealed class FloorGrid
         var s = NearestOpen(sx, sz, sx, sz);
         var e = NearestOpen(CellX(_end.X), CellZ(_end.Z), sx, sz);
         if (s < 0 || e < 0) return false;
-        if (!search.Run(s, e, cellRules.Weights)) return false;
-
-        cells.Clear();
-        for (var c = e; c != s; c = search.From(c)) cells.Add(c);
-        cells.Add(s);
-        cells.Reverse();
+        if (!memory.Recall(s, e, _rules, cells, out var reachable))
+        {
+            reachable = search.Run(s, e, cellRules.Weights);
+            cells.Clear();
+            if (reachable)
+            {
+                for (var c = e; c != s; c = search.From(c)) cells.Add(c);
+                cells.Add(s);
+                cells.Reverse();
+            }
+            memory.Keep(s, e, _rules, cells, reachable);
+        }
+        if (!reachable) return false;
 
         // Pull the path straight: from each kept point, go on to the farthest cell still in clear sight.
         var anchor = _start;

@@ -42,6 +42,8 @@ public sealed class AutoPlayer : EngineSystem
     private object? walkedSubject;
     private double arrivedAt = -1;
     private UISystem? ui;
+    private bool walking;
+    private bool thoughtLastFrame;
 
     /// <summary>Made by the host on first <c>GetSystem</c>; use <see cref="Attach"/>.</summary>
     public AutoPlayer() => picker = new GoalPicker(view, watch, grid);
@@ -102,6 +104,9 @@ public sealed class AutoPlayer : EngineSystem
 
     private void Think(double _realTime)
     {
+        // Whether the frame before ended with him walking on; any way out before the walk says not.
+        var walkedOn = walking;
+        walking = false;
         var module = Client.Ins?.LevelModule;
         var current = module?.LevelManager;
         if (current != null && current.IsDestroyed) current = null;
@@ -141,7 +146,12 @@ public sealed class AutoPlayer : EngineSystem
         }
         if (stick!.IsClicking) return;
 
-        view.Refresh();
+        // Walking on to the goal of the frame before, every other frame only steers: the shop is read and the
+        // goal weighed again the next frame, a sixtieth of a second later at most. Standing, arriving, giving
+        // up or a floor to bake again have him think at once.
+        var think = !thoughtLastFrame || !walkedOn || floorDirty || walker.WantsRebake || !grid.IsBaked;
+        thoughtLastFrame = think;
+        if (think) view.Refresh();
         if (floorDirty || walker.WantsRebake || !grid.IsBaked)
         {
             var physics = Host.GetSystem<PhysicsWorld>();
@@ -153,7 +163,7 @@ public sealed class AutoPlayer : EngineSystem
 
         var now = Host.Time.TimeAsDouble;
         var position = owner.Transform.Position;
-        picker.Choose(position, Client.Ins!.PlayerModule.Coin, now);
+        if (think) picker.Choose(position, Client.Ins!.PlayerModule.Coin, now);
         Goal = picker.Goal;
         if (Goal != walkedGoal || !ReferenceEquals(picker.Subject, walkedSubject))
         {
@@ -172,6 +182,7 @@ public sealed class AutoPlayer : EngineSystem
         var reach = move.MaxMoveSpeed * Host.Time.FrameDeltaTime;
         var target = picker.Target;
         var status = walker.Step(grid, position, owner.Transform.Forward, target, reach, now);
+        walking = status == WalkStatus.Walking;
         if (status == WalkStatus.Walking)
         {
             arrivedAt = -1;

@@ -44,6 +44,7 @@ internal sealed class FloorGrid
     private readonly CellSearch search = new();
     private readonly PathMemory memory = new();
     private readonly List<int> cells = new(512);
+    private readonly List<int> kept = new(64);
 
     // The few sets of rules asked about since the floor last changed (seldom more than two: with fields to
     // keep off and without), the one asked last among them.
@@ -250,7 +251,7 @@ internal sealed class FloorGrid
         var s = NearestOpen(sx, sz, sx, sz);
         var e = NearestOpen(CellX(_end.X), CellZ(_end.Z), sx, sz);
         if (s < 0 || e < 0) return false;
-        if (!memory.Recall(s, e, _rules, cells, out var reachable))
+        if (!memory.Recall(s, e, _rules, cells, out var reachable, out var slot))
         {
             reachable = search.Run(s, e, cellRules.Weights);
             cells.Clear();
@@ -260,25 +261,41 @@ internal sealed class FloorGrid
                 cells.Add(s);
                 cells.Reverse();
             }
-            memory.Keep(s, e, _rules, cells, reachable);
+            slot = memory.Keep(s, e, _rules, cells, reachable);
         }
         if (!reachable) return false;
 
-        // Pull the path straight: from each kept point, go on to the farthest cell still in clear sight.
-        var anchor = _start;
-        var i = 0;
-        while (i < cells.Count - 1)
+        // Pull the path straight: from each kept point, go on to the farthest cell still in clear sight. Past
+        // the first kept cell all hangs on the cells alone, so a path recalled is pulled again only that far.
+        if (cells.Count > 1)
         {
-            var j = i + 1;
-            while (j + 1 < cells.Count && IsClear(anchor, CellCenter(cells[j + 1]), _rules)) j++;
-            anchor = CellCenter(cells[j]);
-            _waypoints.Add(anchor);
-            i = j;
+            var first = Farthest(_start, 0, _rules);
+            _waypoints.Add(CellCenter(cells[first]));
+            if (slot < 0 || !memory.RecallPulled(slot, first, kept))
+            {
+                kept.Clear();
+                for (var i = first; i < cells.Count - 1;)
+                {
+                    i = Farthest(CellCenter(cells[i]), i, _rules);
+                    kept.Add(i);
+                }
+                if (slot >= 0) memory.KeepPulled(slot, first, kept);
+            }
+            for (var k = 0; k < kept.Count; k++) _waypoints.Add(CellCenter(cells[kept[k]]));
         }
         var endOpen = IsOpen(_end);
         if (_waypoints.Count == 0) _waypoints.Add(endOpen ? _end : CellCenter(e));
         else if (endOpen) _waypoints[^1] = new Vector3(_end.X, 0f, _end.Z);
         return true;
+    }
+
+    // The place in the path found, after _from, up to which every cell is in clear sight of _anchor (the
+    // next one whatever).
+    private int Farthest(Vector3 _anchor, int _from, in PathRules _rules)
+    {
+        var j = _from + 1;
+        while (j + 1 < cells.Count && IsClear(_anchor, CellCenter(cells[j + 1]), _rules)) j++;
+        return j;
     }
 
     /// <summary>

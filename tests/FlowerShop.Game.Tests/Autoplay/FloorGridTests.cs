@@ -241,7 +241,7 @@ public sealed class FloorGridTests : IDisposable
     }
 
     // Paths searched before are recalled by their cells, the pulling redone from the exact points. Many
-    // pairs of points, in and around a few dozen cells, more pairs than are kept, under two sets of rules:
+    // pairs of points, in and around some sixty cells, more pairs than are kept, under two sets of rules:
     // each answer must be that of a twin grid that searches every one afresh (a mark of nothing makes it
     // forget).
     [Fact]
@@ -257,10 +257,10 @@ public sealed class FloorGridTests : IDisposable
         }
         var twinPath = new List<Vector3>();
         var random = new Random(3);
-        var spots = Enumerable.Range(0, 30).Select(_ => new Vector3(random.Next(-36, 36) * 0.25f, 0, random.Next(-36, 36) * 0.25f)).ToArray();
+        var spots = Enumerable.Range(0, 60).Select(_ => new Vector3(random.Next(-36, 36) * 0.25f, 0, random.Next(-36, 36) * 0.25f)).ToArray();
         Vector3 Near(Vector3 _spot) => _spot + new Vector3((float)random.NextDouble() * 0.24f, 0, (float)random.NextDouble() * 0.24f);
 
-        for (var i = 0; i < 1500; i++)
+        for (var i = 0; i < 5000; i++)
         {
             var a = Near(spots[random.Next(spots.Length)]);
             var b = Near(spots[random.Next(spots.Length)]);

@@ -41,6 +41,9 @@ public sealed class AutoPlayer : EngineSystem
     private AutoplayGoal walkedGoal;
     private object? walkedSubject;
     private double arrivedAt = -1;
+    private UISystem? ui;
+    private bool walking;
+    private bool thoughtLastFrame;
 
     /// <summary>Made by the host on first <c>GetSystem</c>; use <see cref="Attach"/>.</summary>
     public AutoPlayer() => picker = new GoalPicker(view, watch, grid);
@@ -101,6 +104,9 @@ public sealed class AutoPlayer : EngineSystem
 
     private void Think(double _realTime)
     {
+        // Whether the frame before ended with him walking on; any way out before the walk says not.
+        var walkedOn = walking;
+        walking = false;
         var module = Client.Ins?.LevelModule;
         var current = module?.LevelManager;
         if (current != null && current.IsDestroyed) current = null;
@@ -140,10 +146,15 @@ public sealed class AutoPlayer : EngineSystem
         }
         if (stick!.IsClicking) return;
 
-        view.Refresh();
-        var physics = Host.GetSystem<PhysicsWorld>();
+        // Walking on to the goal of the frame before, every other frame only steers: the shop is read and the
+        // goal weighed again the next frame, a sixtieth of a second later at most. Standing, arriving, giving
+        // up or a floor to bake again have him think at once.
+        var think = !thoughtLastFrame || !walkedOn || floorDirty || walker.WantsRebake || !grid.IsBaked;
+        thoughtLastFrame = think;
+        if (think) view.Refresh();
         if (floorDirty || walker.WantsRebake || !grid.IsBaked)
         {
+            var physics = Host.GetSystem<PhysicsWorld>();
             view.BakeFloor(grid, physics);
             walker.BlockBumps(grid, physics, owner.GetComponent<Rigidbody>(), Host.Time.TimeAsDouble);
             floorDirty = false;
@@ -152,7 +163,7 @@ public sealed class AutoPlayer : EngineSystem
 
         var now = Host.Time.TimeAsDouble;
         var position = owner.Transform.Position;
-        picker.Choose(position, Client.Ins!.PlayerModule.Coin, now);
+        if (think) picker.Choose(position, Client.Ins!.PlayerModule.Coin, now);
         Goal = picker.Goal;
         if (Goal != walkedGoal || !ReferenceEquals(picker.Subject, walkedSubject))
         {
@@ -171,17 +182,18 @@ public sealed class AutoPlayer : EngineSystem
         var reach = move.MaxMoveSpeed * Host.Time.FrameDeltaTime;
         var target = picker.Target;
         var status = walker.Step(grid, position, owner.Transform.Forward, target, reach, now);
+        walking = status == WalkStatus.Walking;
         if (status == WalkStatus.Walking)
         {
             arrivedAt = -1;
-            stick.Steer(walker.Direction, walker.Fraction, move.DisToMaxSpeed, Host.FindSystem<UISystem>(), _realTime);
+            stick.Steer(walker.Direction, walker.Fraction, move.DisToMaxSpeed, UI(), _realTime);
         }
         else if (status == WalkStatus.Arrived && target.PushInto)
         {
             // Bumping into someone: keep leaning on him, so the bodies really touch.
             if (arrivedAt < 0) arrivedAt = now;
             var lean = new Vector2(target.Point.X - position.X, target.Point.Z - position.Z);
-            stick.Steer(lean, PUSH_FRACTION, move.DisToMaxSpeed, Host.FindSystem<UISystem>(), _realTime);
+            stick.Steer(lean, PUSH_FRACTION, move.DisToMaxSpeed, UI(), _realTime);
         }
         else
         {
@@ -190,6 +202,9 @@ public sealed class AutoPlayer : EngineSystem
         }
         picker.AfterStep(status, arrivedAt, position, walker, now);
     }
+
+    // The host's UI, once it has one: a system lives as long as its host.
+    private UISystem? UI() => ui ??= Host.FindSystem<UISystem>();
 
     private void PressOpenShop(double _realTime)
     {
@@ -203,7 +218,7 @@ public sealed class AutoPlayer : EngineSystem
         rect.GetScreenCorners(corners);
         var center = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
         // Only a button the pointer really reaches: on screen and not under another panel.
-        var hit = Host.FindSystem<UISystem>()?.Raycast(center);
+        var hit = UI()?.Raycast(center);
         if (hit == null || !ReferenceEquals(hit.GetComponentInParent<BtnStartGame>(), button)) return;
         stick.Click(center, _realTime);
         // Should the level still wait after this press, the next one comes after another settling delay.

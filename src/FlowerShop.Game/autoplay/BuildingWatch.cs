@@ -13,15 +13,20 @@ namespace FlowerShop.Autoplay;
 /// <summary>
 /// Every lockable building of the level with its price pad: which ones are for sale now (pad showing and
 /// armed), what remains of their prices, and which opened since the last look, each opening logged and kept
-/// with its simulated time.
+/// with its simulated time. What is for sale is read once a frame, in <see cref="Scan"/>, and answered from
+/// there until the next scan.
 /// </summary>
 internal sealed class BuildingWatch
 {
     private readonly List<WatchedBuilding> buildings = new();
     private readonly List<AutoplayOpening> openings = new();
+    private readonly List<WatchedBuilding> forSale = new();
 
     /// <summary>The watched buildings of the current level.</summary>
     public IReadOnlyList<WatchedBuilding> Buildings => buildings;
+
+    /// <summary>The buildings for sale at the last scan, in the order of <see cref="Buildings"/>, each with its <see cref="WatchedBuilding.Price"/>.</summary>
+    public List<WatchedBuilding> ForSale => forSale;
 
     /// <summary>Every opening seen, over all levels played, in the order they happened.</summary>
     public IReadOnlyList<AutoplayOpening> Openings => openings;
@@ -30,6 +35,7 @@ internal sealed class BuildingWatch
     public void Bind(LevelManager _level)
     {
         buildings.Clear();
+        forSale.Clear();
         for (var i = 0; i < _level.FlowerLands.Count; i++)
         {
             var land = _level.FlowerLands[i];
@@ -55,14 +61,15 @@ internal sealed class BuildingWatch
         }
     }
 
-    /// <summary>Notes every building that went from locked to open since the last scan.</summary>
+    /// <summary>Notes every building that went from locked to open since the last scan, and which are for sale now.</summary>
     public int Scan(double _simSeconds, Logger _log)
     {
         var opened = 0;
+        forSale.Clear();
         for (var i = 0; i < buildings.Count; i++)
         {
             var b = buildings[i];
-            var state = b.Lock.LockState;
+            var state = b.State;
             if (b.Last == LockState.Lock && state == LockState.Unlock)
             {
                 openings.Add(new AutoplayOpening(b.Lock.SaveKey, b.Name, _simSeconds));
@@ -70,23 +77,17 @@ internal sealed class BuildingWatch
                 opened++;
             }
             b.Last = state;
+            b.ForSale = IsForSale(b, state);
+            b.Price = b.ForSale ? b.RemainingPrice : 0;
+            if (b.ForSale) forSale.Add(b);
         }
         return opened;
     }
 
-    /// <summary>Whether the building can be paid for now: locked, its marker showing and its pad armed.</summary>
-    public static bool IsForSale(WatchedBuilding _b)
-        => _b.Lock.LockState == LockState.Lock && _b.Marker != null && _b.Marker.ActiveInHierarchy
+    // Whether the building can be paid for now: locked, its marker showing and its pad armed.
+    private static bool IsForSale(WatchedBuilding _b, LockState _state)
+        => _state == LockState.Lock && _b.Marker != null && _b.Marker.ActiveInHierarchy
             && _b.Pad != null && _b.Pad.IsActiveAndEnabled;
-
-    /// <summary>What remains to pay; 0 when the building does not say.</summary>
-    public static int RemainingPrice(WatchedBuilding _b) => _b.Lock switch
-    {
-        FlowerLand land => land.UnlockPrice,
-        OneRowLand row => row.UnlockPrice,
-        BaseContainer stand => stand.UnlockPrice,
-        _ => 0,
-    };
 
     private void AddOther(Component? _component)
     {

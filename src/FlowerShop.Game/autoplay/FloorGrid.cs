@@ -10,7 +10,10 @@ namespace FlowerShop.Autoplay;
 /// checkout, whatever the level puts down). Cells near a trash can (walking through one empties the load)
 /// and cells over a field's plots (walking through ripe flowers plucks them) are marked so a path can keep
 /// clear of them. Paths are A* over eight neighbours, then pulled straight where the line is clear. Baked
-/// on demand; nothing is allocated once the arrays are sized for a floor.
+/// on demand; nothing is allocated once the arrays are sized for a floor. What a set of rules makes of the
+/// cells (their penalties, and how far each lies from a cell a straight line may not cross) is worked out
+/// once and kept until the floor or the rules change; so are the cells of the paths searched lately, only
+/// the pulling being redone from the exact points.
 /// </summary>
 internal sealed class FloorGrid
 {
@@ -31,19 +34,23 @@ internal sealed class FloorGrid
     private const float FIELD_COST = 4f;
     private const int NEAREST_SEARCH = 24;
 
+    // Slack, in world units, for the rounding of sample points when a line skips samples it knows are clear.
+    private const float SKIP_MARGIN = 1e-3f;
+
     private readonly List<Collider> hits = new();
     private bool[] blocked = Array.Empty<bool>();
     private bool[] trash = Array.Empty<bool>();
     private byte[] field = Array.Empty<byte>();
-    private float[] cost = Array.Empty<float>();
-    private int[] from = Array.Empty<int>();
-    private int[] stamp = Array.Empty<int>();
-    private int[] closed = Array.Empty<int>();
-    private int[] heap = Array.Empty<int>();
-    private float[] heapKey = Array.Empty<float>();
+    private readonly CellSearch search = new();
+    private readonly PathMemory memory = new();
     private readonly List<int> cells = new(512);
-    private int heapCount;
-    private int search;
+    private readonly List<int> kept = new(64);
+
+    // The few sets of rules asked about since the floor last changed (seldom more than two: with fields to
+    // keep off and without), the one asked last among them.
+    private readonly CellRules[] rules = { new(), new(), new() };
+    private CellRules? current;
+    private int uses;
 
     public int Width { get; private set; }
 
@@ -72,17 +79,13 @@ internal sealed class FloorGrid
             blocked = new bool[n];
             trash = new bool[n];
             field = new byte[n];
-            cost = new float[n];
-            from = new int[n];
-            stamp = new int[n];
-            closed = new int[n];
-            heap = new int[n * 8 + 8];
-            heapKey = new float[n * 8 + 8];
-            search = 0;
         }
+        search.Begin(Width, Height);
+        for (var i = 0; i < rules.Length; i++) rules[i].Size(n);
         Array.Clear(blocked, 0, n);
         Array.Clear(trash, 0, n);
         Array.Fill(field, NO_FIELD, 0, n);
+        Invalidate();
         Version++;
     }
 
@@ -107,6 +110,7 @@ internal sealed class FloorGrid
             }
         }
         hits.Clear();
+        Invalidate();
     }
 
     /// <summary>
@@ -147,6 +151,7 @@ internal sealed class FloorGrid
             }
         }
         hits.Clear();
+        Invalidate();
         Version++;
     }
 
@@ -158,6 +163,7 @@ internal sealed class FloorGrid
 
     private void Mark(Vector3 _center, float _radius, byte _field, bool _trash)
     {
+        Invalidate();
         var x0 = CellX(_center.X - _radius);
         var x1 = CellX(_center.X + _radius);
         var z0 = CellZ(_center.Z - _radius);
@@ -204,13 +210,31 @@ internal sealed class FloorGrid
 
     private Vector3 CellCenter(int _index) => new(OriginX + (_index % Width + 0.5f) * CELL, 0f, OriginZ + (_index / Width + 0.5f) * CELL);
 
-    private float Penalty(int _index, in PathRules _rules)
+    // The cells as the rules make them, worked out unless a set kept since the floor last changed has them;
+    // a new set takes the place of one not valid, else of the one asked for longest ago.
+    private CellRules Prepare(in PathRules _rules)
     {
-        var p = 0f;
-        if (trash[_index] && !_rules.AllowTrash) p += TRASH_COST;
-        var f = field[_index];
-        if (f != NO_FIELD && f < 64 && (_rules.AvoidFields & (1UL << f)) != 0) p += FIELD_COST;
-        return p;
+        if (current != null && current.IsValid && current.Rules == _rules) return current;
+        CellRules? pick = null;
+        for (var i = 0; i < rules.Length; i++)
+        {
+            var r = rules[i];
+            if (r.IsValid && r.Rules == _rules)
+            {
+                pick = r;
+                break;
+            }
+            if (pick == null || (pick.IsValid && (!r.IsValid || r.LastUse < pick.LastUse))) pick = r;
+        }
+        if (!pick!.IsValid || pick.Rules != _rules) pick.Compute(_rules, Width, Height, blocked, trash, field, TRASH_COST, FIELD_COST);
+        pick.LastUse = ++uses;
+        return current = pick;
+    }
+
+    private void Invalidate()
+    {
+        for (var i = 0; i < rules.Length; i++) rules[i].IsValid = false;
+        memory.Clear();
     }
 
     /// <summary>
@@ -222,32 +246,56 @@ internal sealed class FloorGrid
     {
         _waypoints.Clear();
         if (!IsBaked) return false;
+        var cellRules = Prepare(_rules);
         int sx = CellX(_start.X), sz = CellZ(_start.Z);
         var s = NearestOpen(sx, sz, sx, sz);
         var e = NearestOpen(CellX(_end.X), CellZ(_end.Z), sx, sz);
         if (s < 0 || e < 0) return false;
-        if (!Search(s, e, _rules)) return false;
-
-        cells.Clear();
-        for (var c = e; c != s; c = from[c]) cells.Add(c);
-        cells.Add(s);
-        cells.Reverse();
-
-        // Pull the path straight: from each kept point, go on to the farthest cell still in clear sight.
-        var anchor = _start;
-        var i = 0;
-        while (i < cells.Count - 1)
+        if (!memory.Recall(s, e, _rules, cells, out var reachable, out var slot))
         {
-            var j = i + 1;
-            while (j + 1 < cells.Count && IsClear(anchor, CellCenter(cells[j + 1]), _rules)) j++;
-            anchor = CellCenter(cells[j]);
-            _waypoints.Add(anchor);
-            i = j;
+            reachable = search.Run(s, e, cellRules.Weights);
+            cells.Clear();
+            if (reachable)
+            {
+                for (var c = e; c != s; c = search.From(c)) cells.Add(c);
+                cells.Add(s);
+                cells.Reverse();
+            }
+            slot = memory.Keep(s, e, _rules, cells, reachable);
+        }
+        if (!reachable) return false;
+
+        // Pull the path straight: from each kept point, go on to the farthest cell still in clear sight. Past
+        // the first kept cell all hangs on the cells alone, so a path recalled is pulled again only that far.
+        if (cells.Count > 1)
+        {
+            var first = Farthest(_start, 0, _rules);
+            _waypoints.Add(CellCenter(cells[first]));
+            if (slot < 0 || !memory.RecallPulled(slot, first, kept))
+            {
+                kept.Clear();
+                for (var i = first; i < cells.Count - 1;)
+                {
+                    i = Farthest(CellCenter(cells[i]), i, _rules);
+                    kept.Add(i);
+                }
+                if (slot >= 0) memory.KeepPulled(slot, first, kept);
+            }
+            for (var k = 0; k < kept.Count; k++) _waypoints.Add(CellCenter(cells[kept[k]]));
         }
         var endOpen = IsOpen(_end);
         if (_waypoints.Count == 0) _waypoints.Add(endOpen ? _end : CellCenter(e));
         else if (endOpen) _waypoints[^1] = new Vector3(_end.X, 0f, _end.Z);
         return true;
+    }
+
+    // The place in the path found, after _from, up to which every cell is in clear sight of _anchor (the
+    // next one whatever).
+    private int Farthest(Vector3 _anchor, int _from, in PathRules _rules)
+    {
+        var j = _from + 1;
+        while (j + 1 < cells.Count && IsClear(_anchor, CellCenter(cells[j + 1]), _rules)) j++;
+        return j;
     }
 
     /// <summary>
@@ -256,16 +304,24 @@ internal sealed class FloorGrid
     /// </summary>
     public bool IsClear(Vector3 _a, Vector3 _b, in PathRules _rules)
     {
+        if (!IsBaked) return false;
+        var clearance = Prepare(_rules).Clearance;
         var d = new Vector2(_b.X - _a.X, _b.Z - _a.Z);
         var length = d.Length();
         var steps = Math.Max(1, (int)MathF.Ceiling(length / (CELL * 0.5f)));
-        for (var k = 0; k <= steps; k++)
+        // The line is looked at every half cell; how far apart two looks lie along the busier axis.
+        var stride = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)) / steps;
+        var k = 0;
+        while (k <= steps)
         {
             var t = k / (float)steps;
             int x = CellX(_a.X + d.X * t), z = CellZ(_a.Z + d.Y * t);
             if (!InBounds(x, z)) return false;
-            var index = z * Width + x;
-            if (blocked[index] || Penalty(index, _rules) > 0f) return false;
+            int r = clearance[z * Width + x];
+            if (r == 0) return false;
+            // Every cell fewer than r away may be crossed: the looks within r - 1 cells of this one are passed over.
+            var skip = r < 2 ? 0 : stride > 0f ? (int)MathF.Min(steps, ((r - 1) * CELL - SKIP_MARGIN) / stride) : steps;
+            k += 1 + skip;
         }
         return true;
     }
@@ -300,94 +356,5 @@ internal sealed class FloorGrid
             }
         }
         return best;
-    }
-
-    private bool Search(int _start, int _end, in PathRules _rules)
-    {
-        if (++search == int.MaxValue)
-        {
-            Array.Clear(stamp);
-            Array.Clear(closed);
-            search = 1;
-        }
-        heapCount = 0;
-        Touch(_start, 0f, _start);
-        Push(_start, Heuristic(_start, _end));
-        while (heapCount > 0)
-        {
-            var c = Pop();
-            if (closed[c] == search) continue;
-            closed[c] = search;
-            if (c == _end) return true;
-            int cx = c % Width, cz = c / Width;
-            for (var dz = -1; dz <= 1; dz++)
-            {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = cx + dx, nz = cz + dz;
-                    if (!InBounds(nx, nz)) continue;
-                    var n = nz * Width + nx;
-                    if (blocked[n] || closed[n] == search) continue;
-                    // No cutting a blocked corner on a diagonal step.
-                    if (dx != 0 && dz != 0 && (blocked[cz * Width + nx] || blocked[nz * Width + cx])) continue;
-                    var step = dx != 0 && dz != 0 ? 1.4142135f : 1f;
-                    var g = cost[c] + step * (1f + Penalty(n, _rules));
-                    if (stamp[n] == search && cost[n] <= g) continue;
-                    Touch(n, g, c);
-                    if (heapCount < heap.Length) Push(n, g + Heuristic(n, _end));
-                }
-            }
-        }
-        return false;
-    }
-
-    private void Touch(int _cell, float _cost, int _from)
-    {
-        stamp[_cell] = search;
-        cost[_cell] = _cost;
-        from[_cell] = _from;
-    }
-
-    private float Heuristic(int _a, int _b)
-    {
-        float dx = Math.Abs(_a % Width - _b % Width), dz = Math.Abs(_a / Width - _b / Width);
-        return Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz);
-    }
-
-    private void Push(int _cell, float _key)
-    {
-        var i = heapCount++;
-        while (i > 0)
-        {
-            var parent = (i - 1) / 2;
-            if (heapKey[parent] <= _key) break;
-            heap[i] = heap[parent];
-            heapKey[i] = heapKey[parent];
-            i = parent;
-        }
-        heap[i] = _cell;
-        heapKey[i] = _key;
-    }
-
-    private int Pop()
-    {
-        var top = heap[0];
-        var last = heap[--heapCount];
-        var lastKey = heapKey[heapCount];
-        var i = 0;
-        while (true)
-        {
-            var child = i * 2 + 1;
-            if (child >= heapCount) break;
-            if (child + 1 < heapCount && heapKey[child + 1] < heapKey[child]) child++;
-            if (heapKey[child] >= lastKey) break;
-            heap[i] = heap[child];
-            heapKey[i] = heapKey[child];
-            i = child;
-        }
-        heap[i] = last;
-        heapKey[i] = lastKey;
-        return top;
     }
 }

@@ -160,18 +160,17 @@ internal sealed class GoalPicker
         if (pile.Monies.Count >= MONEY_HEAP) return true;
         var at = pile.Transform.Position;
         if (Vector2.Distance(new Vector2(_owner.X, _owner.Z), new Vector2(at.X, at.Z)) <= MONEY_NEAR) return true;
+        var forSale = watch.ForSale;
+        if (forSale.Count == 0) return false;
         var onPile = 0;
         for (var i = 0; i < pile.Monies.Count; i++)
         {
             var bill = pile.Monies[i];
             if (bill != null && !bill.IsDestroyed) onPile += bill.MoneyNum;
         }
-        var buildings = watch.Buildings;
-        for (var i = 0; i < buildings.Count; i++)
+        for (var i = 0; i < forSale.Count; i++)
         {
-            var b = buildings[i];
-            if (!BuildingWatch.IsForSale(b)) continue;
-            var price = BuildingWatch.RemainingPrice(b);
+            var price = forSale[i].Price;
             if (!IsWorthPaying(price, _coins) && IsWorthPaying(price, _coins + onPile)) return true;
         }
         return false;
@@ -180,17 +179,17 @@ internal sealed class GoalPicker
     private bool TryBuy(Vector3 _owner, int _coins, in PathRules _rules, double _now)
     {
         // Under way: stay on the pad until the building opens or the coins run out.
-        if (buyTarget == null || !BuildingWatch.IsForSale(buyTarget) || _coins <= 0 || avoided.Contains(buyTarget, _now))
+        if (buyTarget == null || !buyTarget.ForSale || _coins <= 0 || avoided.Contains(buyTarget, _now))
         {
             buyTarget = null;
             var bestPrice = int.MaxValue;
             var bestDistance = float.MaxValue;
-            var buildings = watch.Buildings;
+            var buildings = watch.ForSale;
             for (var i = 0; i < buildings.Count; i++)
             {
                 var b = buildings[i];
-                if (!BuildingWatch.IsForSale(b) || avoided.Contains(b, _now)) continue;
-                var price = BuildingWatch.RemainingPrice(b);
+                if (avoided.Contains(b, _now)) continue;
+                var price = b.Price;
                 if (!IsWorthPaying(price, _coins)) continue;
                 var distance = Vector3.Distance(_owner, b.PadPoint);
                 // Cheapest first: a row for a handful of coins opens sooner than a stand and grows the shop too.
@@ -234,7 +233,7 @@ internal sealed class GoalPicker
             for (var i = 0; i < view.Stands.Count; i++)
             {
                 var stand = view.Stands[i];
-                var n = Deliverable(stand);
+                var n = view.Takes(i) ? Deliverable(stand.Data.FlowerType) : 0;
                 if (n == 0 || avoided.Contains(stand, _now)) continue;
                 // A stand where customers wait for his flowers first, then the one taking most, then the nearest.
                 var awaited = Awaited(stand);
@@ -271,11 +270,12 @@ internal sealed class GoalPicker
         return true;
     }
 
-    private int Deliverable(BaseContainer _stand)
+    private int Deliverable(BaseContainer _stand) => view.TakesDeliveries(_stand) ? Deliverable(_stand.Data.FlowerType) : 0;
+
+    private int Deliverable(FlowerType _kind)
     {
-        var k = ShopView.KindIndex(_stand.Data.FlowerType);
-        if ((uint)k >= ShopView.KINDS || !view.TakesDeliveries(_stand)) return 0;
-        return view.Deliverable[k];
+        var k = ShopView.KindIndex(_kind);
+        return (uint)k < ShopView.KINDS ? view.Deliverable[k] : 0;
     }
 
     // Of his flowers, those the customers at the stand's kind stand waiting for.
@@ -302,7 +302,7 @@ internal sealed class GoalPicker
         return true;
     }
 
-    private bool HasPluckTarget(double _now) => plots.Pick(Vector3.Zero, _now) != null;
+    private bool HasPluckTarget(double _now) => plots.AnyWanted(_now);
 
     private bool TryTrash(Vector3 _owner, double _now)
     {

@@ -13,6 +13,11 @@ namespace FlowerShop.Autoplay;
 internal sealed class PathWalker
 {
     private const float WAYPOINT_REACHED = 0.3f;
+
+    // Within this of the next turning point, whether the one after is in sight is asked every frame: the
+    // view round a corner opens near it.
+    private const float LOOK_NEAR = 1f;
+
     private const float REPLAN_TARGET_MOVE = 0.5f;
     private const double STUCK_WINDOW = 1.0;
     private const float STUCK_DISTANCE = 0.25f;
@@ -33,6 +38,7 @@ internal sealed class PathWalker
 
     private readonly List<Vector3> waypoints = new(32);
     private int next;
+    private int lookedPast = -1;
     private bool hasPath;
     private bool finalLeg;
     private Vector3 plannedTarget;
@@ -131,6 +137,7 @@ internal sealed class PathWalker
         hasPath = true;
         finalLeg = false;
         next = 0;
+        lookedPast = -1;
         plannedTarget = _target.Point;
         plannedRules = _target.Rules;
         plannedVersion = _grid.Version;
@@ -145,9 +152,18 @@ internal sealed class PathWalker
     private Vector3 Aim(FloorGrid _grid, Vector3 _position, in WalkTarget _target)
     {
         if (finalLeg) return _target.Point;
-        while (next < waypoints.Count - 1
-            && (FlatDistance(_position, waypoints[next]) < WAYPOINT_REACHED || _grid.IsClear(_position, waypoints[next + 1], _target.Rules)))
+        while (next < waypoints.Count - 1)
         {
+            if (FlatDistance(_position, waypoints[next]) < WAYPOINT_REACHED)
+            {
+                next++;
+                continue;
+            }
+            // Farther off, once as it becomes the next: the path is pulled straight already, so the view
+            // seldom opens on the way there, and asking every frame cost more than the rest of the walk.
+            if (lookedPast == next && FlatDistance(_position, waypoints[next]) > LOOK_NEAR) break;
+            lookedPast = next;
+            if (!_grid.IsClear(_position, waypoints[next + 1], _target.Rules)) break;
             next++;
         }
         if (next == waypoints.Count - 1)

@@ -74,6 +74,39 @@ internal sealed class PlotPicker
         return best;
     }
 
+    /// <summary>
+    /// Whether <see cref="Pick"/> would find a flower at game time <paramref name="_now"/>, wherever the owner
+    /// stands: some open field of a kind still needed has a ripe flower not left alone.
+    /// </summary>
+    public bool AnyWanted(double _now)
+    {
+        var lands = view.Level?.FlowerLands;
+        if (lands == null) return false;
+        for (var f = 0; f < lands.Count; f++)
+        {
+            var land = lands[f];
+            if (land.LockState != LockState.Unlock) continue;
+            var k = ShopView.KindIndex(land.FlowerType);
+            if ((uint)k < ShopView.KINDS && view.Need[k] > 0 && AnyRipe(land, _now)) return true;
+        }
+        return false;
+    }
+
+    private bool AnyRipe(FlowerLand _land, double _now)
+    {
+        for (var r = 0; r < _land.RowLands.Count; r++)
+        {
+            var row = _land.RowLands[r];
+            if (row.LockState != LockState.Unlock) continue;
+            for (var p = 0; p < row.PieceLands.Count; p++)
+            {
+                var piece = row.PieceLands[p];
+                if (piece.IsFlowerCanPluck && !avoided.Contains(piece, _now)) return true;
+            }
+        }
+        return false;
+    }
+
     // The nearest flower of the field ready to pluck, or none.
     private OnePieceLand? NearestRipe(FlowerLand _land, Vector3 _owner, double _now)
     {

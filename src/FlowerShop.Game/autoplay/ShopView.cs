@@ -17,7 +17,8 @@ namespace FlowerShop.Autoplay;
 /// customers still want (<see cref="Wish"/>, those waiting at a stand in <see cref="WishAtStand"/>), how
 /// many the owner still should pluck (<see cref="Need"/>, the ones customers stand waiting for in
 /// <see cref="Urgent"/>), how many of his he can hand over (<see cref="Deliverable"/>) and how many nobody
-/// takes (<see cref="Junk"/>). It also lays the level out on the floor grid.
+/// takes (<see cref="Junk"/>). It also lays the level out on the floor grid. The autoplayer refreshes it once a
+/// frame before it asks anything; where the customers stand is then read once, when first asked.
 /// </summary>
 internal sealed class ShopView
 {
@@ -29,6 +30,19 @@ internal sealed class ShopView
     private const float TRASH_MARGIN = 0.6f;
 
     private readonly List<NavFloor> floors = new();
+
+    // Per stand, as of the last refresh: whether it takes deliveries, and its entry box.
+    private bool[] standTakes = Array.Empty<bool>();
+    private Vector3[] boxCenter = Array.Empty<Vector3>();
+    private Vector3[] boxHalf = Array.Empty<Vector3>();
+
+    // The level's customers as of the last refresh, and where they stand on the ground, read when first
+    // asked within the frame.
+    private IReadOnlyList<BaseCustom>? customers;
+    private List<BaseCustom>? customerList;
+    private Vector2[] customerAt = new Vector2[64];
+    private int customerCount;
+    private bool customersPlaced;
 
     public LevelManager? Level { get; private set; }
 
@@ -88,16 +102,25 @@ internal sealed class ShopView
         {
             if (_level.StaticContainers[i] is BaseContainer stand) Stands.Add(stand);
         }
+        standTakes = new bool[Stands.Count];
+        boxCenter = new Vector3[Stands.Count];
+        boxHalf = new Vector3[Stands.Count];
     }
+
+    /// <summary>Whether stand <paramref name="_index"/> of <see cref="Stands"/> took deliveries at the last refresh.</summary>
+    public bool Takes(int _index) => standTakes[_index];
 
     /// <summary>Recounts the load, the stands and the demand.</summary>
     public void Refresh()
     {
-        Array.Clear(Carried);
-        Array.Fill(Room, -1);
-        Array.Clear(Shelf);
-        Array.Clear(Wish);
-        Array.Clear(WishAtStand);
+        for (var k = 0; k < KINDS; k++)
+        {
+            Carried[k] = 0;
+            Room[k] = -1;
+            Shelf[k] = 0;
+            Wish[k] = 0;
+            WishAtStand[k] = 0;
+        }
         var owner = Owner;
         var container = owner?.Container;
         CanCarryMore = container != null && container.IsCanPutInFlowerGoods;
@@ -114,13 +137,19 @@ internal sealed class ShopView
         for (var i = 0; i < Stands.Count; i++)
         {
             var stand = Stands[i];
+            standTakes[i] = TakesDeliveries(stand);
+            if (standTakes[i]) EntryBox(stand, out boxCenter[i], out boxHalf[i]);
+        }
+        for (var i = 0; i < Stands.Count; i++)
+        {
+            var stand = Stands[i];
             var k = KindIndex(stand.Data.FlowerType);
-            if ((uint)k >= KINDS || Room[k] >= 0 || !TakesDeliveries(stand)) continue;
+            if ((uint)k >= KINDS || Room[k] >= 0 || !standTakes[i]) continue;
             Room[k] = Math.Max(0, stand.trsPutPoints.Count - stand.NowGoods.Count);
             Shelf[k] = Unclaimed(stand);
         }
 
-        CountWishes();
+        CountCustomers();
 
         DeliverableTotal = 0;
         NeedTotal = 0;
@@ -143,15 +172,20 @@ internal sealed class ShopView
         }
     }
 
-    // What the shopping customers still lack: the current BuyFlowerAITask's unclaimed flowers by kind, and
-    // apart from them those of customers already inside the entry box of a stand of their kind.
-    private void CountWishes()
+    // Who is in the shop, and what the shopping customers still lack: the current
+    // BuyFlowerAITask's unclaimed flowers by kind, and apart from them those of customers already inside the
+    // entry box of a stand of their kind.
+    private void CountCustomers()
     {
-        var customs = Level?.CustomMgr?.Customs;
-        if (customs == null) return;
-        for (var i = 0; i < customs.Count; i++)
+        customersPlaced = false;
+        customers = Level?.CustomMgr?.Customs;
+        // The manager's list read as the list it is, not through the interface: it is read every frame.
+        customerList = customers as List<BaseCustom>;
+        if (customers == null) return;
+        var count = Customers();
+        for (var i = 0; i < count; i++)
         {
-            var custom = customs[i];
+            var custom = Customer(i);
             if (custom == null || custom.IsDestroyed || custom.NowTask is not BuyFlowerAITask buying || buying.TempNum <= 0) continue;
             var k = KindIndex(buying.BuyFlowerData.BuyType);
             if ((uint)k >= KINDS) continue;
@@ -159,6 +193,10 @@ internal sealed class ShopView
             if (AtStandOf(custom.Transform.Position, buying.BuyFlowerData.BuyType)) WishAtStand[k] += buying.TempNum;
         }
     }
+
+    private int Customers() => customerList?.Count ?? customers?.Count ?? 0;
+
+    private BaseCustom? Customer(int _index) => customerList != null ? customerList[_index] : customers![_index];
 
     private static int Unclaimed(BaseContainer _stand)
     {
@@ -175,9 +213,9 @@ internal sealed class ShopView
     {
         for (var i = 0; i < Stands.Count; i++)
         {
-            var stand = Stands[i];
-            if (stand.Data.FlowerType != _type || !TakesDeliveries(stand)) continue;
-            EntryBox(stand, out var center, out var half);
+            if (!standTakes[i] || Stands[i].Data.FlowerType != _type) continue;
+            var center = boxCenter[i];
+            var half = boxHalf[i];
             if (MathF.Abs(_position.X - center.X) <= half.X && MathF.Abs(_position.Z - center.Z) <= half.Z) return true;
         }
         return false;
@@ -242,11 +280,10 @@ internal sealed class ShopView
     /// <summary>Whether a customer stands at the counter waiting to pay: his current task is the checkout and has begun.</summary>
     public bool CustomersWaitAtCheckout()
     {
-        var customs = Level?.CustomMgr?.Customs;
-        if (customs == null) return false;
-        for (var i = 0; i < customs.Count; i++)
+        var count = Customers();
+        for (var i = 0; i < count; i++)
         {
-            var custom = customs[i];
+            var custom = Customer(i);
             if (custom != null && !custom.IsDestroyed && custom.NowTask is CheckOutAITask { TaskState: AITaskState.Executing }) return true;
         }
         return false;
@@ -255,14 +292,25 @@ internal sealed class ShopView
     /// <summary>Whether a customer in the shop stands within <paramref name="_radius"/> of the ground point.</summary>
     public bool AnyCustomerWithin(Vector3 _point, float _radius)
     {
-        var customs = Level?.CustomMgr?.Customs;
-        if (customs == null) return false;
-        for (var i = 0; i < customs.Count; i++)
+        if (!customersPlaced)
         {
-            var custom = customs[i];
-            if (custom == null || custom.IsDestroyed) continue;
-            var p = custom.Transform.Position;
-            if (Vector2.DistanceSquared(new Vector2(p.X, p.Z), new Vector2(_point.X, _point.Z)) < _radius * _radius) return true;
+            // Asked for many spots in a row: the customers' places are read once a frame.
+            customersPlaced = true;
+            customerCount = 0;
+            var count = Customers();
+            for (var i = 0; i < count; i++)
+            {
+                var custom = Customer(i);
+                if (custom == null || custom.IsDestroyed) continue;
+                if (customerCount == customerAt.Length) Array.Resize(ref customerAt, customerCount * 2);
+                var p = custom.Transform.Position;
+                customerAt[customerCount++] = new Vector2(p.X, p.Z);
+            }
+        }
+        var point = new Vector2(_point.X, _point.Z);
+        for (var i = 0; i < customerCount; i++)
+        {
+            if (Vector2.DistanceSquared(customerAt[i], point) < _radius * _radius) return true;
         }
         return false;
     }

@@ -139,4 +139,138 @@ public sealed class FloorGridTests : IDisposable
         }
         Assert.Equal(crosses, through);
     }
+
+    private bool Crosses(Vector3 _start, Vector3 _zone, float _radius)
+    {
+        var from = _start;
+        foreach (var to in path)
+        {
+            for (var t = 0f; t <= 1f; t += 0.02f)
+            {
+                if (Vector3.Distance(Vector3.Lerp(from, to, t), _zone) < _radius) return true;
+            }
+            from = to;
+        }
+        return false;
+    }
+
+    // What the grid works out for a set of rules is kept: it must follow every change of the floor after a
+    // path was planned, and each set of rules must keep its own, however they take turns.
+    [Fact]
+    public void PathsAndLinesOfSight_FollowMarksLaidAfterTheyWereAsked_AndEachSetOfRules()
+    {
+        var start = new Vector3(-6, 0, -5);
+        var end = new Vector3(6, 0, -5);
+        var zone = new Vector3(0, 0, -5);
+        var keepOff = new PathRules(false, 1ul << 3);
+        Assert.True(grid.FindPath(start, end, keepOff, path));
+        Assert.True(grid.IsClear(start, end, keepOff));
+        Assert.Single(path);
+
+        grid.MarkPlot(zone, 1.2f, 3);
+
+        Assert.False(grid.IsClear(start, end, keepOff));
+        Assert.True(grid.FindPath(start, end, keepOff, path));
+        Assert.False(Crosses(start, zone, 1f), string.Join(" ", path));
+        // More sets than the grid keeps, taking turns: each answers for its own rules.
+        PathRules[] turns = { new(false, 0), keepOff, new(true, 0), new(true, 1ul << 3), new(false, 1ul << 1 | 1ul << 3) };
+        for (var round = 0; round < 2; round++)
+        {
+            foreach (var rules in turns)
+            {
+                var through = (rules.AvoidFields & (1ul << 3)) == 0;
+                Assert.Equal(through, grid.IsClear(start, end, rules));
+                Assert.True(grid.FindPath(start, end, rules, path));
+                Assert.True(through == Crosses(start, zone, 1f), $"{rules}: {string.Join(" ", path)}");
+            }
+        }
+        // A bump is a change of the floor too, whatever the rules.
+        var bump = new Vector3(-3, 0, -5);
+        grid.BlockBump(host.GetSystem<PhysicsWorld>(), bump, 0f, 0.6f, null);
+        Assert.False(grid.IsClear(start, end, turns[0]));
+        Assert.True(grid.FindPath(start, end, turns[0], path));
+        Assert.False(Crosses(start, bump, 0.25f), string.Join(" ", path));
+    }
+
+    // A line of sight looks at the floor every half cell along it; far from anything it may pass over looks
+    // it knows to be clear, but never to another answer. Lines between random points of a floor with walls,
+    // a trash can's zone and a field's plots, under each set of rules, against looking at every sample.
+    [Theory]
+    [InlineData(false, 0ul)]
+    [InlineData(true, 0ul)]
+    [InlineData(false, 1ul << 2)]
+    public void ALineOfSight_AnswersAsLookingAtEverySampleWould(bool allowTrash, ulong avoidFields)
+    {
+        Solid("Post", new Vector3(5, 1, 5), new Vector3(1, 2, 1));
+        Solid("Counter", new Vector3(-6, 1, 6), new Vector3(3, 2, 0.5f));
+        host.RunFrame(1.0 / 60);
+        Bake();
+        grid.MarkTrash(new Vector3(6, 0, -6), 1.5f);
+        for (var i = 0; i < 4; i++) grid.MarkPlot(new Vector3(-6 + i * 1.2f, 0, -6), 0.75f, 2);
+        var rules = new PathRules(allowTrash, avoidFields);
+        var random = new Random(7);
+        Vector3 Any() => new((float)random.NextDouble() * 22f - 11f, 0, (float)random.NextDouble() * 22f - 11f);
+
+        var clear = 0;
+        for (var i = 0; i < 3000; i++)
+        {
+            var a = Any();
+            // Short lines as well as long ones.
+            var b = i % 3 == 0 ? a + new Vector3((float)random.NextDouble() * 2f - 1f, 0, (float)random.NextDouble() * 2f - 1f) : Any();
+            var expected = EverySampleClear(a, b, rules);
+            Assert.True(expected == grid.IsClear(a, b, rules), $"{a} -> {b}: expected {expected}");
+            if (expected) clear++;
+        }
+        Assert.InRange(clear, 300, 2700);
+    }
+
+    private bool EverySampleClear(Vector3 _a, Vector3 _b, PathRules _rules)
+    {
+        var d = new Vector2(_b.X - _a.X, _b.Z - _a.Z);
+        var steps = Math.Max(1, (int)MathF.Ceiling(d.Length() / (FloorGrid.CELL * 0.5f)));
+        for (var k = 0; k <= steps; k++)
+        {
+            var t = k / (float)steps;
+            var p = new Vector3(_a.X + d.X * t, 0, _a.Z + d.Y * t);
+            if (!grid.IsOpen(p)) return false;
+            if (grid.IsTrash(p) && !_rules.AllowTrash) return false;
+            var f = grid.FieldAt(p);
+            if (f != FloorGrid.NO_FIELD && (_rules.AvoidFields & (1ul << f)) != 0) return false;
+        }
+        return true;
+    }
+
+    // Paths searched before are recalled by their cells, the pulling redone from the exact points. Many
+    // pairs of points, in and around some sixty cells, more pairs than are kept, under two sets of rules:
+    // each answer must be that of a twin grid that searches every one afresh (a mark of nothing makes it
+    // forget).
+    [Fact]
+    public void PathsRecalled_AreThoseSearchedAfresh_ForEveryPairOfPoints()
+    {
+        var twin = new FloorGrid();
+        twin.Begin(-10, -10, 10, 10);
+        twin.BlockSolids(host.GetSystem<PhysicsWorld>());
+        // A field across the near half: whether the rules keep off it changes the paths.
+        foreach (var g in new[] { grid, twin })
+        {
+            for (var x = -8f; x <= 4f; x += 1.2f) g.MarkPlot(new Vector3(x, 0, -4), 0.75f, 3);
+        }
+        var twinPath = new List<Vector3>();
+        var random = new Random(3);
+        var spots = Enumerable.Range(0, 60).Select(_ => new Vector3(random.Next(-36, 36) * 0.25f, 0, random.Next(-36, 36) * 0.25f)).ToArray();
+        Vector3 Near(Vector3 _spot) => _spot + new Vector3((float)random.NextDouble() * 0.24f, 0, (float)random.NextDouble() * 0.24f);
+
+        for (var i = 0; i < 5000; i++)
+        {
+            var a = Near(spots[random.Next(spots.Length)]);
+            var b = Near(spots[random.Next(spots.Length)]);
+            var rules = new PathRules(false, (ulong)random.Next(2) << 3);
+            twin.MarkTrash(new Vector3(100, 0, 100), 0f);
+
+            var found = grid.FindPath(a, b, rules, path);
+
+            Assert.Equal(twin.FindPath(a, b, rules, twinPath), found);
+            Assert.True(twinPath.SequenceEqual(path), $"{a} -> {b}: {string.Join(" ", path)} against {string.Join(" ", twinPath)}");
+        }
+    }
 }

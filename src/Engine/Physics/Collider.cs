@@ -48,8 +48,9 @@ public abstract class Collider : Component
     internal int shapeStamp;        // goes up whenever the shape is made again or moved
     internal int gatheredStamp;     // the stamp when its body last gathered what is around it
 
-    // The messenger's memory of the components on this object that heard its last kind of message.
-    internal Component[]? heardBy;
+    // The messenger's memory of the components on this object that heard its last kind of message (kept
+    // for one or two of them, which is what objects have).
+    internal Component? heard0, heard1;
     internal int heardCount;
     internal int heardVersion = -1;
     internal PhysicsEventKind heardKind;

@@ -111,9 +111,10 @@ internal sealed class PhysicsMessenger
         if (!go.ActiveInHierarchy || listening == 0) return;
         if (receivers.Length < receiverCount + listening) Array.Resize(ref receivers, Math.Max(receivers.Length * 2, receiverCount + listening));
         if (memory != null && memory.heardKind == kind && memory.heardCount == listening && memory.heardVersion == go.componentsVersion
-            && StillListening(memory))
+            && StillListening(memory.heard0!) && (listening == 1 || StillListening(memory.heard1!)))
         {
-            for (var i = 0; i < listening; i++) receivers[receiverCount++].Component = memory.heardBy![i];
+            receivers[receiverCount++].Component = memory.heard0!;
+            if (listening == 2) receivers[receiverCount++].Component = memory.heard1!;
             return;
         }
         var first = receiverCount;
@@ -132,20 +133,14 @@ internal sealed class PhysicsMessenger
         }
         if (memory == null) return;
         var found = receiverCount - first;
-        if (memory.heardBy == null || memory.heardBy.Length < found) memory.heardBy = new Component[Math.Max(2, found)];
-        for (var i = 0; i < found; i++) memory.heardBy[i] = receivers[first + i].Component;
+        memory.heardCount = found <= 2 ? found : 0; // more than two: walked every time
+        memory.heard0 = found >= 1 ? receivers[first].Component : null;
+        memory.heard1 = found >= 2 ? receivers[first + 1].Component : null;
         memory.heardKind = kind;
-        memory.heardCount = found;
         memory.heardVersion = go.componentsVersion;
     }
 
-    private static bool StillListening(Collider memory)
-    {
-        var heard = memory.heardBy!;
-        for (var i = 0; i < memory.heardCount; i++)
-            if (!heard[i].enabledState || heard[i].destroyed) return false;
-        return true;
-    }
+    private static bool StillListening(Component c) => c.enabledState && !c.destroyed;
 
     private struct Receiver
     {

@@ -26,7 +26,7 @@ public sealed class Rigidbody : Component
     internal int slot = -1;
     internal readonly List<Collider> colliders = new(2);
     internal readonly List<Collider> nearby = new(16);
-    internal readonly List<Collider> candidates = new(16);   // what the grid holds over the cells of the last gather
+    internal readonly List<Collider> candidates = new(64);   // what the grid holds over the cells of the last gather
     internal int candX0, candZ0, candX1, candZ1;
     internal int candidatesStatics = -1;                     // the world's staticStamp when they were listed
     internal Vector3 nearMin, nearMax;

@@ -39,7 +39,6 @@ internal sealed class ShopView
     // The level's customers as of the last refresh, and where they stand on the ground, read when first
     // asked within the frame.
     private IReadOnlyList<BaseCustom>? customers;
-    private List<BaseCustom>? customerList;
     private Vector2[] customerAt = new Vector2[64];
     private int customerCount;
     private bool customersPlaced;
@@ -179,13 +178,11 @@ internal sealed class ShopView
     {
         customersPlaced = false;
         customers = Level?.CustomMgr?.Customs;
-        // The manager's list read as the list it is, not through the interface: it is read every frame.
-        customerList = customers as List<BaseCustom>;
         if (customers == null) return;
         var count = Customers();
         for (var i = 0; i < count; i++)
         {
-            var custom = Customer(i);
+            var custom = customers![i];
             if (custom == null || custom.IsDestroyed || custom.NowTask is not BuyFlowerAITask buying || buying.TempNum <= 0) continue;
             var k = KindIndex(buying.BuyFlowerData.BuyType);
             if ((uint)k >= KINDS) continue;
@@ -194,9 +191,7 @@ internal sealed class ShopView
         }
     }
 
-    private int Customers() => customerList?.Count ?? customers?.Count ?? 0;
-
-    private BaseCustom? Customer(int _index) => customerList != null ? customerList[_index] : customers![_index];
+    private int Customers() => customers?.Count ?? 0;
 
     private static int Unclaimed(BaseContainer _stand)
     {
@@ -283,7 +278,7 @@ internal sealed class ShopView
         var count = Customers();
         for (var i = 0; i < count; i++)
         {
-            var custom = Customer(i);
+            var custom = customers![i];
             if (custom != null && !custom.IsDestroyed && custom.NowTask is CheckOutAITask { TaskState: AITaskState.Executing }) return true;
         }
         return false;
@@ -300,7 +295,7 @@ internal sealed class ShopView
             var count = Customers();
             for (var i = 0; i < count; i++)
             {
-                var custom = Customer(i);
+                var custom = customers![i];
                 if (custom == null || custom.IsDestroyed) continue;
                 if (customerCount == customerAt.Length) Array.Resize(ref customerAt, customerCount * 2);
                 var p = custom.Transform.Position;

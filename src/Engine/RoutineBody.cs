@@ -7,7 +7,9 @@ namespace Engine;
 /// start it again: an iterator method makes a new object on every call, which in a busy shop is every
 /// customer's every purchase. A subclass takes what a run needs in fields before <see cref="Run"/>, then
 /// steps in <see cref="MoveNext"/>, putting in <see cref="Current"/> what it waits for (anything a routine
-/// may yield) and answering false when it is done. One body runs once at a time: <see cref="IsRunning"/>
+/// may yield) and answering false when it is done. The steps may also live in a method of the owner that
+/// <see cref="MoveNext"/> calls with the body, so the routine reads where its owner is read; that method
+/// then sets <see cref="Current"/>. One body runs once at a time: <see cref="IsRunning"/>
 /// is true from <see cref="Run"/> until the run ends by itself, fails, or stops with its owner (disabled
 /// or destroyed), so an owner that may have several runs going keeps a few bodies and picks one that is
 /// not running (<see cref="FirstIdle{T}"/>). Owned by whoever made it; the scheduler only drives it.
@@ -20,8 +22,8 @@ public abstract class RoutineBody : IEnumerator
     /// <summary>True while a run started by <see cref="Run"/> has not ended.</summary>
     public bool IsRunning => starting || !run.IsDone;
 
-    /// <summary>What the body waits for at the moment (null: the next frame).</summary>
-    public object? Current { get; protected set; }
+    /// <summary>What the body waits for at the moment (null: the next frame); set by the step that just ran.</summary>
+    public object? Current { get; set; }
 
     /// <summary>Steps the body to its next wait; false once it is done.</summary>
     public abstract bool MoveNext();

@@ -1,4 +1,3 @@
-using System.Collections;
 using ClientOru;
 using Engine;
 using Engine.Physics;
@@ -98,15 +97,6 @@ public class BuyFlowerAITask : BaseAITask
         run.Run(Custom);
     }
 
-    /// <summary>Flies the claimed flowers onto the customer one after another, 0.1 s apart (a routine).</summary>
-    public IEnumerator AsyncMove(List<BaseFlowerGoods> _goods)
-    {
-        var run = new Flights();
-        run.Goods.AddRange(_goods);
-        run.Begin(this);
-        return run;
-    }
-
     private static bool HasUnclaimed(BaseContainer _stand, FlowerData _data)
     {
         var goods = _stand.NowGoods;
@@ -128,37 +118,45 @@ public class BuyFlowerAITask : BaseAITask
         if (NowNum >= BuyNum) FinishExecute();
     }
 
-    // AsyncMove as a kept routine: for each claimed flower, in order, onto the stack and into the air.
+    /// <summary>
+    /// The flights routine: for each flower <paramref name="_run"/> claimed, in order, onto the customer's
+    /// stack and into the air toward its slot, 0.1 s apart (a landing is counted by <see cref="Landed"/>);
+    /// it stops when the customer or a flower is gone. Each call is one step, run by the kept
+    /// <see cref="Flights"/> so a purchase allocates nothing; false once it is done.
+    /// </summary>
+    private bool AsyncMove(Flights _run)
+    {
+        var goods = _run.Goods;
+        if (_run.Next >= goods.Count) return EndFlights(_run);
+        var item = goods[_run.Next++];
+        if (Custom == null || Custom.IsDestroyed || item == null || item.IsDestroyed) return EndFlights(_run);
+        var slot = Custom.Container.PutIn(item);
+        var move = item.GetComponent<BeizerMove>();
+        if (slot != null && move != null) move.StartMove(item.Transform.Position, slot, slot, FLY_SPEED, OnFlowerLanded(item));
+        else Landed(item);
+        _run.Current = waitNextFlower;
+        return true;
+    }
+
+    private static bool EndFlights(Flights _run)
+    {
+        _run.Goods.Clear();
+        return false;
+    }
+
+    // One purchase's flights, kept for the next: the claimed flowers and how many have taken off.
     private sealed class Flights : RoutineBody
     {
         public readonly List<BaseFlowerGoods> Goods = new();
+        public int Next;
         private BuyFlowerAITask task = null!;
-        private int next;
 
         public void Begin(BuyFlowerAITask _task)
         {
             task = _task;
-            next = 0;
+            Next = 0;
         }
 
-        public override bool MoveNext()
-        {
-            var custom = task.Custom;
-            if (next >= Goods.Count) return End();
-            var goods = Goods[next++];
-            if (custom == null || custom.IsDestroyed || goods == null || goods.IsDestroyed) return End();
-            var slot = custom.Container.PutIn(goods);
-            var move = goods.GetComponent<BeizerMove>();
-            if (slot != null && move != null) move.StartMove(goods.Transform.Position, slot, slot, FLY_SPEED, task.OnFlowerLanded(goods));
-            else task.Landed(goods);
-            Current = waitNextFlower;
-            return true;
-        }
-
-        private bool End()
-        {
-            Goods.Clear();
-            return false;
-        }
+        public override bool MoveNext() => task.AsyncMove(this);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using ClientOru;
 using Engine;
 using Engine.Physics;
@@ -63,14 +62,6 @@ public class CheckOutAITask : BaseAITask
         payment.Run(Custom);
     }
 
-    /// <summary>Waits for the cashier, then pays <paramref name="_price"/> coins in bills (a routine).</summary>
-    public IEnumerator AsyncCheckOut(CheckOut _checkOut, int _price)
-    {
-        var run = new Payment();
-        run.Begin(this, _checkOut, _price);
-        return run;
-    }
-
     /// <summary>Completes once (the leaving walk becomes current), then the customer no longer counts as in the shop.</summary>
     public override void FinishExecute()
     {
@@ -102,54 +93,63 @@ public class CheckOutAITask : BaseAITask
         }
     }
 
-    // AsyncCheckOut as a kept routine: wait for a working cashier, his ring-up, then a bill every 0.05 s.
+    /// <summary>
+    /// The paying routine: while the cashier is not working, looks again every 0.1 s; then lets him ring
+    /// up, waits 0.75 s and pays the price of <paramref name="_run"/> in bills of at most two coins, one
+    /// per 0.05 s, until it is paid or the checkout is gone; then the task is finished. Each call is one
+    /// step, run by the kept <see cref="Payment"/> so a payment allocates nothing; false once it is done.
+    /// </summary>
+    private bool AsyncCheckOut(Payment _run)
+    {
+        if (!_run.RungUp)
+        {
+            if (!IsCashierWorking())
+            {
+                _run.Current = waitCashier;
+                return true;
+            }
+            Client.Ins?.LevelModule.LevelManager?.CheckOut?.Cashier?.SetAnimCashOnce();
+            _run.RungUp = true;
+            _run.Current = waitCashOnce;
+            return true;
+        }
+        var checkOut = _run.CheckOut;
+        if (_run.Price > 0 && checkOut != null && !checkOut.IsDestroyed)
+        {
+            var pos = Custom.trsMoneyPos != null ? Custom.trsMoneyPos.Position : Custom.Transform.Position;
+            var money = ObjectPool.Spawn(MONEY_PATH, pos).GetComponent<Money>();
+            if (money != null)
+            {
+                money.MoneyNum = Math.Min(_run.Price, Money.PER_MONEY_NUM);
+                _run.Price -= money.MoneyNum;
+                Money.CoinsPaid += money.MoneyNum;
+                PayBill(checkOut, money);
+                _run.Current = waitNextMoney;
+                return true;
+            }
+        }
+        _run.CheckOut = null;
+        FinishExecute();
+        return false;
+    }
+
+    // One payment, kept for the customer's later visits: the checkout, what is left to pay, and whether
+    // the cashier has rung it up.
     private sealed class Payment : RoutineBody
     {
+        public CheckOut? CheckOut;
+        public int Price;
+        public bool RungUp;
         private CheckOutAITask task = null!;
-        private CheckOut? checkOut;
-        private int price;
-        private bool rungUp;
 
         public void Begin(CheckOutAITask _task, CheckOut _checkOut, int _price)
         {
             task = _task;
-            checkOut = _checkOut;
-            price = _price;
-            rungUp = false;
+            CheckOut = _checkOut;
+            Price = _price;
+            RungUp = false;
         }
 
-        public override bool MoveNext()
-        {
-            if (!rungUp)
-            {
-                if (!IsCashierWorking())
-                {
-                    Current = waitCashier;
-                    return true;
-                }
-                Client.Ins?.LevelModule.LevelManager?.CheckOut?.Cashier?.SetAnimCashOnce();
-                rungUp = true;
-                Current = waitCashOnce;
-                return true;
-            }
-            if (price > 0 && checkOut != null && !checkOut.IsDestroyed)
-            {
-                var custom = task.Custom;
-                var pos = custom.trsMoneyPos != null ? custom.trsMoneyPos.Position : custom.Transform.Position;
-                var money = ObjectPool.Spawn(MONEY_PATH, pos).GetComponent<Money>();
-                if (money != null)
-                {
-                    money.MoneyNum = Math.Min(price, Money.PER_MONEY_NUM);
-                    price -= money.MoneyNum;
-                    Money.CoinsPaid += money.MoneyNum;
-                    task.PayBill(checkOut, money);
-                    Current = waitNextMoney;
-                    return true;
-                }
-            }
-            checkOut = null;
-            task.FinishExecute();
-            return false;
-        }
+        public override bool MoveNext() => task.AsyncCheckOut(this);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ClientOru;
 using Engine;
@@ -131,15 +130,6 @@ public class BaseContainer : Component, IContainer, ILock
         var land = Client.Ins?.LevelModule.LevelManager?.GetFlowerLandByFlowerType(Data.FlowerType);
         if (land == null || land.LockState == LockState.Lock) return -1;
         return trsPutPoints.Count - NowGoods.Count + WantedByShoppersInside();
-    }
-
-    /// <summary>Moves the claimed items from the carrier onto the shelf, one per 0.01 s (a routine).</summary>
-    public IEnumerator GoodsStartMove(List<BaseFlowerGoods> _goods, BasePlayer _player)
-    {
-        var delivery = new Delivery();
-        delivery.Goods.AddRange(_goods);
-        delivery.Begin(this, _player);
-        return delivery;
     }
 
     /// <summary>Shelves one item: answers its slot, or none when the shelf is full.</summary>
@@ -297,6 +287,38 @@ public class BaseContainer : Component, IContainer, ILock
         delivery.Run(this);
     }
 
+    /// <summary>
+    /// The delivery routine: moves the items <paramref name="_run"/> claimed from its carrier onto the
+    /// shelf in order, one per 0.01 s. Each call is one step (the next item), run by the kept
+    /// <see cref="Delivery"/> so a delivery allocates nothing; false once every item is handled.
+    /// </summary>
+    private bool GoodsStartMove(Delivery _run)
+    {
+        var goods = _run.Goods;
+        if (_run.Next >= goods.Count)
+        {
+            goods.Clear();
+            return false;
+        }
+        var item = goods[_run.Next++];
+        var slot = PutIn(item);
+        if (slot != null)
+        {
+            var container = _run.Player.Container;
+            container.NowGoods.Remove(item);
+            container.ResortGoodsPos();
+            container.RefreshPlayerCapacityUI(false);
+            item.GetComponent<BeizerMove>()?.StartMove(item.Transform.Position, slot, slot, PUT_IN_SPEED, null);
+        }
+        else
+        {
+            // The shelf filled meanwhile: the claim is undone and the item stays carried.
+            item.SetGoodsState(GoodsState.None);
+        }
+        _run.Current = waitPutIn;
+        return true;
+    }
+
     // Only the entry trigger on this object delivers; the stand's solid counter never sends enters.
     private BasePlayer? CarrierOf(Collider _other)
     {
@@ -334,46 +356,22 @@ public class BaseContainer : Component, IContainer, ILock
         carrierColliders.Clear();
     }
 
-    // GoodsStartMove as a kept routine: the claimed items go onto the shelf one after another.
+    // One delivery in progress, kept for the next: the claimed items, the carrier and how far it got.
     private sealed class Delivery : RoutineBody
     {
         public readonly List<BaseFlowerGoods> Goods = new();
+        public BasePlayer Player = null!;
+        public int Next;
         private BaseContainer stand = null!;
-        private BasePlayer player = null!;
-        private int next;
 
         public void Begin(BaseContainer _stand, BasePlayer _player)
         {
             stand = _stand;
-            player = _player;
-            next = 0;
+            Player = _player;
+            Next = 0;
         }
 
-        public override bool MoveNext()
-        {
-            if (next >= Goods.Count)
-            {
-                Goods.Clear();
-                return false;
-            }
-            var goods = Goods[next++];
-            var slot = stand.PutIn(goods);
-            if (slot != null)
-            {
-                var container = player.Container;
-                container.NowGoods.Remove(goods);
-                container.ResortGoodsPos();
-                container.RefreshPlayerCapacityUI(false);
-                goods.GetComponent<BeizerMove>()?.StartMove(goods.Transform.Position, slot, slot, PUT_IN_SPEED, null);
-            }
-            else
-            {
-                // The shelf filled meanwhile: the claim is undone and the item stays carried.
-                goods.SetGoodsState(GoodsState.None);
-            }
-            Current = waitPutIn;
-            return true;
-        }
+        public override bool MoveNext() => stand.GoodsStartMove(this);
     }
 
     private void AfterUnlockShake()

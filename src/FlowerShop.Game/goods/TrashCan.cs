@@ -1,4 +1,3 @@
-using System.Collections;
 using ClientOru;
 using Engine;
 using Engine.Physics;
@@ -34,23 +33,15 @@ public class TrashCan : Component
         }
     }
 
-    /// <summary>Starts emptying <paramref name="_player"/>'s load as a routine of this trash can.</summary>
+    /// <summary>
+    /// Starts <see cref="CorPutAllGoodsInTrashCan"/> for <paramref name="_player"/>'s load as a routine of
+    /// this trash can, waiting <paramref name="_interval"/> seconds after each item (0: all at once).
+    /// </summary>
     public void PutAllGoodsInTrashCan(BasePlayer _player, float _interval)
     {
         var emptying = RoutineBody.FirstIdle(emptyings);
         emptying.Begin(this, _player, _interval);
         emptying.Run(this);
-    }
-
-    /// <summary>
-    /// Throws every unclaimed carried item in, from the top down, waiting <paramref name="_interval"/>
-    /// seconds after each (0: all at once). Items put on top meanwhile are not visited.
-    /// </summary>
-    public IEnumerator CorPutAllGoodsInTrashCan(BasePlayer _player, float _interval)
-    {
-        var emptying = new Emptying();
-        emptying.Begin(this, _player, _interval);
-        return emptying;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -72,56 +63,55 @@ public class TrashCan : Component
         move.StartMove(_goods.Transform.Position, end, end, TRASH_SPEED, _goods.DeSpawnAction);
     }
 
-    // CorPutAllGoodsInTrashCan as a kept routine: from the top of the stack down, every unclaimed item
-    // goes into the can, one per interval (all at once with interval 0).
+    /// <summary>
+    /// The emptying routine: throws every unclaimed item of the stack <paramref name="_run"/> empties into
+    /// the can, from the top of the stack down, one per interval (all at once with interval 0); items put
+    /// on top meanwhile are not visited. Each call is one step, run by the kept <see cref="Emptying"/> so
+    /// an emptying allocates nothing; false once the walk is done.
+    /// </summary>
+    private bool CorPutAllGoodsInTrashCan(Emptying _run)
+    {
+        var container = _run.Container;
+        if (container == null) return false;
+        var goods = container.NowGoods;
+        for (; _run.Next >= 0; _run.Next--)
+        {
+            // The list may have shrunk while we waited (deliveries landed): go on from what is left.
+            if (_run.Next >= goods.Count)
+            {
+                _run.Next = goods.Count;
+                continue;
+            }
+            var item = goods[_run.Next];
+            if (!item.IsCanSelect) continue;
+            goods.RemoveAt(_run.Next);
+            container.RefreshPlayerCapacityUI(false);
+            ThrowIn(item);
+            if (_run.Wait.Seconds == 0f) continue;
+            _run.Next--;
+            _run.Current = _run.Wait;
+            return true;
+        }
+        _run.Container = null;
+        return false;
+    }
+
+    // One emptying in progress, kept for the next: the carrier's stack, the interval and how far down it got.
     private sealed class Emptying : RoutineBody
     {
-        private readonly WaitForSeconds wait = new(0f);
+        public readonly WaitForSeconds Wait = new(0f);
+        public PlayerContainer? Container;
+        public int Next;
         private TrashCan can = null!;
-        private BasePlayer player = null!;
-        private PlayerContainer? container;
-        private bool started;
-        private int next;
 
         public void Begin(TrashCan _can, BasePlayer _player, float _interval)
         {
             can = _can;
-            player = _player;
-            wait.Seconds = _interval;
-            started = false;
+            Container = _player.Container;
+            Next = Container != null ? Container.NowGoods.Count - 1 : -1;
+            Wait.Seconds = _interval;
         }
 
-        public override bool MoveNext()
-        {
-            if (!started)
-            {
-                started = true;
-                container = player.Container;
-                if (container == null) return false;
-                next = container.NowGoods.Count - 1;
-            }
-            if (container == null) return false;
-            var goods = container.NowGoods;
-            for (; next >= 0; next--)
-            {
-                // The list may have shrunk while we waited (deliveries landed): go on from what is left.
-                if (next >= goods.Count)
-                {
-                    next = goods.Count;
-                    continue;
-                }
-                var item = goods[next];
-                if (!item.IsCanSelect) continue;
-                goods.RemoveAt(next);
-                container.RefreshPlayerCapacityUI(false);
-                can.ThrowIn(item);
-                if (wait.Seconds == 0f) continue;
-                next--;
-                Current = wait;
-                return true;
-            }
-            container = null;
-            return false;
-        }
+        public override bool MoveNext() => can.CorPutAllGoodsInTrashCan(this);
     }
 }

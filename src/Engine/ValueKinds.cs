@@ -9,7 +9,7 @@ public enum ValueKind
 {
     /// <summary>Not serialized: the field keeps the value its constructor gave it.</summary>
     Unsupported,
-    /// <summary>bool, numbers, enums, strings, vectors, quaternions, colours.</summary>
+    /// <summary>bool, numbers, enums, strings, vectors, quaternions, colours, animation curves (immutable, so shared by copies).</summary>
     Plain,
     /// <summary>A GameObject, a component, or an interface a component implements: remapped inside copies, a ref(...) in content files.</summary>
     ObjectReference,
@@ -38,7 +38,7 @@ public static class ValueKinds
     {
         if (t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal)
             || t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Vector4) || t == typeof(Quaternion)
-            || t == typeof(Color))
+            || t == typeof(Color) || t == typeof(Animation.AnimationCurve))
             return ValueKind.Plain;
         if (t == typeof(GameObject) || typeof(Component).IsAssignableFrom(t)) return ValueKind.ObjectReference;
         // An interface-typed field names whatever component implements it (a stand, a workshop...).

@@ -109,6 +109,7 @@ public static class ContentComparer
             (AssetValue e, AssetValue a) => e.Path == a.Path,
             (ListValue e, ListValue a) => e.Items.Count == a.Items.Count,
             (RecordValue e, RecordValue a) => e.Fields.Count == a.Fields.Count,
+            (CurveValue e, CurveValue a) => SameCurve(e, a),
             _ => false,
         };
         if (!same)
@@ -127,5 +128,21 @@ public static class ContentComparer
             return Fields(where, expectedRecord.Fields, ((RecordValue)actual).Fields);
         }
         return null;
+    }
+
+    private static bool SameCurve(CurveValue e, CurveValue a)
+    {
+        if (e.Keys.Count != a.Keys.Count || e.Options.Count != a.Options.Count) return false;
+        for (var i = 0; i < e.Keys.Count; i++)
+        {
+            if (e.Keys[i].Hold != a.Keys[i].Hold || !e.Keys[i].Numbers.Components.SequenceEqual(a.Keys[i].Numbers.Components))
+                return false;
+        }
+        for (var i = 0; i < e.Options.Count; i++)
+        {
+            if (e.Options[i].Name != a.Options[i].Name || e.Options[i].Value.ToString() != a.Options[i].Value.ToString())
+                return false;
+        }
+        return true;
     }
 }

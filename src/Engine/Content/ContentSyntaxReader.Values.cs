@@ -51,6 +51,9 @@ internal sealed partial class ContentSyntaxReader
                 return ReadReference();
             case "asset":
                 return ReadAsset();
+            // Only with its parenthesis: a bare "curve" stays a name, as it always was.
+            case "curve" when PeekAt(1).Kind == ContentTokenKind.LeftParen:
+                return ReadCurve();
             case "object" or "instance" or "override":
                 // Most likely the value was forgotten and the next entry follows.
                 throw Unexpected(index, "a value");

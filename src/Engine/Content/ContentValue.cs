@@ -2,7 +2,7 @@ namespace Engine.Content;
 
 /// <summary>
 /// A value on the right of <c>=</c>. The set of kinds is closed: integer, real, bool, none, string,
-/// identifier, vector, colour, list, record, object reference and asset reference.
+/// identifier, vector, colour, list, record, curve, object reference and asset reference.
 /// </summary>
 public abstract class ContentValue : ContentNode
 {

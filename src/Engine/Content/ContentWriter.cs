@@ -256,6 +256,25 @@ public static class ContentWriter
                 }
                 text.Append(')');
                 break;
+            case CurveValue v:
+                text.Append("curve(");
+                for (var i = 0; i < v.Keys.Count; i++)
+                {
+                    if (i > 0)
+                        text.Append(", ");
+                    if (v.Keys[i].Hold)
+                        text.Append("hold");
+                    AppendInline(text, v.Keys[i].Numbers, strict);
+                }
+                foreach (var option in v.Options)
+                {
+                    text.Append(", ");
+                    AppendFieldName(text, option.Name, strict);
+                    text.Append(" = ");
+                    AppendInline(text, option.Value, strict);
+                }
+                text.Append(')');
+                break;
             case AssetValue v:
                 text.Append("asset(");
                 AppendQuoted(text, strict ? Checked(ContentSyntax.CheckResourcePath(v.Path), v.Path) : v.Path);

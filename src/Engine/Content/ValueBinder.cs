@@ -134,6 +134,12 @@ internal sealed class ValueBinder
             else return Mismatch(value, type, objectPath, fieldPath);
             return true;
         }
+        if (type == typeof(Animation.AnimationCurve))
+        {
+            if (value is not CurveValue curve) return Mismatch(value, type, objectPath, fieldPath);
+            result = CurveBinder.Bind(curve, (at, reason) => owner.Fail(at, objectPath, fieldPath, reason));
+            return result != null;
+        }
         if (type == typeof(Color))
         {
             if (value is not ColorValue col) return Mismatch(value, type, objectPath, fieldPath);
@@ -196,6 +202,7 @@ internal sealed class ValueBinder
         if (type == typeof(Vector4)) return "a 4-vector";
         if (type == typeof(Quaternion)) return "a rotation in Euler degrees like (0, 90, 0)";
         if (type == typeof(Color)) return "a colour like #FFAA00";
+        if (type == typeof(Animation.AnimationCurve)) return "a curve like curve((0, 0), (1, 1))";
         if (type == typeof(GameObject)) return "ref(\"path\") or asset(\"template\")";
         if (typeof(Component).IsAssignableFrom(type)) return $"a {type.Name} by ref(\"path\")";
         if (typeof(Asset).IsAssignableFrom(type)) return $"a {type.Name} by asset(\"path\")";

@@ -24,7 +24,6 @@ internal sealed class RaylibInputSource : InputSource
         raw.ScreenWidth = GetScreenWidth();
         raw.ScreenHeight = height;
         raw.Visible = !IsWindowMinimized() && !IsWindowHidden();
-        raw.Focused = IsWindowFocused();
         raw.QuitRequested = WindowShouldClose();
     }
 

@@ -136,9 +136,6 @@ public abstract class Component
         if (routine is { } r && r.Owner == this) r.Stop();
     }
 
-    /// <summary>Stops every routine of this component.</summary>
-    public void StopAllRoutines() => GameObject.Host.Routines.StopAll(this);
-
     // ---- convenience forwards ----
 
     /// <summary>See <see cref="GameObject.Instantiate(GameObject, Transform?, bool)"/>.</summary>

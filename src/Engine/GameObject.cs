@@ -131,13 +131,6 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>Gets the component or null, as a try-pattern.</summary>
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component != null;
-    }
-
     /// <summary>Appends every component assignable to T to <paramref name="results"/> (no allocation).</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
@@ -240,9 +233,6 @@ public sealed class GameObject
     /// An active object by name in any loaded scene, or null. A name with '/' is a path from a root object.
     /// </summary>
     public static GameObject? Find(string name) => EngineHost.Current.Scenes.Find(name);
-
-    /// <summary>Every active object with the tag, in any loaded scene.</summary>
-    public static List<GameObject> FindGameObjectsWithTag(string tag) => EngineHost.Current.Scenes.FindWithTag(tag);
 
     // ---- engine internals ----
 

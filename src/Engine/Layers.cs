@@ -36,12 +36,6 @@ public static class Layers
         }
     }
 
-    /// <summary>The name of a layer index, or empty text.</summary>
-    public static string LayerToName(int layer)
-    {
-        lock (gate) return (uint)layer < 32 ? names[layer] ?? "" : "";
-    }
-
     /// <summary>A bit mask of the named layers.</summary>
     public static int GetMask(params string[] layerNames)
     {

@@ -33,8 +33,6 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
 
-    internal int IndexOfRoot(GameObject go) => roots.IndexOf(go);
-
     internal GameObject? Find(ReadOnlySpan<char> name, bool activeOnly)
     {
         for (var i = 0; i < roots.Count; i++)
@@ -56,19 +54,6 @@ public sealed class Scene
             if (found != null) return found;
         }
         return null;
-    }
-
-    internal void CollectWithTag(string tag, List<GameObject> results)
-    {
-        for (var i = 0; i < roots.Count; i++) Collect(roots[i], tag, results);
-    }
-
-    private static void Collect(GameObject go, string tag, List<GameObject> results)
-    {
-        if (!go.ActiveInHierarchy) return;
-        if (go.CompareTag(tag)) results.Add(go);
-        var children = go.Transform.children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, tag, results);
     }
 
     /// <inheritdoc />

@@ -30,9 +30,6 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and woken, before any of its Start hooks.</summary>
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
 
-    /// <summary>Name of the scene waiting to load at the end of the frame, or null.</summary>
-    public string? PendingSceneName => pending?.Name;
-
     /// <summary>Adds a source that builds scenes by name (asked after scenes registered by code).</summary>
     public void AddSource(ISceneSource source) => sources.Add(source);
 
@@ -169,14 +166,6 @@ public sealed class SceneManager
                 if (t != null && t.GameObject.ActiveInHierarchy) return t.GameObject;
             }
         return null;
-    }
-
-    internal List<GameObject> FindWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        PersistentScene.CollectWithTag(tag, list);
-        foreach (var s in loaded) s.CollectWithTag(tag, list);
-        return list;
     }
 
     private static string Describe(Exception e) => e is Content.ContentException ? e.Message : e.ToString();

@@ -145,9 +145,6 @@ public sealed class Transform : Component
     /// <summary>Moves by <paramref name="delta"/> in world space.</summary>
     public void Translate(Vector3 delta) => Position += delta;
 
-    /// <summary>Rotates by Euler degrees about the local axes.</summary>
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * MathUtil.FromEulerDegrees(eulerDegrees);
-
     /// <summary>A local point to world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
@@ -212,23 +209,6 @@ public sealed class Transform : Component
         if (wasActive != go.ActiveInHierarchy) go.RefreshActiveTree();
     }
 
-    /// <summary>Index among the parent's children (or among the scene's roots).</summary>
-    public int GetSiblingIndex() => parent != null ? parent.children.IndexOf(this) : GameObject.Scene?.IndexOfRoot(GameObject) ?? 0;
-
-    /// <summary>Moves this transform to position <paramref name="index"/> among its siblings.</summary>
-    public void SetSiblingIndex(int index)
-    {
-        if (parent == null) return;
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
-    }
-
-    /// <summary>Moves this transform to the end of its siblings.</summary>
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    /// <summary>Moves this transform to the start of its siblings.</summary>
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
-
     /// <summary>
     /// A descendant by name ("Hat": a direct child) or by path ("Body/Head/Hat"), or null. Inactive children
     /// are found too.
@@ -249,13 +229,6 @@ public sealed class Transform : Component
             start = slash + 1;
         }
         return null;
-    }
-
-    /// <summary>True when this transform is <paramref name="other"/> or one of its descendants.</summary>
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t != null; t = t.parent) if (t == other) return true;
-        return false;
     }
 
     /// <summary>The path from the root, names joined by '/'.</summary>

@@ -58,19 +58,6 @@ public sealed class ResourceLibrary
         return result;
     }
 
-    /// <summary>The file that would serve <paramref name="path"/> as <paramref name="type"/>, or null.</summary>
-    public string? FindFile(string path, Type type)
-    {
-        if (ResourcesRoot == null || !IsSafe(path)) return null;
-        foreach (var (ext, t, _) in loaders)
-        {
-            if (!type.IsAssignableFrom(t)) continue;
-            var file = Path.Combine(ResourcesRoot, path + ext);
-            if (File.Exists(file)) return file;
-        }
-        return null;
-    }
-
     private object? LoadFromFile(string path, Type type)
     {
         if (ResourcesRoot == null) return null;

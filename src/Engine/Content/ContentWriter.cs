@@ -31,16 +31,7 @@ public static class ContentWriter
         return text.ToString();
     }
 
-    /// <summary>One value on one line, as it would appear after '='.</summary>
-    /// <exception cref="ArgumentException">The value cannot be written so that it reads back the same.</exception>
-    public static string FormatValue(ContentValue value)
-    {
-        var text = new StringBuilder();
-        AppendInline(text, value, strict: true);
-        return text.ToString();
-    }
-
-    /// <summary>Like <see cref="FormatValue"/> but never throws; for messages and debugging.</summary>
+    /// <summary>One value on one line, as it would appear after '=', never throwing; for messages and debugging.</summary>
     internal static string DescribeValue(ContentValue value)
     {
         var text = new StringBuilder();

@@ -39,9 +39,6 @@ public sealed class InputState
     /// <summary>False while the window is minimised or hidden.</summary>
     public bool WindowVisible => raw.Visible;
 
-    /// <summary>False while another window has focus.</summary>
-    public bool WindowFocused => raw.Focused;
-
     /// <summary>True once the user asked to close the window.</summary>
     public bool QuitRequested => raw.QuitRequested;
 

@@ -23,9 +23,6 @@ public sealed class RawInput
     /// <summary>False while the window is minimised or hidden.</summary>
     public bool Visible = true;
 
-    /// <summary>False while another window has the keyboard.</summary>
-    public bool Focused = true;
-
     /// <summary>Set when the user asked to close the window.</summary>
     public bool QuitRequested;
 }

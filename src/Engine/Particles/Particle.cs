@@ -31,7 +31,4 @@ public struct Particle
 
     /// <summary>Seconds of game time it lives in all.</summary>
     public float Lifetime;
-
-    /// <summary>Age over lifetime, 0 at birth and 1 at death.</summary>
-    public readonly float NormalizedAge => Lifetime > 0f ? Age / Lifetime : 1f;
 }

@@ -90,9 +90,6 @@ public sealed class ParticleEmitter : Component
     /// <summary>The live particles, for the renderer; valid until the emitter next simulates or changes.</summary>
     public ReadOnlySpan<Particle> Particles => new(buffer, 0, alive);
 
-    /// <summary>Seconds into the current cycle.</summary>
-    public float CycleTime => (float)cycleTime;
-
     /// <summary>Starts a cycle from its beginning; does nothing while already playing.</summary>
     public void Play()
     {

@@ -64,17 +64,6 @@ public sealed class TweenSystem : EngineSystem
         return killedCount;
     }
 
-    /// <summary>Kills every tween of this host, completing them first when asked.</summary>
-    public void KillAll(bool complete = false)
-    {
-        var n = tweens.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var t = tweens[i];
-            if (!t.killed && t.parent == null) t.Kill(complete);
-        }
-    }
-
     /// <summary>True when some active tween (or a tween inside an active sequence) is bound to <paramref name="target"/>.</summary>
     public bool IsTweening(object target)
     {

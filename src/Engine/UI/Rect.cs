@@ -33,9 +33,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The middle point.</summary>
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
-    /// <summary>A rectangle from its smallest and largest corners.</summary>
-    public static Rect MinMax(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
-
     /// <summary>Whether the point lies inside or on the edge.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
 }

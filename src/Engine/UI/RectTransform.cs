@@ -64,15 +64,6 @@ public sealed class RectTransform : Component
     /// <summary>The nearest canvas above (or on) this object, or null.</summary>
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
-    /// <summary>Makes the element cover its parent exactly: anchors 0..1, no size delta, no offset.</summary>
-    public void Stretch()
-    {
-        AnchorMin = Vector2.Zero;
-        AnchorMax = Vector2.One;
-        SizeDelta = Vector2.Zero;
-        AnchoredPosition = Vector2.Zero;
-    }
-
     /// <summary>
     /// Writes the four corners in canvas space (units, origin at the canvas centre, Y up), in the order
     /// bottom-left, top-left, top-right, bottom-right. <paramref name="corners"/> needs room for four.

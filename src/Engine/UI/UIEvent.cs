@@ -10,27 +10,11 @@ public sealed class UIEvent
     private Action[] snapshot = Array.Empty<Action>();
     private bool dirty;
 
-    /// <summary>Number of listeners.</summary>
-    public int ListenerCount => listeners.Count;
-
     /// <summary>Adds a listener.</summary>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
         listeners.Add(listener);
-        dirty = true;
-    }
-
-    /// <summary>Removes the first occurrence of a listener, if present.</summary>
-    public void RemoveListener(Action listener)
-    {
-        if (listeners.Remove(listener)) dirty = true;
-    }
-
-    /// <summary>Removes every listener.</summary>
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
         dirty = true;
     }
 

@@ -62,13 +62,6 @@ public static class UIGeometry
         return Vector2.Transform(local, toScreen);
     }
 
-    /// <summary>Whether a screen point falls inside the element's rectangle (turn and scale honoured).</summary>
-    public static bool ContainsScreenPoint(Component element, Vector2 screen)
-    {
-        if (!UILayout.ResolveToScreen(element.Transform, out var rect, out var toScreen)) return false;
-        return Matrix3x2.Invert(toScreen, out var toLocal) && rect.Contains(Vector2.Transform(screen, toLocal));
-    }
-
     /// <summary>
     /// The element's corners in canvas space (units, origin at the canvas centre): bottom-left, top-left,
     /// top-right, bottom-right.

@@ -88,13 +88,6 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
         return null;
     }
 
-    /// <summary>Appends every graphic under the point that takes the pointer, topmost first.</summary>
-    public void RaycastAll(Vector2 screen, List<Graphic> results)
-    {
-        for (var i = laidOutCount - 1; i >= 0; i--)
-            if (Hits(ref laidOut[i], screen)) results.Add(laidOut[i].Graphic);
-    }
-
     /// <summary>Registers an immediate-mode GUI, called every frame until removed.</summary>
     public void AddImmediateGui(IImmediateGui client)
     {

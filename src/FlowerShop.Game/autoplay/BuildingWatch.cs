@@ -22,10 +22,7 @@ internal sealed class BuildingWatch
     private readonly List<AutoplayOpening> openings = new();
     private readonly List<WatchedBuilding> forSale = new();
 
-    /// <summary>The watched buildings of the current level.</summary>
-    public IReadOnlyList<WatchedBuilding> Buildings => buildings;
-
-    /// <summary>The buildings for sale at the last scan, in the order of <see cref="Buildings"/>, each with its <see cref="WatchedBuilding.Price"/>.</summary>
+    /// <summary>The buildings for sale at the last scan, in the order they are watched, each with its <see cref="WatchedBuilding.Price"/>.</summary>
     public List<WatchedBuilding> ForSale => forSale;
 
     /// <summary>Every opening seen, over all levels played, in the order they happened.</summary>

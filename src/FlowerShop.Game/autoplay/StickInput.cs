@@ -43,9 +43,6 @@ internal sealed class StickInput
     /// <summary>True from asking for a click until the pointer is up again.</summary>
     public bool IsClicking => clickPhase != 0;
 
-    /// <summary>True while the stick's press is held.</summary>
-    public bool IsSteering => steering;
-
     /// <summary>The window's size and visibility, handed on to the scripted source.</summary>
     public void MirrorWindow(double _realTime)
     {

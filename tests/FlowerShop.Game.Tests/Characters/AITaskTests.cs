@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Content;
 using Engine.Navigation;
 using Engine.Physics;
 using FlowerShop.Characters;
@@ -32,6 +33,21 @@ public sealed class AITaskTests
 
         Assert.Equal(1, calls);
         Assert.Equal(new Vector3(1f, 0f, 2f), task.MoveTarget);
+    }
+
+    [Fact]
+    public void BaseAI_IsAComponentContentCanName_AndLeavesItsCharacterAlone()
+    {
+        var types = new ContentTypes(new[] { typeof(GameAssembly).Assembly });
+        Assert.Equal(typeof(BaseAI), types.ResolveComponent("BaseAI", out var problem));
+        Assert.Null(problem);
+
+        using var host = new EngineHost(new HostOptions { Seed = 1 });
+        var ai = new GameObject("Custom").AddComponent<BaseAI>();
+        ai.Transform.Position = new Vector3(1f, 0f, 2f);
+        host.RunFrames(10, DT);
+        Assert.Equal(new Vector3(1f, 0f, 2f), ai.Transform.Position);
+        Assert.True(ai.IsActiveAndEnabled);
     }
 
     [Theory]

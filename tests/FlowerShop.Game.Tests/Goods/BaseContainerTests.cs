@@ -184,4 +184,26 @@ public sealed class BaseContainerTests
         Assert.Equal(new[] { shelved[0] }, stand.NowGoods);
         Assert.Equal(new[] { shelved[0] }, stand.TakeOut(rose, 5));
     }
+
+    // Standing points at x = 0, 2 and -2: the clerk walks to the one nearest to him.
+    [Theory]
+    [InlineData(1.9f, 1)]
+    [InlineData(-1.5f, 2)]
+    [InlineData(1f, 0)] // as near to the first as to the second: the earlier one
+    [InlineData(-1f, 0)]
+    public void GetNearestMoveTarget_ThePointNearestToTheStart_TheEarlierOnATie(float startX, int nearest)
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 1 });
+        var stand = new GameObject("Stand").AddComponent<BaseContainer>();
+        Assert.Null(stand.GetNearestMoveTarget(Vector3.Zero));
+        foreach (var x in new[] { 0f, 2f, -2f })
+        {
+            var point = new GameObject("Point").Transform;
+            point.SetParent(stand.Transform);
+            point.Position = new Vector3(x, 0f, -1f);
+            stand.trsAIMovePoints.Add(point);
+        }
+
+        Assert.Same(stand.trsAIMovePoints[nearest], stand.GetNearestMoveTarget(new Vector3(startX, 0f, 3f)));
+    }
 }

@@ -10,11 +10,15 @@ namespace Engine;
 /// One running engine: its objects, scenes, clock, input, random source, log, saved values, resources and
 /// systems. The executable makes one; tests make their own. The static entry points (<see cref="Time"/>,
 /// <see cref="Input"/>, <see cref="Log"/>, ...) resolve to the host current on the calling thread: the
-/// last one constructed there or the one running a frame. Everything runs on that one thread.
+/// last one constructed there or the one running a frame. Everything runs on that one thread. Class-wide
+/// state of code built on the engine that must be per host too lives in a <see cref="HostLocal{T}"/>.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
     [ThreadStatic] private static EngineHost? current;
+
+    // Slots handed to HostLocal values, process-wide: every host keeps its values at the same numbers.
+    private static int localSlotCount;
 
     private readonly List<EngineSystem> systems = new();
     private readonly System.Diagnostics.Stopwatch wallClock = System.Diagnostics.Stopwatch.StartNew();
@@ -83,6 +87,13 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Number of live routines.</summary>
     public int RoutineCount => Routines.Count;
+
+    // The values of this host's HostLocal fields, by slot; grown when a slot is first written here.
+    internal object?[] LocalCells { get; set; } = [];
+
+    internal static int LocalSlotCount => Volatile.Read(ref localSlotCount);
+
+    internal static int TakeLocalSlot() => Interlocked.Increment(ref localSlotCount) - 1;
 
     /// <summary>Raised at the very end of every frame.</summary>
     public event Action? FrameEnded;

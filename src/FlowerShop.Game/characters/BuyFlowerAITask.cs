@@ -19,8 +19,9 @@ public class BuyFlowerAITask : BaseAITask
     // Yields are immutable: one serves every buyer.
     private static readonly WaitForSeconds waitNextFlower = new(0.1f);
 
-    // Reused by every GetTask: tasks are handed out on the main thread, one at a time.
-    private static readonly List<FlowerLand> candidates = new();
+    // Reused by every GetTask of a host: tasks are handed out on its thread, one at a time.
+    private static List<FlowerLand> candidates => candidatesOfHost.Value;
+    private static readonly HostLocal<List<FlowerLand>> candidatesOfHost = new(() => new());
 
     /// <summary>Flowers of this kind that have landed on the customer.</summary>
     public int NowNum;
@@ -35,8 +36,9 @@ public class BuyFlowerAITask : BaseAITask
     /// <summary>How many the customer wants.</summary>
     public int BuyNum => BuyFlowerData.BuyNum;
 
-    // The flights of claimed flowers, shared by every buyer and kept: several may be under way at once.
-    private static readonly List<Flights> flights = new();
+    // The flights of claimed flowers, shared by every buyer of a host and kept: several may be under way at once.
+    private static List<Flights> flights => flightsOfHost.Value;
+    private static readonly HostLocal<List<Flights>> flightsOfHost = new(() => new());
 
     private readonly Action<BaseFlowerGoods> landed;
 

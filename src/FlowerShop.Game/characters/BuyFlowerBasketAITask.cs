@@ -1,4 +1,5 @@
 using ClientOru;
+using Engine;
 using FlowerShop.Flowers;
 
 namespace FlowerShop.Characters;
@@ -11,10 +12,16 @@ namespace FlowerShop.Characters;
 public class BuyFlowerBasketAITask : BaseAITask
 {
     /// <summary>
-    /// Basket tasks handed out and not finished yet, shared by every customer of the run; compared with
-    /// the number of open workshops. Set back to 0 whenever a level starts (<see cref="CustomMgr.Init"/>).
+    /// Basket tasks handed out and not finished yet, shared by every customer of the host's run; compared
+    /// with the number of open workshops. Set back to 0 whenever a level starts (<see cref="CustomMgr.Init"/>).
     /// </summary>
-    public static int NOW_BUYBASKET_CUSTOM_NUM;
+    public static int NOW_BUYBASKET_CUSTOM_NUM
+    {
+        get => nowBuyBasketCustomNum.Value;
+        set => nowBuyBasketCustomNum.Value = value;
+    }
+
+    private static readonly HostLocal<int> nowBuyBasketCustomNum = new();
 
     public BaseCustom Custom = null!;
 

@@ -27,14 +27,26 @@ public class Money : Component, IObjectPool
     // The icon starts within this many UI units of the bill's screen point, so a run of bills fans out.
     private const int FLY_UI_SPREAD = 100;
 
+    // The level's tallies, per host.
+    private static readonly HostLocal<int> coinsPaid = new();
+    private static readonly HostLocal<int> coinsCredited = new();
+
     /// <summary>
     /// Coins of every bill customers paid in this level: the paying task adds each bill's
     /// <see cref="MoneyNum"/> when it sets it. Reset when the checkout starts a level.
     /// </summary>
-    public static int CoinsPaid;
+    public static int CoinsPaid
+    {
+        get => coinsPaid.Value;
+        set => coinsPaid.Value = value;
+    }
 
     /// <summary>Coins the arriving icons credited in this level. Reset when the checkout starts a level.</summary>
-    public static int CoinsCredited;
+    public static int CoinsCredited
+    {
+        get => coinsCredited.Value;
+        set => coinsCredited.Value = value;
+    }
 
     /// <summary>Coins this bill is worth; set on every spawn.</summary>
     [NonSerialized] public int MoneyNum;

@@ -7,11 +7,13 @@ namespace ClientOru;
 /// </summary>
 public class ClientEvent
 {
+    // Process-wide, not per host: the events are class-wide objects every host shares (each client keeps
+    // its own listeners), made by whichever thread first touches their class.
     private static int eventID;
 
-    public ClientEvent() => ID = ++eventID;
+    public ClientEvent() => ID = Interlocked.Increment(ref eventID);
 
-    /// <summary>Unique number of this event; the first event made has 1.</summary>
+    /// <summary>Unique number of this event in the process, counting up from 1 in creation order.</summary>
     public int ID { get; }
 
     public void Register(Action<ClientEvent, object[]> _listener) => Client.Ins?.EventModule?.Register(this, _listener);

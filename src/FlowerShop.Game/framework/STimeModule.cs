@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace ClientOru;
 
@@ -9,8 +10,15 @@ public static class STimeModule
 {
     public const long ONE_DAY_SECONDS = 86400;
 
-    /// <summary>The device clock (local time). Tests swap it to walk past midnight.</summary>
-    public static Func<DateTime> Clock = () => DateTime.Now;
+    private static readonly Func<DateTime> deviceClock = () => DateTime.Now;
+    private static readonly HostLocal<Func<DateTime>?> clock = new();
+
+    /// <summary>The device clock (local time) of the current host. Tests swap it to walk past midnight.</summary>
+    public static Func<DateTime> Clock
+    {
+        get => clock.Value ?? deviceClock;
+        set => clock.Value = value;
+    }
 
     private static readonly DateTime epochLocal = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).ToLocalTime();
 

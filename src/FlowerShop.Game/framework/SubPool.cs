@@ -15,8 +15,9 @@ public class SubPool
     private PoolConfigArgs poolConfigArgs;
     private readonly Transform trsRoot;
     private readonly TimerAction autoDeSpawnTimer;
-    // Callbacks may hand out or return other copies; each call takes its own list from here.
-    private static readonly Stack<List<IObjectPool>> callbackLists = new();
+    // Callbacks may hand out or return other copies; each call takes its own list from here (the host's).
+    private static Stack<List<IObjectPool>> callbackLists => callbackListsOfHost.Value;
+    private static readonly HostLocal<Stack<List<IObjectPool>>> callbackListsOfHost = new(() => new());
 
     /// <summary>Copies handed out (active). None once the sub-pool has been destroyed.</summary>
     public List<GameObject>? SpawnObjects = new();

@@ -7,13 +7,15 @@ namespace ClientOru;
 /// </summary>
 public class TimerAction
 {
+    // A number only has to tell the timers of one time module apart; one process-wide count does that
+    // for every host without a per-host lookup.
     private static int timerID;
 
     private TimerState timerState;
 
     public TimerAction(float _interval, Action? _action, bool _isUseScaleTime) => Restart(_interval, _action, _isUseScaleTime);
 
-    /// <summary>Unique number of this timer (a reused one takes a new number); the first timer made has 1.</summary>
+    /// <summary>Unique number of this timer in the process (a reused one takes a new number), counting up from 1.</summary>
     public int ID { get; private set; }
 
     /// <summary>Seconds between firings.</summary>
@@ -59,7 +61,7 @@ public class TimerAction
     // Set up as a new timer, with a new ID: how the time module reuses a finished timer its owner kept.
     internal void Restart(float _interval, Action? _action, bool _isUseScaleTime)
     {
-        ID = ++timerID;
+        ID = Interlocked.Increment(ref timerID);
         Interval = _interval;
         Action = _action;
         IsUseScaleTime = _isUseScaleTime;

@@ -18,20 +18,33 @@ public class LevelModule : BaseModule
 
     private const string LEVEL_MANAGER_ROOT = "---LevelManagerRoot";
 
+    // Class-wide hooks and names, kept per host.
+    private static readonly HostLocal<Dictionary<FlowerBasketType, string>> basketName = new(() => new());
+    private static readonly HostLocal<Action?> closeToMainPanel = new();
+    private static readonly HostLocal<Action<GameState>?> showResultPanel = new();
+
     /// <summary>Display names of the basket kinds; refilled at every level initialisation.</summary>
-    public static readonly Dictionary<FlowerBasketType, string> BasketName = new();
+    public static Dictionary<FlowerBasketType, string> BasketName => basketName.Value;
 
     /// <summary>
     /// Closes every panel above the main panel. The UI code sets it; while it is unset a loaded level
     /// closes nothing.
     /// </summary>
-    public static Action? CloseToMainPanel;
+    public static Action? CloseToMainPanel
+    {
+        get => closeToMainPanel.Value;
+        set => closeToMainPanel.Value = value;
+    }
 
     /// <summary>
     /// Opens the victory or the fail panel for the given end state. The UI code sets it; while it is unset
     /// the end of a level opens nothing.
     /// </summary>
-    public static Action<GameState>? ShowResultPanel;
+    public static Action<GameState>? ShowResultPanel
+    {
+        get => showResultPanel.Value;
+        set => showResultPanel.Value = value;
+    }
 
     /// <summary>The current state; <see cref="FlowerShop.Level.GameState.None"/> until the first level is initialised.</summary>
     public GameState GameState { get; set; }
@@ -100,14 +113,15 @@ public class LevelModule : BaseModule
     /// <summary>Sets up the loaded level: basket names, index, the level root's Init, then <see cref="GameState.WaitStart"/>.</summary>
     public void LevelInit(int _index)
     {
-        BasketName.Clear();
-        BasketName.Add(FlowerBasketType.Love, "Valentine's Day");
-        BasketName.Add(FlowerBasketType.Birthday, "Birthday");
-        BasketName.Add(FlowerBasketType.Funeral, "Funeral");
-        BasketName.Add(FlowerBasketType.Romance, "Love&Romance");
-        BasketName.Add(FlowerBasketType.Congratulations, "Congratulations");
-        BasketName.Add(FlowerBasketType.PapaMama, "Father's Day");
-        BasketName.Add(FlowerBasketType.Anniversary, "Anniversary");
+        var names = BasketName;
+        names.Clear();
+        names.Add(FlowerBasketType.Love, "Valentine's Day");
+        names.Add(FlowerBasketType.Birthday, "Birthday");
+        names.Add(FlowerBasketType.Funeral, "Funeral");
+        names.Add(FlowerBasketType.Romance, "Love&Romance");
+        names.Add(FlowerBasketType.Congratulations, "Congratulations");
+        names.Add(FlowerBasketType.PapaMama, "Father's Day");
+        names.Add(FlowerBasketType.Anniversary, "Anniversary");
         LevelIndex = _index;
 
         var manager = GameObject.Find(LEVEL_MANAGER_ROOT)?.GetComponent<LevelManager>();

@@ -12,8 +12,14 @@ public class TestPanel : UIBase
 {
     private const string PATH = "UIPrefabs/TestPanel";
 
-    /// <summary>The last test panel opened.</summary>
-    public static UIBase? UITestPanel;
+    private static readonly HostLocal<UIBase?> uiTestPanel = new();
+
+    /// <summary>The last test panel opened on the current host.</summary>
+    public static UIBase? UITestPanel
+    {
+        get => uiTestPanel.Value;
+        set => uiTestPanel.Value = value;
+    }
 
     public Button? btnSpawnCube;
     public Button? btnSpawnSphere;

@@ -7,20 +7,31 @@ namespace FlowerShop.Sdk;
 /// <summary>
 /// Our analytics layer: each progression event becomes one JSON line (time, status, levels) appended to
 /// analytics.jsonl in the data directory, and a line in the log. No network, no identifiers: the file
-/// is the player's own. A file that cannot be written costs one warning; the game goes on.
+/// is the player's own. A file that cannot be written costs one warning; the game goes on. Its state is
+/// the current host's.
 /// </summary>
 public static class AnalyticsService
 {
     /// <summary>The file name inside the data directory.</summary>
     public const string FILE_NAME = "analytics.jsonl";
 
-    private static bool warned;
+    private static readonly HostLocal<bool> warned = new();
+    private static readonly HostLocal<bool> isInitialized = new();
+    private static readonly HostLocal<bool> asksForTracking = new();
 
     /// <summary>True once <see cref="Initialize"/> ran.</summary>
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized
+    {
+        get => isInitialized.Value;
+        private set => isInitialized.Value = value;
+    }
 
     /// <summary>Whether this platform asks the user for tracking permission before analytics start (desktop: no).</summary>
-    public static bool AsksForTracking { get; set; }
+    public static bool AsksForTracking
+    {
+        get => asksForTracking.Value;
+        set => asksForTracking.Value = value;
+    }
 
     /// <summary>Starts the layer.</summary>
     public static void Initialize() => IsInitialized = true;
@@ -47,18 +58,10 @@ public static class AnalyticsService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (warned) return;
-            warned = true;
+            if (warned.Value) return;
+            warned.Value = true;
             host!.Log.Warning($"analytics: cannot write {Path.Combine(dir, FILE_NAME)}: {e.Message}");
         }
-    }
-
-    /// <summary>Forgets the state of a run (tests start fresh).</summary>
-    internal static void Reset()
-    {
-        IsInitialized = false;
-        AsksForTracking = false;
-        warned = false;
     }
 }
 

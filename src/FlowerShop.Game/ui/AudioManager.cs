@@ -22,8 +22,14 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Plays the sounds, overlapping.</summary>
     public AudioSource? AudioSound;
 
-    /// <summary>Set by the command line's --mute: the run starts silent without touching the saved switch.</summary>
-    public static bool StartMuted;
+    private static readonly HostLocal<bool> startMuted = new();
+
+    /// <summary>Set by the command line's --mute: the host's run starts silent without touching the saved switch.</summary>
+    public static bool StartMuted
+    {
+        get => startMuted.Value;
+        set => startMuted.Value = value;
+    }
 
     private readonly Dictionary<string, AudioClip> audioClips = new();
 

@@ -15,8 +15,14 @@ public class MainPanel : UIBase
 {
     private const string PATH = "UIPrefabs/MainPanel";
 
-    /// <summary>The opened main panel, so a level load can close everything above it.</summary>
-    public static UIBase? UiBase;
+    private static readonly HostLocal<UIBase?> uiBase = new();
+
+    /// <summary>The opened main panel (of the current host), so a level load can close everything above it.</summary>
+    public static UIBase? UiBase
+    {
+        get => uiBase.Value;
+        set => uiBase.Value = value;
+    }
 
     /// <summary>The coin counter.</summary>
     public Text? txtCoin;

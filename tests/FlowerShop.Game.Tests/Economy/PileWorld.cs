@@ -45,7 +45,6 @@ public sealed class PileWorld : IDisposable
             slot.Transform.LocalPosition = new Vector3(-0.6f + 0.6f * i, 0.05f, 0f);
             Pile.trsMoneyPoints.Add(slot.Transform);
         }
-        Money.ResetTally();
     }
 
     public OwnerWorld Owners { get; }

@@ -102,6 +102,7 @@ public class EventModuleTests : IDisposable
     {
         var a = new ClientEvent();
         var b = new ClientEvent();
-        Assert.Equal(a.ID + 1, b.ID);
+        // Tests on other threads may number events in between.
+        Assert.True(b.ID > a.ID, $"{a.ID} then {b.ID}");
     }
 }

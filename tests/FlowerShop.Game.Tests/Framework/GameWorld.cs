@@ -11,7 +11,8 @@ namespace FlowerShop.Game.Tests.Framework;
 /// <summary>
 /// A small game world for tests: a host with a fixed seed, a captured log, a temporary content folder for
 /// templates, the level scenes Main1 and Main2 (each a bare level root) and a settable device clock.
-/// The UI and audio manager templates exist unless asked otherwise. Dispose puts every class-wide hook back.
+/// The UI and audio manager templates exist unless asked otherwise. The game's class-wide state is the
+/// host's, so a world needs no clean-up of it.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
@@ -81,10 +82,6 @@ public sealed class GameWorld : IDisposable
 
     public void Dispose()
     {
-        GameInitAction.OpenMainPanel = null;
-        LevelModule.CloseToMainPanel = null;
-        LevelModule.ShowResultPanel = null;
-        STimeModule.Clock = () => DateTime.Now;
         Host.Dispose();
         try
         {

@@ -1,11 +1,14 @@
+using Engine;
 using FlowerShop.Level;
 
 namespace FlowerShop.Game.Tests.Level;
 
-/// <summary>A panel that writes its hooks into one journal shared by every probe.</summary>
+/// <summary>A panel that writes its hooks into one journal shared by every probe of a host.</summary>
 public sealed class PanelProbe : UIBase
 {
-    public static readonly List<string> Journal = new();
+    private static readonly HostLocal<List<string>> journal = new(() => new());
+
+    public static List<string> Journal => journal.Value;
 
     public override void OnUIOpen(object[] _args) => Journal.Add($"{Name}.open({string.Join(",", _args)})");
 

@@ -23,7 +23,6 @@ public class UIManagerTests : IDisposable
         ui.World.Write("Resources/UIPrefabs/B.tpl", "object B { PanelProbe { } }");
         ui.World.Write("Resources/UIPrefabs/C.tpl", "object C { PanelProbe { } }");
         ui.World.Write("Resources/UIPrefabs/Plain.tpl", "object Plain { }");
-        PanelProbe.Journal.Clear();
         ui.Start();
     }
 

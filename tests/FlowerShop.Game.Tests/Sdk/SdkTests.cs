@@ -17,7 +17,6 @@ public sealed class SdkTests : IDisposable
 
     public SdkTests()
     {
-        AnalyticsService.Reset();
         world = new GameWorld(dataDirectory: dataDir, input: input);
         host = world.Host;
         world.StartAndLoadLevel(); // level 1, so events are named GA1_Level1
@@ -28,7 +27,6 @@ public sealed class SdkTests : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        AnalyticsService.Reset();
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
     }
 

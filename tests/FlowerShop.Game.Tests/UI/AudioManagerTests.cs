@@ -15,11 +15,7 @@ public sealed class AudioManagerTests : IDisposable
         world.Write("Resources/Audio/Pop.clip", "object Pop { AudioClip { Notes = \"C6:0.1\" } }");
     }
 
-    public void Dispose()
-    {
-        AudioManager.StartMuted = false;
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     private AudioManager Make()
     {

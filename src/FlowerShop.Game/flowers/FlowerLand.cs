@@ -15,7 +15,7 @@ namespace FlowerShop.Flowers;
 /// kind is open; opening it opens row 0 with it. Enough open rows let the next stand of the unlock
 /// order be bought; an open field lets the workshops needing its flowers be bought.
 /// </summary>
-public class FlowerLand : Component, ILock
+public class FlowerLand : LockableBuilding
 {
     // Row prices by row index for the tabled kinds; any other kind prices every row the same.
     public static readonly int[] RowLandsUnlockPriceRose = { 0, 5, 15, 50, 70, 120 };
@@ -36,34 +36,6 @@ public class FlowerLand : Component, ILock
 
     /// <summary>Open rows (row 0 included) needed before the next stand of the unlock order can be bought.</summary>
     public int UnlockNextContainerNeedUnlockRowLandNum = 3;
-
-    /// <summary>Price of the field; while locked, what remains of it.</summary>
-    public int UnlockPrice = 200;
-
-    public LockPriceCompute? LockPriceCompute;
-
-    public LockPrice? LockPrice;
-
-    public GameObject? goLock;
-
-    public GameObject? goUnlockLand;
-
-    public GameObject? goCanUnlock;
-
-    /// <summary>The close-up camera among the field's children, found at <see cref="Init"/>.</summary>
-    [NonSerialized] public CameraCloseUp? CMCloseUp;
-
-    public LockState LockState = LockState.Lock;
-
-    private int index;
-    private string saveKey_UnlockPrice = "";
-
-    public string SaveKey { get; private set; } = "";
-
-    LockState ILock.LockState => LockState;
-
-    /// <summary>The field's index in the level's field list.</summary>
-    public int Index => index;
 
     /// <summary>How many of its rows are open.</summary>
     public int UnlockRowLandNum
@@ -102,67 +74,26 @@ public class FlowerLand : Component, ILock
     /// <summary>Restores the field and its rows from the saved values; called once per level by the level manager.</summary>
     public void Init(int _index)
     {
-        CMCloseUp = GameObject.GetComponentInChildren<CameraCloseUp>(true);
-        CMCloseUp?.Init(Transform.Position);
-        index = _index;
+        FindCloseUp(Transform.Position);
         if (tmpTip != null) tmpTip.Text = FlowerType.ToString();
-        SaveKey = SaveKeyOf(FlowerType);
-        saveKey_UnlockPrice = SaveKey + "UnlockPrice";
-        ChangeLockState(LockProtocol.SavedState(SaveKey));
-        if (LockState == LockState.Lock)
-        {
-            UnlockPrice = LockProtocol.RestorePrice(saveKey_UnlockPrice, UnlockPrice);
-            LockPrice?.InitDes(FlowerType.ToString());
-            LockPrice?.RefreshPrice(UnlockPrice);
-        }
-        LockPriceCompute?.Init(ComputeUnlockPrice, Unlock, UnlockPrice);
+        RestoreLock(_index);
         CheckIsCanUnlock();
         for (var i = 0; i < RowLands.Count; i++) RowLands[i].Init(this, i, GetRowLandPrice(FlowerType, i));
     }
 
     /// <summary>Re-checks whether the field can be bought and refreshes every row.</summary>
-    public void RefreshState()
+    public override void RefreshState()
     {
         CheckIsCanUnlock();
-        for (var i = 0; i < RowLands.Count; i++) RowLands[i].RefreshState();
-    }
-
-    public bool IsCanUnlock()
-    {
-        if (LockState == LockState.Unlock) return false;
-        var stand = Level?.GetBaseContainerByFlowerType(FlowerType);
-        return stand != null && stand.LockState == LockState.Unlock;
-    }
-
-    public void Unlock()
-    {
-        if (!IsCanUnlock()) return;
-        ChangeLockState(LockState.Unlock);
-        for (var i = 0; i < RowLands.Count; i++) RowLands[i].RefreshState();
-        PlayerPrefsExt.SetInt(SaveKey, (int)LockState.Unlock);
-        Tween.Sequence()
-            .Append(Transform.ShakeScale(0.3f, 0.75f, 10, 90f, true))
-            .AppendInterval(0.1f)
-            .AppendCallback(AfterUnlockShake)
-            .SetTarget(Transform);
-        SDKThing.Ins?.UnlockFlowerLandEvent(FlowerType);
+        RefreshRows();
     }
 
     /// <summary>Shows the view of <paramref name="_state"/>; an open field marks its row 0 open in the saved values.</summary>
-    public void ChangeLockState(LockState _state)
+    public override void ChangeLockState(LockState _state)
     {
-        LockState = _state;
-        LockProtocol.ShowState(_state, goLock, goUnlockLand, goCanUnlock);
+        base.ChangeLockState(_state);
         if (_state == LockState.Unlock) PlayerPrefsExt.SetInt(LevelModule.Identity + "IsRowLandLock" + FlowerType + "0", (int)LockState.Unlock);
     }
-
-    public void CheckIsCanUnlock()
-    {
-        if (LockProtocol.ShowCanUnlock(this, goCanUnlock, LockPriceCompute)) LockProtocol.RequestCloseUp(CMCloseUp, SaveKey);
-    }
-
-    public bool ComputeUnlockPrice(int _price)
-        => LockProtocol.PayStep(this, ref UnlockPrice, _price, LockPrice, saveKey_UnlockPrice, LockPriceCompute);
 
     /// <summary>Row <paramref name="_indexPrev"/> has opened: the next row shows its pad, and enough open rows free the next stand.</summary>
     public void UnlockNextOneRowLand(int _indexPrev)
@@ -175,11 +106,32 @@ public class FlowerLand : Component, ILock
     /// <summary>Where a customer wanting this kind walks: the first stand selling it, or the origin.</summary>
     public Vector3 GetAIMoveTarget() => Level?.GetBaseContainerByFlowerType(FlowerType)?.GetAIMoveTarget() ?? Vector3.Zero;
 
-    private static LevelManager? Level => Client.Ins?.LevelModule.LevelManager;
+    protected override string ComposeSaveKey() => SaveKeyOf(FlowerType);
+
+    protected override string PriceDescription => FlowerType.ToString();
+
+    /// <summary>The first stand of its kind is open.</summary>
+    protected override bool IsBuyConditionMet()
+    {
+        var stand = Level?.GetBaseContainerByFlowerType(FlowerType);
+        return stand != null && stand.LockState == LockState.Unlock;
+    }
+
+    /// <summary>Row 0, saved open with the field, opens and grows; row 1 goes on sale.</summary>
+    protected override void OpenBuilding() => RefreshRows();
+
+    protected override void PlayUnlockShake() => ShakeThen(0.3f, new Vector3(0.75f), 10, 0.1f, AfterUnlockShake);
+
+    protected override void ReportUnlock() => SDKThing.Ins?.UnlockFlowerLandEvent(FlowerType);
 
     private void AfterUnlockShake()
     {
         Level?.BuildingsUnlockOrder?.CanUnlockNextFlowerBasketFactory();
-        LockProtocol.AskEndPointIsCanGoNextLevel();
+        AskEndPointIsCanGoNextLevel();
+    }
+
+    private void RefreshRows()
+    {
+        for (var i = 0; i < RowLands.Count; i++) RowLands[i].RefreshState();
     }
 }

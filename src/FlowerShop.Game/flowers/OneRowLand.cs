@@ -1,7 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using ClientOru;
 using Engine;
-using Engine.Tweening;
 using FlowerShop.Level;
 using FlowerShop.Sdk;
 using FlowerShop.Unlock;
@@ -12,7 +12,7 @@ namespace FlowerShop.Flowers;
 /// One row of a field, a lockable building of its own: row 0 opens with its field, every further row is
 /// bought once the row before it is open. An open row fills its plots with flowers.
 /// </summary>
-public class OneRowLand : Component, ILock
+public class OneRowLand : LockableBuilding
 {
     private static readonly Vector3 SHAKE_STRENGTH = new(1.5f, 0.1f, 1.5f);
 
@@ -20,31 +20,6 @@ public class OneRowLand : Component, ILock
 
     /// <summary>The field of this row, set at <see cref="Init"/>.</summary>
     [NonSerialized] public FlowerLand? ParentFlowerLand;
-
-    /// <summary>Price of the row; replaced at <see cref="Init"/> by the field's table, then the remaining price.</summary>
-    public int UnlockPrice = 200;
-
-    public LockPriceCompute? LockPriceCompute;
-
-    public LockPrice? LockPrice;
-
-    public GameObject? goLock;
-
-    public GameObject? goUnlockLand;
-
-    public GameObject? goCanUnlock;
-
-    public LockState LockState = LockState.Lock;
-
-    private int index;
-    private string saveKey_UnlockPrice = "";
-
-    public string SaveKey { get; private set; } = "";
-
-    LockState ILock.LockState => LockState;
-
-    /// <summary>The row's index in its field.</summary>
-    public int Index => index;
 
     /// <summary>How many of its plots carry a ripe flower.</summary>
     public int GetCanPluckFlowerNum
@@ -60,71 +35,51 @@ public class OneRowLand : Component, ILock
         }
     }
 
+    /// <summary>Restores the row of <paramref name="_land"/>; <paramref name="_price"/>, from the field's table, replaces the template's.</summary>
     public void Init(FlowerLand _land, int _index, int _price)
     {
-        index = _index;
         ParentFlowerLand = _land;
         UnlockPrice = _price;
-        SaveKey = LevelModule.Identity + "IsRowLandLock" + _land.FlowerType + _index;
-        saveKey_UnlockPrice = SaveKey + "UnlockPrice";
-        ChangeLockState(LockProtocol.SavedState(SaveKey));
+        RestoreLock(_index);
         InitPieces();
-        if (LockState == LockState.Lock)
-        {
-            UnlockPrice = LockProtocol.RestorePrice(saveKey_UnlockPrice, UnlockPrice);
-            LockPrice?.InitDes("New");
-            LockPrice?.RefreshPrice(UnlockPrice);
-        }
-        LockPriceCompute?.Init(ComputeUnlockPrice, Unlock, UnlockPrice);
         CheckIsCanUnlock();
     }
 
     /// <summary>Takes the saved state (not the one in memory), fills the plots and re-checks the pad.</summary>
-    public void RefreshState()
+    public override void RefreshState()
     {
-        ChangeLockState(LockProtocol.SavedState(SaveKey));
+        ChangeLockState(SavedLockState);
         InitPieces();
         CheckIsCanUnlock();
     }
 
-    public bool IsCanUnlock()
+    protected override string ComposeSaveKey()
+        => LevelModule.Identity + "IsRowLandLock" + ParentFlowerLand?.FlowerType + Index.ToString(CultureInfo.InvariantCulture);
+
+    protected override string PriceDescription => "New";
+
+    /// <summary>Row 0 always; any other row once the row before it is open.</summary>
+    protected override bool IsBuyConditionMet()
     {
-        if (LockState == LockState.Unlock) return false;
-        if (index == 0) return true;
+        if (Index == 0) return true;
         var rows = ParentFlowerLand?.RowLands;
-        return rows != null && index - 1 < rows.Count && rows[index - 1].LockState == LockState.Unlock;
+        return rows != null && Index - 1 < rows.Count && rows[Index - 1].LockState == LockState.Unlock;
     }
 
-    public void Unlock()
+    /// <summary>The plots get their flowers.</summary>
+    protected override void OpenBuilding() => InitPieces();
+
+    protected override void PlayUnlockShake() => ShakeThen(0.2f, SHAKE_STRENGTH, 6, 0.1f, AfterUnlockShake);
+
+    protected override void ReportUnlock()
     {
-        if (!IsCanUnlock()) return;
-        ChangeLockState(LockState.Unlock);
-        InitPieces();
-        PlayerPrefsExt.SetInt(SaveKey, (int)LockState.Unlock);
-        Tween.Sequence()
-            .Append(Transform.ShakeScale(0.2f, SHAKE_STRENGTH, 6, 90f, true))
-            .AppendInterval(0.1f)
-            .AppendCallback(AfterUnlockShake)
-            .SetTarget(Transform);
-        if (ParentFlowerLand != null) SDKThing.Ins?.UnlockRowLandEvent(ParentFlowerLand.FlowerType, index + 1);
+        if (ParentFlowerLand != null) SDKThing.Ins?.UnlockRowLandEvent(ParentFlowerLand.FlowerType, Index + 1);
     }
-
-    public void ChangeLockState(LockState _state)
-    {
-        LockState = _state;
-        LockProtocol.ShowState(_state, goLock, goUnlockLand, goCanUnlock);
-    }
-
-    /// <summary>Rows have no close-up: only the marker and the pad follow the buy condition.</summary>
-    public void CheckIsCanUnlock() => LockProtocol.ShowCanUnlock(this, goCanUnlock, LockPriceCompute);
-
-    public bool ComputeUnlockPrice(int _price)
-        => LockProtocol.PayStep(this, ref UnlockPrice, _price, LockPrice, saveKey_UnlockPrice, LockPriceCompute);
 
     private void AfterUnlockShake()
     {
-        ParentFlowerLand?.UnlockNextOneRowLand(index);
-        LockProtocol.AskEndPointIsCanGoNextLevel();
+        ParentFlowerLand?.UnlockNextOneRowLand(Index);
+        AskEndPointIsCanGoNextLevel();
     }
 
     private void InitPieces()

@@ -20,7 +20,7 @@ namespace FlowerShop.Goods;
 /// carrier delivers once per entry, as many items as there are free slots plus what the customers
 /// inside still want; the items go one per 0.01 s and one that finds the shelf full stays carried.
 /// </summary>
-public class BaseContainer : Component, IContainer, ILock
+public class BaseContainer : LockableBuilding, IContainer
 {
     private const float PUT_IN_INTERVAL = 0.01f;
     private const float PUT_IN_SPEED = 3.5f;
@@ -49,27 +49,6 @@ public class BaseContainer : Component, IContainer, ILock
     /// <summary>Items on the shelf; item i rests at slot i.</summary>
     [NonSerialized] public List<BaseFlowerGoods> NowGoods = new();
 
-    /// <summary>Price of the stand; while locked, what remains of it.</summary>
-    public int UnlockPrice = 200;
-
-    public LockPriceCompute? LockPriceCompute;
-
-    public LockPrice? LockPrice;
-
-    public GameObject? goLock;
-
-    public GameObject? goUnlockLand;
-
-    public GameObject? goCanUnlock;
-
-    /// <summary>The close-up camera among the stand's children, found at <see cref="Init"/>.</summary>
-    [NonSerialized] public CameraCloseUp? CMCloseUp;
-
-    public LockState LockState = LockState.Lock;
-
-    private int index;
-    private string saveKey_UnlockPrice = "";
-
     // Carriers inside the entry trigger and how many of their colliders overlap it: a carrier delivers
     // when his first collider comes in, and again only after all of them have left.
     private readonly List<BasePlayer> carriersInside = new();
@@ -82,43 +61,22 @@ public class BaseContainer : Component, IContainer, ILock
 
     private int customMask = -1;
 
-    public string SaveKey { get; private set; } = "";
-
-    LockState ILock.LockState => LockState;
-
-    /// <summary>The stand's index in the level's stand list.</summary>
-    public int Index => index;
-
     /// <summary>Open and with a free slot.</summary>
     public bool IsCanPutIn => LockState == LockState.Unlock && NowGoods.Count < trsPutPoints.Count;
 
     /// <summary>Restores the stand from the saved values; called once per level by the level manager.</summary>
     public void Init(int _index)
     {
-        index = _index;
         // Flowers come and go on the shelf all day: its lists are made now, not in play.
         for (var i = 0; i < trsPutPoints.Count; i++) trsPutPoints[i].ReserveChildren(1);
         NowGoods.EnsureCapacity(trsPutPoints.Count);
         while (deliveries.Count < 2) deliveries.Add(new Delivery());
-        CMCloseUp = GameObject.GetComponentInChildren<CameraCloseUp>(true);
-        CMCloseUp?.Init(Transform.Position);
-        SaveKey = BuildingsUnlockOrder.ContainerSaveKeyOf(Data.FlowerType);
-        saveKey_UnlockPrice = SaveKey + "UnlockPrice";
-        ChangeLockState(LockProtocol.SavedState(SaveKey));
+        FindCloseUp(Transform.Position);
+        RestoreLock(_index);
         if (meshBoard != null) meshBoard.Material = Resources.Load<Material>(string.Format("Materials/{0}", Data.FlowerType));
-        if (LockState == LockState.Lock)
-        {
-            UnlockPrice = LockProtocol.RestorePrice(saveKey_UnlockPrice, UnlockPrice);
-            LockPrice?.InitDes(Data.FlowerType.ToString());
-            LockPrice?.RefreshPrice(UnlockPrice);
-        }
-        LockPriceCompute?.Init(ComputeUnlockPrice, Unlock, UnlockPrice);
         CheckIsCanUnlock();
         ComputeBoxCollider();
     }
-
-    /// <summary>Re-checks whether the stand can be bought; called by the level once every building is restored.</summary>
-    public void RefreshState() => CheckIsCanUnlock();
 
     /// <summary>
     /// How many items a carrier may hand over now: the free slots plus what the customers inside the
@@ -127,7 +85,7 @@ public class BaseContainer : Component, IContainer, ILock
     public int ComputeCanPutInNum()
     {
         if (LockState == LockState.Lock) return -1;
-        var land = Client.Ins?.LevelModule.LevelManager?.GetFlowerLandByFlowerType(Data.FlowerType);
+        var land = Level?.GetFlowerLandByFlowerType(Data.FlowerType);
         if (land == null || land.LockState == LockState.Lock) return -1;
         return trsPutPoints.Count - NowGoods.Count + WantedByShoppersInside();
     }
@@ -170,49 +128,35 @@ public class BaseContainer : Component, IContainer, ILock
         return taken;
     }
 
-    public bool IsCanUnlock()
+    protected override string ComposeSaveKey() => BuildingsUnlockOrder.ContainerSaveKeyOf(Data.FlowerType);
+
+    protected override string PriceDescription => Data.FlowerType.ToString();
+
+    /// <summary>The field it waits for in the unlock order is open with enough open rows.</summary>
+    protected override bool IsBuyConditionMet()
     {
-        if (LockState == LockState.Unlock) return false;
-        var order = Client.Ins?.LevelModule.LevelManager?.BuildingsUnlockOrder;
+        var order = Level?.BuildingsUnlockOrder;
         return order != null && order.IsPrevFlowerLandReady(this);
     }
 
-    public void Unlock()
+    /// <summary>
+    /// The entry trigger takes its open size and goes off for a moment, so a carrier already standing in
+    /// the enlarged box enters it anew and delivers.
+    /// </summary>
+    protected override void OpenBuilding()
     {
-        if (!IsCanUnlock()) return;
-        ChangeLockState(LockState.Unlock);
-        PlayerPrefsExt.SetInt(SaveKey, (int)LockState.Unlock);
-        Tween.Sequence()
-            .Append(Transform.ShakeScale(0.5f, 0.5f, 8, 90f, true))
-            .AppendInterval(0.1f)
-            .AppendCallback(AfterUnlockShake)
-            .SetTarget(Transform);
         ComputeBoxCollider();
-        // Off for a moment, so a carrier already standing in the enlarged box enters it anew and delivers.
-        if (EnterBoxCollider != null)
-        {
-            EnterBoxCollider.Enabled = false;
-            ClearCarriers();
-            var time = Client.Ins?.TimeModule;
-            if (time != null) time.AddOnceTimer(REENTER_DELAY, ReenableEntry, true);
-            else EnterBoxCollider.Enabled = true;
-        }
-        SDKThing.Ins?.UnlockContainerEvent(Data.FlowerType);
+        if (EnterBoxCollider == null) return;
+        EnterBoxCollider.Enabled = false;
+        ClearCarriers();
+        var time = Client.Ins?.TimeModule;
+        if (time != null) time.AddOnceTimer(REENTER_DELAY, ReenableEntry, true);
+        else EnterBoxCollider.Enabled = true;
     }
 
-    public void ChangeLockState(LockState _state)
-    {
-        LockState = _state;
-        LockProtocol.ShowState(_state, goLock, goUnlockLand, goCanUnlock);
-    }
+    protected override void PlayUnlockShake() => ShakeThen(0.5f, new Vector3(0.5f), 8, 0.1f, AfterUnlockShake);
 
-    public void CheckIsCanUnlock()
-    {
-        if (LockProtocol.ShowCanUnlock(this, goCanUnlock, LockPriceCompute)) LockProtocol.RequestCloseUp(CMCloseUp, SaveKey);
-    }
-
-    public bool ComputeUnlockPrice(int _price)
-        => LockProtocol.PayStep(this, ref UnlockPrice, _price, LockPrice, saveKey_UnlockPrice, LockPriceCompute);
+    protected override void ReportUnlock() => SDKThing.Ins?.UnlockContainerEvent(Data.FlowerType);
 
     /// <summary>Sizes the entry trigger for the lock state: the wide open front, or the small locked one.</summary>
     public void ComputeBoxCollider()
@@ -376,7 +320,7 @@ public class BaseContainer : Component, IContainer, ILock
 
     private void AfterUnlockShake()
     {
-        Client.Ins?.LevelModule.LevelManager?.BuildingsUnlockOrder?.CanUnlockNextFlowerLand();
-        LockProtocol.AskEndPointIsCanGoNextLevel();
+        Level?.BuildingsUnlockOrder?.CanUnlockNextFlowerLand();
+        AskEndPointIsCanGoNextLevel();
     }
 }

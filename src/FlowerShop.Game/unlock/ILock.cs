@@ -2,7 +2,7 @@ namespace FlowerShop.Unlock;
 
 /// <summary>
 /// A building bought on a price pad: fields, rows, stands and workshops. Each one keeps its own lock
-/// key, buy condition and opening work; the payment and the views follow <see cref="LockProtocol"/>.
+/// key, buy condition and opening work; the state, the payment and the views are <see cref="LockableBuilding"/>.
 /// </summary>
 public interface ILock
 {

@@ -49,7 +49,7 @@ internal sealed class BuildingWatch
             if (stand is BaseContainer container) Add(container, container.goCanUnlock, container.LockPriceCompute, "StaticContainer " + container.Data.FlowerType);
             else AddOther(stand as Component);
         }
-        // Workshops, once they come: a lockable component of the order whose pad sits among its children.
+        // Workshops, once they come: a lockable building of the order, or one whose pad sits among its children.
         var order = _level.BuildingsUnlockOrder;
         if (order != null)
         {
@@ -89,8 +89,13 @@ internal sealed class BuildingWatch
     private void AddOther(Component? _component)
     {
         if (_component is not ILock building || Contains(building)) return;
-        var pad = _component.GameObject.GetComponentInChildren<LockPriceCompute>(true);
         var name = _component.GetType().Name + " " + _component.GameObject.Name;
+        if (_component is LockableBuilding own)
+        {
+            Add(own, own.goCanUnlock, own.LockPriceCompute, name);
+            return;
+        }
+        var pad = _component.GameObject.GetComponentInChildren<LockPriceCompute>(true);
         Add(building, pad?.GameObject, pad, name);
     }
 

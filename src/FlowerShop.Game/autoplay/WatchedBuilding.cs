@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using FlowerShop.Flowers;
-using FlowerShop.Goods;
 using FlowerShop.Unlock;
 
 namespace FlowerShop.Autoplay;
@@ -9,18 +7,14 @@ namespace FlowerShop.Autoplay;
 /// <summary>One lockable building as the autoplayer watches it: its lock, buy marker, pad and where to stand to pay.</summary>
 internal sealed class WatchedBuilding
 {
-    // The kinds the level has, read without a call through the interface: the lock states of every building
-    // are looked at every frame.
-    private readonly FlowerLand? land;
-    private readonly OneRowLand? row;
-    private readonly BaseContainer? stand;
+    // Read as fields, without a call through the interface: the lock states of every building are looked at
+    // every frame.
+    private readonly LockableBuilding? building;
 
     public WatchedBuilding(ILock _lock, GameObject? _marker, LockPriceCompute? _pad, Vector3 _padPoint, string _name)
     {
         Lock = _lock;
-        land = _lock as FlowerLand;
-        row = _lock as OneRowLand;
-        stand = _lock as BaseContainer;
+        building = _lock as LockableBuilding;
         Marker = _marker;
         Pad = _pad;
         PadPoint = _padPoint;
@@ -50,8 +44,8 @@ internal sealed class WatchedBuilding
     public int Price { get; set; }
 
     /// <summary>The lock state now.</summary>
-    public LockState State => land != null ? land.LockState : row != null ? row.LockState : stand != null ? stand.LockState : Lock.LockState;
+    public LockState State => building != null ? building.LockState : Lock.LockState;
 
     /// <summary>What remains to pay now; 0 when the building does not say.</summary>
-    public int RemainingPrice => land != null ? land.UnlockPrice : row != null ? row.UnlockPrice : stand != null ? stand.UnlockPrice : 0;
+    public int RemainingPrice => building != null ? building.UnlockPrice : 0;
 }

@@ -3,8 +3,10 @@ using System.Text.Json.Nodes;
 namespace ClientOru;
 
 /// <summary>
-/// The player's balances: coins, diamonds and experience. Global, saved at every change, and every add or
-/// use is announced with <see cref="EventOnRefreshCurrency"/>.
+/// The player's balances: coins, diamonds and experience. Global, saved at every change under the
+/// currency's name ("Coin", "Diamond", "Exp"), and every add or use is announced with
+/// <see cref="EventOnRefreshCurrency"/>. The three behave alike, so each is one <see cref="Balance"/> and
+/// the named operations hand theirs to the one add and the one use.
 /// </summary>
 public class PlayerModule : BaseModule
 {
@@ -12,47 +14,35 @@ public class PlayerModule : BaseModule
 
     private static readonly object[] noArgs = Array.Empty<object>();
 
-    private int coin;
-    private int diamond;
-    private int exp;
+    private readonly Balance coin = new(CurrencyType.Coin);
+    private readonly Balance diamond = new(CurrencyType.Diamond);
+    private readonly Balance exp = new(CurrencyType.Exp);
 
     /// <summary>The coin balance; writing saves it under "Coin" at once and raises nothing.</summary>
     public int Coin
     {
-        get => coin;
-        set
-        {
-            coin = value;
-            PlayerPrefsExt.SetInt("Coin", value);
-        }
+        get => coin.Value;
+        set => coin.Set(value);
     }
 
     public int Diamond
     {
-        get => diamond;
-        set
-        {
-            diamond = value;
-            PlayerPrefsExt.SetInt("Diamond", value);
-        }
+        get => diamond.Value;
+        set => diamond.Set(value);
     }
 
     public int Exp
     {
-        get => exp;
-        set
-        {
-            exp = value;
-            PlayerPrefsExt.SetInt("Exp", value);
-        }
+        get => exp.Value;
+        set => exp.Set(value);
     }
 
     /// <summary>Loads the balances; each is written back at once, so a first run saves three zeros.</summary>
     public void ModuleInit(JsonObject? _jData)
     {
-        Coin = PlayerPrefsExt.GetInt("Coin", 0);
-        Diamond = PlayerPrefsExt.GetInt("Diamond", 0);
-        Exp = PlayerPrefsExt.GetInt("Exp", 0);
+        coin.Load();
+        diamond.Load();
+        exp.Load();
     }
 
     public void ModuleReady()
@@ -63,64 +53,67 @@ public class PlayerModule : BaseModule
     {
     }
 
-    public void AddCoin(int _num)
-    {
-        Coin = coin + _num;
-        EventOnRefreshCurrency.Trigger(noArgs);
-    }
+    public void AddCoin(int _num) => Add(coin, _num);
 
-    public void AddDiamond(int _num)
-    {
-        Diamond = diamond + _num;
-        EventOnRefreshCurrency.Trigger(noArgs);
-    }
+    public void AddDiamond(int _num) => Add(diamond, _num);
 
-    public void AddExp(int _num)
-    {
-        Exp = exp + _num;
-        EventOnRefreshCurrency.Trigger(noArgs);
-    }
+    public void AddExp(int _num) => Add(exp, _num);
 
     /// <summary>Spends <paramref name="_num"/> coins; answers false and changes nothing when there are fewer.</summary>
-    public bool UseCoin(int _num)
-    {
-        if (coin < _num) return false;
-        Coin = coin - _num;
-        EventOnRefreshCurrency.Trigger(noArgs);
-        return true;
-    }
+    public bool UseCoin(int _num) => Use(coin, _num);
 
-    public bool UseDiamond(int _num)
-    {
-        if (diamond < _num) return false;
-        Diamond = diamond - _num;
-        EventOnRefreshCurrency.Trigger(noArgs);
-        return true;
-    }
+    public bool UseDiamond(int _num) => Use(diamond, _num);
 
-    public bool UseExp(int _num)
-    {
-        if (exp < _num) return false;
-        Exp = exp - _num;
-        EventOnRefreshCurrency.Trigger(noArgs);
-        return true;
-    }
+    public bool UseExp(int _num) => Use(exp, _num);
 
+    /// <summary>Adds to the balance of <paramref name="_type"/>; <c>None</c> and <c>Ads</c> have none and change nothing.</summary>
     public void AddCurrency(CurrencyType _type, int _num)
     {
-        switch (_type)
-        {
-            case CurrencyType.Coin: AddCoin(_num); break;
-            case CurrencyType.Diamond: AddDiamond(_num); break;
-            case CurrencyType.Exp: AddExp(_num); break;
-        }
+        if (BalanceOf(_type) is { } balance) Add(balance, _num);
     }
 
-    public bool UseCurrency(CurrencyType _type, int _num) => _type switch
+    /// <summary>Spends from the balance of <paramref name="_type"/>; false for <c>None</c> and <c>Ads</c>.</summary>
+    public bool UseCurrency(CurrencyType _type, int _num) => BalanceOf(_type) is { } balance && Use(balance, _num);
+
+    private Balance? BalanceOf(CurrencyType _type) => _type switch
     {
-        CurrencyType.Coin => UseCoin(_num),
-        CurrencyType.Diamond => UseDiamond(_num),
-        CurrencyType.Exp => UseExp(_num),
-        _ => false,
+        CurrencyType.Coin => coin,
+        CurrencyType.Diamond => diamond,
+        CurrencyType.Exp => exp,
+        _ => null,
     };
+
+    // Any amount is taken, negative ones included.
+    private static void Add(Balance _balance, int _num)
+    {
+        _balance.Set(_balance.Value + _num);
+        EventOnRefreshCurrency.Trigger(noArgs);
+    }
+
+    private static bool Use(Balance _balance, int _num)
+    {
+        if (_balance.Value < _num) return false;
+        _balance.Set(_balance.Value - _num);
+        EventOnRefreshCurrency.Trigger(noArgs);
+        return true;
+    }
+
+    /// <summary>One currency's balance, saved under the currency's name as soon as it changes.</summary>
+    private sealed class Balance
+    {
+        private readonly string key;
+
+        public Balance(CurrencyType _type) => key = _type.ToString();
+
+        public int Value { get; private set; }
+
+        public void Set(int _value)
+        {
+            Value = _value;
+            PlayerPrefsExt.SetInt(key, _value);
+        }
+
+        /// <summary>The saved balance (0 when none or unreadable), written back at once.</summary>
+        public void Load() => Set(PlayerPrefsExt.GetInt(key, 0));
+    }
 }

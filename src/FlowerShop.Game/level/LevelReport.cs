@@ -20,20 +20,20 @@ public static class LevelReport
         {
             foreach (var land in _level.FlowerLands)
             {
-                var entry = Entry(land, land.FlowerType.ToString(), land.UnlockPrice);
+                var entry = Entry(land, land.FlowerType.ToString());
                 entry["rowsOpen"] = land.UnlockRowLandNum;
                 entry["rows"] = land.RowLands.Count;
                 buildings.Add(entry);
                 for (var i = 0; i < land.RowLands.Count; i++)
                 {
                     var row = land.RowLands[i];
-                    var rowEntry = Entry(row, land.FlowerType.ToString(), row.UnlockPrice);
+                    var rowEntry = Entry(row, land.FlowerType.ToString());
                     rowEntry["row"] = i;
                     buildings.Add(rowEntry);
                 }
             }
             foreach (var stand in _level.StaticContainers)
-                buildings.Add(Entry(stand, stand.Data.FlowerType.ToString(), stand.UnlockPrice));
+                buildings.Add(Entry(stand, stand.Data.FlowerType.ToString()));
         }
         _game["buildings"] = buildings;
         var container = _level?.Player?.Container;
@@ -54,12 +54,12 @@ public static class LevelReport
         _game["billsOnPile"] = _level?.CheckOut?.MoneyPoint?.Monies.Count ?? 0;
     }
 
-    private static JsonObject Entry(ILock _lock, string _type, int _price) => new()
+    private static JsonObject Entry(LockableBuilding _building, string _type) => new()
     {
-        ["kind"] = _lock.GetType().Name,
+        ["kind"] = _building.GetType().Name,
         ["type"] = _type,
-        ["saveKey"] = _lock.SaveKey,
-        ["locked"] = _lock.LockState == LockState.Lock,
-        ["remainingPrice"] = _lock.LockState == LockState.Lock ? _price : 0,
+        ["saveKey"] = _building.SaveKey,
+        ["locked"] = _building.LockState == LockState.Lock,
+        ["remainingPrice"] = _building.LockState == LockState.Lock ? _building.UnlockPrice : 0,
     };
 }

@@ -61,24 +61,10 @@ public class BuildingsUnlockOrder : Component
     }
 
     /// <summary>After a stand opened: the locked fields re-check.</summary>
-    public void CanUnlockNextFlowerLand()
-    {
-        for (var i = 0; i < LandsOrder.Count; i++)
-        {
-            var land = LandsOrder[i];
-            if (land != null && land.LockState == LockState.Lock) land.CheckIsCanUnlock();
-        }
-    }
+    public void CanUnlockNextFlowerLand() => CheckLocked(LandsOrder);
 
     /// <summary>After a field reached its threshold of open rows: the locked stands re-check.</summary>
-    public void CanUnlockNextBaseContainer()
-    {
-        for (var i = 0; i < ContainersOrder.Count; i++)
-        {
-            var stand = ContainersOrder[i];
-            if (stand != null && stand.LockState == LockState.Lock) stand.CheckIsCanUnlock();
-        }
-    }
+    public void CanUnlockNextBaseContainer() => CheckLocked(ContainersOrder);
 
     /// <summary>After a field opened: the locked workshops re-check.</summary>
     public void CanUnlockNextFlowerBasketFactory() => CheckLocked(FactoriesOrder);
@@ -97,7 +83,8 @@ public class BuildingsUnlockOrder : Component
             PlayerPrefsExt.SetBool(FactorySaveKeyOf(workshop.WorkshopBasketType) + "IsCloseUpPlayed", true);
     }
 
-    private static void CheckLocked(List<Component> _buildings)
+    // In list order, so buildings for sale at the same moment ask for their close-ups in that order.
+    private static void CheckLocked<T>(List<T> _buildings) where T : Component
     {
         for (var i = 0; i < _buildings.Count; i++)
         {

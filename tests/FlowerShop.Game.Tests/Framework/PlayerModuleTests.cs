@@ -58,14 +58,17 @@ public class PlayerModuleTests
     }
 
     [Theory]
-    [InlineData("12", 12)]
-    [InlineData("lots", 0)]
-    public void Startup_LoadsTheSavedBalance_AndWritesItBack(string saved, int loaded)
+    [InlineData(CurrencyType.Coin, "Coin", "12", 12)]
+    [InlineData(CurrencyType.Coin, "Coin", "lots", 0)]
+    [InlineData(CurrencyType.Diamond, "Diamond", "7", 7)]
+    [InlineData(CurrencyType.Exp, "Exp", null, 0)]
+    public void Startup_LoadsTheSavedBalance_AndWritesItBack(CurrencyType type, string key, string? saved, int loaded)
     {
-        using var world = new GameWorld([new("Coin", saved)]);
+        using var world = new GameWorld(saved == null ? null : [new(key, saved)]);
         var player = world.StartClient().PlayerModule;
-        Assert.Equal(loaded, player.Coin);
-        Assert.Equal(loaded.ToString(), world.Store.GetString("Coin"));
+        var balance = type switch { CurrencyType.Coin => player.Coin, CurrencyType.Diamond => player.Diamond, _ => player.Exp };
+        Assert.Equal(loaded, balance);
+        Assert.Equal(loaded.ToString(), world.Store.GetString(key));
     }
 
     [Fact]

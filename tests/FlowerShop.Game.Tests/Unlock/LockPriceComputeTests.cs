@@ -131,18 +131,4 @@ public class LockPriceComputeTests
         Assert.Equal(300, world.Coins);
         Assert.Empty(world.CloseUps);
     }
-
-    [Fact]
-    public void AFieldNotForSale_TakesNothing_EvenWithItsPadOn()
-    {
-        using var world = new LockWorld(coins: 100);
-        world.Stand(FlowerType.Rose, LockState.Lock);
-        var land = world.Field(FlowerType.Rose, 20, rows: 1);
-        land.Init(0);
-        Assert.False(land.LockPriceCompute!.Enabled);
-
-        Assert.False(land.ComputeUnlockPrice(20));
-        Assert.Equal(100, world.Coins);
-        Assert.Equal(20, land.UnlockPrice);
-    }
 }

@@ -87,12 +87,14 @@ public sealed class LockWorld : IDisposable
     public int Coins => Client.PlayerModule.Coin;
 
     /// <summary>
-    /// A stand of <paramref name="kind"/> (no shelf, no entry trigger, no close-up), next in the level's
-    /// list and in the order, restored from a saved <paramref name="state"/> as a level start restores it.
+    /// A stand of <paramref name="kind"/> (no shelf, no entry trigger, a close-up only when asked), next in
+    /// the level's list and in the order, restored from a saved <paramref name="state"/> as a level start
+    /// restores it.
     /// </summary>
-    public BaseContainer Stand(FlowerType kind, LockState state)
+    public BaseContainer Stand(FlowerType kind, LockState state, bool closeUp = false)
     {
         var root = new GameObject("Stand " + kind);
+        if (closeUp) CloseUpUnder(root.Transform);
         var stand = root.AddComponent<BaseContainer>();
         stand.Data = FlowerModule.GetData(kind)!;
         (stand.LockPriceCompute, stand.LockPrice, stand.goLock, stand.goUnlockLand, stand.goCanUnlock) = Views(root.Transform);
@@ -111,11 +113,7 @@ public sealed class LockWorld : IDisposable
         land.FlowerType = kind;
         land.UnlockPrice = price;
         land.tmpTip = root.AddComponent<WorldLabel>();
-        var shot = new GameObject("CloseUp");
-        shot.Transform.SetParent(root.Transform, false);
-        var closeUp = shot.AddComponent<CameraCloseUp>();
-        closeUp.CM = shot.AddComponent<VirtualCamera>();
-        closeUp.CM.Enabled = false;
+        CloseUpUnder(root.Transform);
         (land.LockPriceCompute, land.LockPrice, land.goLock, land.goUnlockLand, land.goCanUnlock) = Views(root.Transform);
         for (var r = 0; r < rows; r++)
         {
@@ -195,6 +193,15 @@ public sealed class LockWorld : IDisposable
         label.tmpPrice = pad.AddComponent<WorldLabel>();
         label.tmpDescription = pad.AddComponent<WorldLabel>();
         return (compute, label, Child(parent, "Lock"), Child(parent, "Open"), Child(parent, "CanUnlock"));
+    }
+
+    private static void CloseUpUnder(Transform parent)
+    {
+        var shot = new GameObject("CloseUp");
+        shot.Transform.SetParent(parent, false);
+        var closeUp = shot.AddComponent<CameraCloseUp>();
+        closeUp.CM = shot.AddComponent<VirtualCamera>();
+        closeUp.CM.Enabled = false;
     }
 
     // Moved only by the tests: no fall, no push.

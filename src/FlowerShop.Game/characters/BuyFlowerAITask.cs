@@ -95,6 +95,7 @@ public class BuyFlowerAITask : BaseAITask
         var claimed = stand.TakeOut(data, TempNum, run.Goods);
         if (claimed == 0) return;
         TempNum -= claimed;
+        // AsyncMove with the claimed flowers, as a routine of the customer.
         run.Begin(this);
         run.Run(Custom);
     }

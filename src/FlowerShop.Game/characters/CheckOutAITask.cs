@@ -58,6 +58,7 @@ public class CheckOutAITask : BaseAITask
         base.StartExecute(_cb, other);
         isCheckOut = true;
         if (payment.IsRunning) payment = new Payment();
+        // AsyncCheckOut with the checkout and the price of what he carries, as a routine of the customer.
         payment.Begin(this, checkOut, Custom.Container.GetPrice());
         payment.Run(Custom);
     }

@@ -227,6 +227,7 @@ public class BaseContainer : LockableBuilding, IContainer
         var delivery = RoutineBody.FirstIdle(deliveries);
         delivery.Goods.Clear();
         if (_carrier.Container.TakeOut(Data, num, delivery.Goods) == 0) return;
+        // GoodsStartMove with the claimed items and the carrier, as a routine of the stand.
         delivery.Begin(this, _carrier);
         delivery.Run(this);
     }

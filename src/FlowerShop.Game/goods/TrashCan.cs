@@ -40,6 +40,7 @@ public class TrashCan : Component
     public void PutAllGoodsInTrashCan(BasePlayer _player, float _interval)
     {
         var emptying = RoutineBody.FirstIdle(emptyings);
+        // CorPutAllGoodsInTrashCan for the carrier, as a routine of the trash can.
         emptying.Begin(this, _player, _interval);
         emptying.Run(this);
     }

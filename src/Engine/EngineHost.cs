@@ -184,8 +184,8 @@ public sealed class EngineHost : IDisposable
         if (disposed) return;
         disposed = true;
         current = this;
-        // Everything alive gets its OnDisable/OnDestroy, so class-wide registrations (singletons,
-        // listeners) made by components are undone before the next host starts.
+        // Everything alive gets its OnDisable/OnDestroy, so what components set up elsewhere (listeners,
+        // registrations) is undone with them.
         foreach (var scene in Scenes.LoadedScenes.ToList())
             foreach (var go in scene.RootObjects.ToList()) Lifecycle.DestroyNow(go);
         foreach (var s in systems)

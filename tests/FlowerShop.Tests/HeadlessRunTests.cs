@@ -194,7 +194,6 @@ public class HeadlessRunTests
         Assert.Equal(10, (long)JsonNode.Parse(File.ReadAllText(temp.File("r.json")))!["frames"]!);
     }
 
-    // The game's client is one per process: this run shares the class (and so the one-at-a-time order) of the others.
     [Fact]
     public void Autoplay_FromTheCommandLine_SpendsTheSeededCoins_AndReportsWhatItOpened()
     {

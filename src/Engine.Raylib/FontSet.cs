@@ -52,8 +52,8 @@ internal sealed class FontSet : IDisposable
         foreach (var c in "€•…‘’“”–—→←↑↓★♥✓×") wanted.Add(c);
         foreach (var rune in CommonCjk.EnumerateRunes()) wanted.Add(rune.Value);
         if (contentRoot != null) CollectContent(contentRoot);
-        latinData = ReadFirst(LatinPaths, "a Latin font (DejaVu Sans, package fonts-dejavu-core)");
-        cjkData = ReadFirst(CjkPaths, "a CJK font (WenQuanYi Micro Hei, package fonts-wqy-microhei)");
+        latinData = ReadFirst(LatinPaths, "Latin font (DejaVu Sans, package fonts-dejavu-core)");
+        cjkData = ReadFirst(CjkPaths, "CJK font (WenQuanYi Micro Hei, package fonts-wqy-microhei)");
         Build();
     }
 

@@ -26,33 +26,17 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>
-    /// Whether a display can be reached (DISPLAY or WAYLAND_DISPLAY set); opening a window without one
-    /// ends the process, so ask first. <paramref name="reason"/> says why not.
-    /// </summary>
-    public static bool HasDisplay(out string reason)
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-        {
-            reason = "";
-            return true;
-        }
-        reason = "no display (neither DISPLAY nor WAYLAND_DISPLAY is set)";
-        return false;
-    }
-
-    /// <summary>
     /// Opens the window and loads the shaders and fonts (the characters of the content files under
     /// <paramref name="contentRoot"/> among them). Throws <see cref="InvalidOperationException"/> when the
-    /// window cannot be made; check <see cref="HasDisplay"/> before.
+    /// window cannot be made; ask <see cref="DisplayProbe.CanOpenWindow"/> before, as raylib ends the
+    /// process when there is no display to open it on.
     /// </summary>
     public static RaylibWindow Open(WindowSettings settings, Logger log, string? contentRoot)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
         MallocTuning.Apply(log);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach(log);
         var flags = ConfigFlags.ResizableWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);

@@ -34,7 +34,22 @@ public static class GameStartup
             admin.IsGM |= switches.Gm;
             admin.IsSkip |= switches.Skip;
         }
+        if (host.Renderer != null) LevelProblemNotice.Attach(host);
         return Report;
+    }
+
+    /// <summary>
+    /// Why no level is being played, or null when one is (or is on its way, or the game's client never
+    /// started, as in a tool's own scene): a missing or broken level scene would otherwise leave a blank shop.
+    /// </summary>
+    public static string? LevelProblem()
+    {
+        var level = Client.Ins?.LevelModule;
+        if (level == null) return null;
+        if (level.Problem != null) return level.Problem;
+        var host = EngineHost.CurrentOrNull;
+        if (level.LevelManager != null || level.LevelIndex == 0 || host?.Scenes.PendingSceneName != null) return null;
+        return "the level scene did not load (see the errors above)";
     }
 
     /// <summary>The game's part of the run report.</summary>
@@ -50,6 +65,7 @@ public static class GameStartup
         game["diamonds"] = player?.Diamond ?? 0;
         game["exp"] = player?.Exp ?? 0;
         LevelReport.Fill(game, level?.LevelManager);
+        if (LevelProblem() is { } problem) game["problem"] = problem;
         EngineHost.CurrentOrNull?.FindSystem<AutoPlayer>()?.FillReport(game);
     }
 }

@@ -7,9 +7,16 @@ namespace FlowerShop;
 /// <summary>Reads the program's arguments into <see cref="LaunchOptions"/>; both "--opt value" and "--opt=value".</summary>
 public static class CommandLine
 {
+    /// <summary>Largest window the command line accepts (8K); the screen may bound it further.</summary>
+    public const int MaxWindowWidth = 7680;
+
+    /// <summary>Largest window height the command line accepts.</summary>
+    public const int MaxWindowHeight = 4320;
+
     /// <summary>What <c>--help</c> prints, and what a bad command line prints after its error.</summary>
     public const string Usage = """
         Usage: FlowerShop [options]
+               (through dotnet run: dotnet run --project src/FlowerShop -- [options])
 
           --headless            run without a window
           --frames N            stop after N frames
@@ -19,11 +26,13 @@ public static class CommandLine
           --report FILE         write a JSON report at exit
           --screenshot FILE     save a PNG of the last frame at exit (with the window)
           --autoplay            let the autoplayer play
-          --gm                  developer switch: game master tools
-          --skip                developer switch: skip the introduction
-          --window WxH          size of the window, such as 1280x720
+          --gm                  developer overlay: two quick clicks (within 0.15 s) show or hide
+                                a "美元 +1000" button that adds 1000 coins
+          --skip                developer switch: buildings skip their close-ups and price pads
+                                take payment at once
+          --window WxH          size of the window, such as 1280x720 (at most 7680x4320 and the screen)
           --fullscreen          start in fullscreen
-          --mute                no sound
+          --mute                start silent, without changing the saved sound switch
           --log-level LEVEL     info, warning or error (default info)
           --validate-content    check every scene and template under content/, exit 1 on any error
           --help                print this and exit
@@ -99,6 +108,8 @@ public static class CommandLine
                 case "--window":
                     if (!TryParseSize(value, out var size))
                         return Fail($"--window needs a size such as 1280x720, not '{value}'", out error);
+                    if (size.Width > MaxWindowWidth || size.Height > MaxWindowHeight)
+                        return Fail($"--window {value} is too large: at most {MaxWindowWidth}x{MaxWindowHeight}", out error);
                     o = o with { WindowSize = size };
                     break;
                 case "--log-level":

@@ -15,6 +15,9 @@ public sealed class HeadlessFrontEnd : IFrontEnd
     public bool IsHeadless => true;
 
     /// <inheritdoc />
+    public string? Failure => null;
+
+    /// <inheritdoc />
     public void Attach(EngineHost host)
     {
         // The host's defaults already are headless: no renderer, no input held.
@@ -23,7 +26,9 @@ public sealed class HeadlessFrontEnd : IFrontEnd
     /// <inheritdoc />
     public void Run(EngineHost host, RunLimits limits, FrameStats stats, CancellationToken stop)
     {
-        while (!limits.IsReached(stats.Frames, stats.SimSeconds) && !stop.IsCancellationRequested)
+        // Frames, not the sum of their steps: that sum drifts over a long run and would add a frame.
+        var frames = limits.ExpectedFrames(FrameStep) ?? long.MaxValue;
+        while (stats.Frames < frames && !stop.IsCancellationRequested)
         {
             stats.BeginFrame();
             host.RunFrame(FrameStep);

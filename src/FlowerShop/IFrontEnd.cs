@@ -12,6 +12,9 @@ public interface IFrontEnd : IDisposable
     /// <summary>True when nothing is drawn; the launcher then prints a summary line at exit.</summary>
     bool IsHeadless { get; }
 
+    /// <summary>What went wrong with what the command line asked of the front end (a screenshot not saved), or null.</summary>
+    string? Failure { get; }
+
     /// <summary>Gives the host this front end's renderer and input source, before any scene loads.</summary>
     void Attach(EngineHost host);
 

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace FlowerShop;
 
 /// <summary>
-/// Turns Ctrl+C and SIGTERM into a request to stop after the current frame, so the run still writes its
-/// saved values and report. A second Ctrl+C while the first is pending ends the process the usual way,
+/// Turns Ctrl+C, SIGTERM, SIGHUP (the terminal closed) and SIGQUIT (Ctrl+\) into a request to stop after
+/// the current frame, so the run still writes its saved values and report. A second Ctrl+C while the first is pending ends the process the usual way,
 /// for a run that hangs. Removes its handlers on dispose.
 /// </summary>
 public sealed class InterruptSignals : IDisposable
@@ -15,7 +15,7 @@ public sealed class InterruptSignals : IDisposable
     public InterruptSignals(CancellationTokenSource stop)
     {
         ArgumentNullException.ThrowIfNull(stop);
-        foreach (var signal in (ReadOnlySpan<PosixSignal>)[PosixSignal.SIGINT, PosixSignal.SIGTERM])
+        foreach (var signal in (ReadOnlySpan<PosixSignal>)[PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT])
         {
             try
             {

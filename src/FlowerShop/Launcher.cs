@@ -102,8 +102,19 @@ public static class Launcher
 
         using var log = new Logger { MinimumLevel = options.LogLevel };
         log.AddSink(new ConsoleLogSink(terminal.OpenLogStream()));
-        if (FileLogSink.TryOpen(dataDir, out var fileSink, out var fileError)) log.AddSink(fileSink);
+        if (DataDirectory.FileInTheWay(dataDir) is { } file)
+            log.Warning($"The data folder {dataDir} cannot be used: {file} is a file, not a folder. " +
+                "Saved values stay in memory only and no log file is written; pass --data-dir with a folder.");
+        else if (FileLogSink.TryOpen(dataDir, out var fileSink, out var fileError)) log.AddSink(fileSink);
         else log.Warning(fileError);
+
+        if (!DataDirectoryLock.TryAcquire(dataDir, out var dataLock))
+        {
+            log.Error($"Another FlowerShop is already running on the data folder {dataDir} (it holds {DataDirectoryLock.FileName} there). " +
+                "Close it first, or pass another --data-dir.");
+            return 1;
+        }
+        using var heldLock = dataLock;
 
         var seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
         log.Info($"FlowerShop {Version}, data in {dataDir}");
@@ -111,18 +122,29 @@ public static class Launcher
         var contentRoot = FindContentRoot();
         if (contentRoot is null) log.Warning("No content/ folder next to the program or in its source tree.");
 
-        using var frontEnd = CreateFrontEnd(options, log);
+        IFrontEnd frontEnd;
+        try
+        {
+            frontEnd = CreateFrontEnd(options, log);
+        }
+        catch (LaunchFailure e)
+        {
+            log.Error(e.Message);
+            return e.Status;
+        }
+        using var frontEndScope = frontEnd;
         using var stopping = CancellationTokenSource.CreateLinkedTokenSource(stop);
         using var signals = new InterruptSignals(stopping);
         var limits = RunLimits.From(options);
         var stats = new FrameStats(WarmupFrames(limits));
         var game = new JsonObject();
         var status = 0;
+        var store = new FileKeyValueStore(dataDir, log);
         var host = new EngineHost(new HostOptions
         {
             Seed = seed,
             Log = log,
-            Store = new FileKeyValueStore(dataDir, log),
+            Store = store,
             ContentRoot = contentRoot,
             DataDirectory = dataDir,
         });
@@ -148,6 +170,21 @@ public static class Launcher
             host.Store.Dispose();
         }
 
+        if (game["problem"] is JsonValue problem)
+        {
+            log.Error($"No level was played: {problem}");
+            status = 1;
+        }
+        if (store.LastWriteFailed)
+        {
+            log.Error($"Progress of this run was not saved: {store.LastWriteError}");
+            status = 1;
+        }
+        if (frontEnd.Failure is { } failure)
+        {
+            log.Error(failure);
+            status = 1;
+        }
         if (options.ReportPath is { } reportPath && !WriteReport(stats, log, seed, game, reportPath))
             status = 1;
         if (frontEnd.IsHeadless)

@@ -13,10 +13,13 @@ public readonly record struct RunLimits(long? MaxFrames, double? MaxSimSeconds)
     public bool IsReached(long frames, double simSeconds) =>
         frames >= MaxFrames || simSeconds >= MaxSimSeconds - SimSecondsTolerance;
 
-    /// <summary>How many frames of <paramref name="step"/> seconds the run will last; null when unbounded.</summary>
+    /// <summary>
+    /// How many frames of <paramref name="step"/> seconds the run will last (the simulated seconds over the
+    /// step, rounded, at least one for any time at all); null when unbounded.
+    /// </summary>
     public long? ExpectedFrames(double step)
     {
-        long? bySeconds = MaxSimSeconds is { } s ? (long)Math.Ceiling(s / step - 1e-6) : null;
+        long? bySeconds = MaxSimSeconds is { } s ? (s > 0 ? Math.Max(1, (long)Math.Round(s / step, MidpointRounding.AwayFromZero)) : 0) : null;
         if (MaxFrames is { } f && bySeconds is { } b) return Math.Min(f, b);
         return MaxFrames ?? bySeconds;
     }

@@ -58,9 +58,19 @@ public static class RunReport
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (Directory.Exists(full)) throw new IOException($"{full} is a folder; --report needs a file name");
         var temp = full + ".tmp";
-        File.WriteAllText(temp, report.ToJsonString(Indented) + "\n");
-        File.Move(temp, full, overwrite: true);
+        try
+        {
+            File.WriteAllText(temp, report.ToJsonString(Indented) + "\n");
+            File.Move(temp, full, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Half a report beside the wanted one helps nobody.
+            if (File.Exists(temp)) File.Delete(temp);
+            throw;
+        }
     }
 
     private static double Milliseconds(double ticks) => Math.Round(FrameStats.TicksToMilliseconds(ticks), 5);

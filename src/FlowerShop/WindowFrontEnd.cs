@@ -34,27 +34,31 @@ public sealed class WindowFrontEnd : IFrontEnd
         this.options = options;
         this.log = log;
         screenshotFolder = Path.Combine(dataDir, "screenshots");
-        window.ScreenshotTaken += (path, _) => screenshotTaken |= options.ScreenshotPath is { } wanted
-            && Path.GetFullPath(wanted) == Path.GetFullPath(path);
+        window.ScreenshotTaken += (path, saved) =>
+        {
+            if (options.ScreenshotPath is not { } wanted || Path.GetFullPath(wanted) != Path.GetFullPath(path)) return;
+            screenshotTaken = true;
+            Failure = saved ? null : $"--screenshot: no picture was saved to {path}.";
+        };
     }
 
     /// <summary>
-    /// Opens the window asked for by <paramref name="options"/>; when there is no display or the window
-    /// cannot open, says so once and answers a <see cref="HeadlessFrontEnd"/>.
+    /// Opens the window asked for by <paramref name="options"/>. When no window can be made (no display, no
+    /// X server, no GLX), says why once and answers a <see cref="HeadlessFrontEnd"/>, unless the command line
+    /// asked for the window outright (<c>--screenshot</c>, <c>--window</c>): then it throws a
+    /// <see cref="LaunchFailure"/> of status 1. A <c>--window</c> size larger than the screen is one of status 2.
     /// </summary>
     public static IFrontEnd Create(LaunchOptions options, Logger log)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
-        var screenshotNote = options.ScreenshotPath is null ? "" : " No screenshot is taken.";
-        if (!RaylibWindow.HasDisplay(out var reason))
-        {
-            log.Warning($"No window: {reason}; running headless.{screenshotNote}");
-            return new HeadlessFrontEnd();
-        }
+        var asked = options.ScreenshotPath is not null ? "--screenshot" : options.WindowSize is not null ? "--window" : null;
+        if (!DisplayProbe.CanOpenWindow(out var reason, out var screen)) return Headless(reason, asked, log);
+        var (width, height) = options.WindowSize ?? (1280, 720);
+        if (options.WindowSize is not null && screen.Width > 0 && (width > screen.Width || height > screen.Height))
+            throw new LaunchFailure(Launcher.UsageError, $"--window {width}x{height} is larger than the screen ({screen.Width}x{screen.Height})");
         try
         {
-            var (width, height) = options.WindowSize ?? (1280, 720);
             var vsync = Environment.GetEnvironmentVariable(NoVSyncVariable) != "1";
             var settings = new WindowSettings(width, height, options.Fullscreen, vsync);
             var window = RaylibWindow.Open(settings, log, Launcher.FindContentRoot());
@@ -63,13 +67,23 @@ public sealed class WindowFrontEnd : IFrontEnd
         }
         catch (InvalidOperationException e)
         {
-            log.Warning($"No window: {e.Message}; running headless.{screenshotNote}");
-            return new HeadlessFrontEnd();
+            return Headless(e.Message, asked, log);
         }
+    }
+
+    private static HeadlessFrontEnd Headless(string reason, string? asked, Logger log)
+    {
+        if (asked is not null)
+            throw new LaunchFailure(1, $"No window: {reason}. {asked} needs one; without it, pass --headless.");
+        log.Warning($"No window: {reason}; running headless.");
+        return new HeadlessFrontEnd();
     }
 
     /// <inheritdoc />
     public bool IsHeadless => false;
+
+    /// <inheritdoc />
+    public string? Failure { get; private set; }
 
     /// <inheritdoc />
     public void Attach(EngineHost host)

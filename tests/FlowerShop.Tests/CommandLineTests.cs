@@ -50,6 +50,9 @@ public class CommandLineTests
     [InlineData("--window 0x720")]
     [InlineData("--window 1280x")]
     [InlineData("--window=axb")]
+    [InlineData("--window 40000x40000")]
+    [InlineData("--window 7681x720")]
+    [InlineData("--window 1280x4321")]
     [InlineData("--log-level verbose")]
     [InlineData("--headless=yes")]
     [InlineData("--report --headless")]
@@ -81,5 +84,20 @@ public class CommandLineTests
         Assert.Equal(expectedStatus, status);
         Assert.Matches(new Regex(expectedOutput), terminal.Out.ToString().ReplaceLineEndings("\n"));
         Assert.Empty(terminal.Error.ToString());
+    }
+
+    // The README's table of options is what a player reads; --help must tell the same about each switch.
+    [Theory]
+    [InlineData("--gm")]
+    [InlineData("--skip")]
+    [InlineData("--mute")]
+    public void Usage_DescribesTheSwitchAsTheReadmeDoes(string option)
+    {
+        var readme = File.ReadAllText(Path.Combine(SourceTree.Root, "README.md"));
+        var row = Regex.Match(readme, $@"^\| `{Regex.Escape(option)}` \| (.*) \|$", RegexOptions.Multiline);
+        Assert.True(row.Success, $"no README row for {option}");
+        var usage = Regex.Replace(CommandLine.Usage, @"\s+", " ");
+        var described = Regex.Replace(row.Groups[1].Value.Replace("`", "").Replace("**", ""), @"\s+", " ");
+        Assert.Contains(described, usage);
     }
 }

@@ -172,7 +172,7 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void Run_DataDirectoryThatCannotBeWritten_WarnsAndPlaysOn()
+    public void Run_DataDirectoryThatIsAFile_SaysSo_PlaysOn_AndEndsWithTheLossReported()
     {
         using var temp = new TempDirectory();
         // A file where the folder should be: neither the log nor the saved values can go there.
@@ -188,12 +188,106 @@ public class HeadlessRunTests
 
         var status = Launcher.Run(["--headless", "--frames", "10", "--data-dir", blocked, "--report", temp.File("r.json")], terminal.Terminal, StartGame);
 
-        Assert.Equal(0, status);
-        Assert.Contains("[W] cannot write the log in", terminal.ConsoleLog);
-        Assert.Contains("[W] Cannot write saved values", terminal.ConsoleLog);
+        Assert.Equal(1, status);
+        Assert.Contains($"[W] The data folder {blocked} cannot be used: {blocked} is a file, not a folder.", terminal.ConsoleLog);
+        Assert.Contains($"[W] Cannot write saved values to {blocked}/prefs.json ({blocked} is a file, not a folder)", terminal.ConsoleLog);
+        Assert.Contains($"[E] Progress of this run was not saved: cannot write {blocked}/prefs.json: {blocked} is a file, not a folder", terminal.ConsoleLog);
+        Assert.DoesNotContain("Could not find a part of the path", terminal.ConsoleLog);
         Assert.Equal(10, (long)JsonNode.Parse(File.ReadAllText(temp.File("r.json")))!["frames"]!);
     }
 
+    [Fact]
+    public void Run_LongSimulatedTime_CountsFramesRatherThanSummingSteps()
+    {
+        using var temp = new TempDirectory();
+        var terminal = new CapturedTerminal();
+
+        Action<JsonObject>? StartGame(EngineHost host, LaunchOptions options)
+        {
+            host.Scenes.Register(FlowerShop.Game.GameStartup.STARTUP_SCENE, _ => { });
+            GameEntry.Start(host, options);
+            return null;
+        }
+
+        var status = Launcher.Run(["--headless", "--sim-seconds", "14400", "--data-dir", temp.File("data"), "--report", temp.File("r.json")],
+            terminal.Terminal, StartGame);
+
+        Assert.Equal(0, status);
+        Assert.Equal(864000, (long)JsonNode.Parse(File.ReadAllText(temp.File("r.json")))!["frames"]!);
+    }
+
+    [Fact]
+    public void Run_ReportPathThatIsAFolder_Exits1WithTheReason_AndLeavesNoTemporaryFile()
+    {
+        using var temp = new TempDirectory();
+        var folder = temp.File("reports");
+        Directory.CreateDirectory(folder);
+        var terminal = new CapturedTerminal();
+
+        var status = terminal.Run("--headless", "--frames", "2", "--data-dir", temp.File("data"), "--report", folder);
+
+        Assert.Equal(1, status);
+        Assert.Contains($"[E] Cannot write the report to {folder}: {folder} is a folder; --report needs a file name", terminal.ConsoleLog);
+        Assert.False(File.Exists(folder + ".tmp"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    public static TheoryData<string, Action<EngineHost>, string> BrokenLevelScenes => new()
+    {
+        { "empty", _ => { }, "the scene \"Main1\" has no object \"---LevelManagerRoot\" with a LevelManager" },
+        { "failing", _ => throw new InvalidDataException("bad file"), "the level scene did not load" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevelScenes))]
+    public void Run_NoLevelSceneSetUp_Exits1WithTheReason(string name, Action<EngineHost> buildMain1, string reason)
+    {
+        using var temp = new TempDirectory();
+        var terminal = new CapturedTerminal();
+
+        Action<JsonObject>? StartGame(EngineHost host, LaunchOptions options)
+        {
+            host.Scenes.Register("Main1", buildMain1);
+            return GameEntry.Start(host, options);
+        }
+
+        var status = Launcher.Run(["--headless", "--frames", "30", "--data-dir", temp.File("data"), "--report", temp.File("r.json")],
+            terminal.Terminal, StartGame);
+
+        Assert.True(status == 1, name);
+        Assert.Contains("[E] No level was played: " + reason, terminal.ConsoleLog);
+        Assert.StartsWith(reason, (string)JsonNode.Parse(File.ReadAllText(temp.File("r.json")))!["game"]!["problem"]!);
+    }
+
+    [Fact]
+    public void Run_SecondInstanceOnTheSameDataDirectory_SaysSoAndExits1_UntilTheFirstEnds()
+    {
+        using var temp = new TempDirectory();
+        var data = temp.File("data");
+        var terminal = new CapturedTerminal();
+        string[] args = ["--headless", "--frames", "2", "--data-dir", data];
+
+        using (var first = Assert.IsType<DataDirectoryLock>(TakeLock(data)))
+        {
+            Assert.Equal(1, terminal.Run(args));
+            Assert.Contains($"[E] Another FlowerShop is already running on the data folder {data}", terminal.ConsoleLog);
+            Assert.False(File.Exists(Path.Combine(data, FileKeyValueStore.FileName)));
+        }
+        // Released (as the system releases it when a process dies): the next run takes it over.
+        Assert.Equal(0, new CapturedTerminal().Run(args));
+        // Checking the content needs no data folder, so it is never kept out.
+        using var again = TakeLock(data);
+        Assert.Equal(0, new CapturedTerminal().Run("--validate-content"));
+    }
+
+    private static DataDirectoryLock TakeLock(string data)
+    {
+        Assert.True(DataDirectoryLock.TryAcquire(data, out var held));
+        Assert.True(held.Held);
+        return held;
+    }
+
+    // The game's client is one per process: this run shares the class (and so the one-at-a-time order) of the others.
     [Fact]
     public void Autoplay_FromTheCommandLine_SpendsTheSeededCoins_AndReportsWhatItOpened()
     {

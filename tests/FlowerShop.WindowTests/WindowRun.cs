@@ -21,7 +21,7 @@ public abstract class WindowRun : IDisposable
             SkipReason = "xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened";
             return;
         }
-        var program = FindProgram();
+        var program = Program;
         var start = new ProcessStartInfo(xvfb)
         {
             RedirectStandardOutput = true,
@@ -86,7 +86,9 @@ public abstract class WindowRun : IDisposable
         return null;
     }
 
-    // The program as built beside these tests' own configuration, in the source tree.
+    /// <summary>The program as built beside these tests' own configuration, in the source tree.</summary>
+    public static string Program => FindProgram();
+
     private static string FindProgram()
     {
 #if DEBUG

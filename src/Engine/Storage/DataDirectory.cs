@@ -43,4 +43,19 @@ public static class DataDirectory
                 $"No home folder to keep saved values in; pass --data-dir or set {DataDirVariable}.");
         return Path.GetFullPath(Path.Combine(homeDirectory, ".local", "share", FolderName));
     }
+
+    /// <summary>
+    /// The file that stands where <paramref name="folder"/> or one of the folders above it should be, or
+    /// null when there is none: the usual reason a data folder "cannot be found" although it was given.
+    /// </summary>
+    public static string? FileInTheWay(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        for (var path = Path.GetFullPath(folder); !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path)) return path;
+            if (Directory.Exists(path)) return null;
+        }
+        return null;
+    }
 }

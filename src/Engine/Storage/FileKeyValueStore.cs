@@ -71,6 +71,9 @@ public sealed class FileKeyValueStore : KeyValueStore
     /// <summary>Full path of the file a write goes to before it replaces <c>prefs.json</c>.</summary>
     public string TempPath { get; }
 
+    /// <summary>Why the most recent write failed, or null when it succeeded (or none was needed).</summary>
+    public string? LastWriteError { get; private set; }
+
     /// <inheritdoc />
     protected override bool Persist()
     {
@@ -93,6 +96,7 @@ public sealed class FileKeyValueStore : KeyValueStore
                 File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
             else
                 File.Move(TempPath, FilePath, overwrite: true);
+            LastWriteError = null;
             if (failing)
             {
                 failing = false;
@@ -104,14 +108,36 @@ public sealed class FileKeyValueStore : KeyValueStore
         {
             // The folder may have gone away with the failure; make the next try create it again.
             directoryReady = false;
+            DeleteTemp();
+            LastWriteError = $"cannot write {FilePath}: {Explain(e)}";
             if (!failing)
             {
                 failing = true;
-                log?.Warning($"Cannot write saved values to {FilePath} ({e.Message}); keeping them in memory " +
+                log?.Warning($"Cannot write saved values to {FilePath} ({Explain(e)}); keeping them in memory " +
                     $"and trying again every {RetryInterval:0} s.");
             }
             return false;
         }
+    }
+
+    // A half-written temporary file is of no use to anyone and must not pile up.
+    private void DeleteTemp()
+    {
+        try
+        {
+            if (File.Exists(TempPath)) File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder refuses changes altogether; then it could not hold a temporary file either.
+        }
+    }
+
+    private string Explain(Exception e)
+    {
+        if (DataDirectory.FileInTheWay(DirectoryPath) is { } file) return $"{file} is a file, not a folder";
+        if (Directory.Exists(FilePath)) return $"{FilePath} is a folder, not a file";
+        return e.Message;
     }
 
     private void Serialize()

@@ -56,6 +56,12 @@ public class LevelModule : BaseModule
     public LevelManager? LevelManager;
 
     /// <summary>The per-level key prefix: the client's level index in decimal.</summary>
+    /// <summary>
+    /// Why the level asked for could not be set up (its scene missing, without its root, or failing to
+    /// initialise), or null while there is no such trouble. A blank shop must not pass for a level.
+    /// </summary>
+    public string? Problem { get; private set; }
+
     public static string Identity => (Client.Ins?.LevelModule?.LevelIndex ?? 0).ToString(CultureInfo.InvariantCulture);
 
     public bool IsGameWait => GameState == GameState.WaitStart;
@@ -84,7 +90,9 @@ public class LevelModule : BaseModule
         LevelIndex = PlayerPrefsExt.GetInt("LevelIndex", 1);
         var n = LevelIndex % TOTAL_LEVEL_COUNT;
         if (n == 0) n = TOTAL_LEVEL_COUNT;
-        Scenes.LoadScene(string.Format(CultureInfo.InvariantCulture, "Main{0}", n));
+        var name = string.Format(CultureInfo.InvariantCulture, "Main{0}", n);
+        Problem = EngineHost.Current.Scenes.Exists(name) ? null : $"the level scene \"{name}\" does not exist";
+        Scenes.LoadScene(name);
         // Asked twice before the load, the level must still be initialised once.
         Scenes.SceneLoaded -= SceneLoadCallBack;
         Scenes.SceneLoaded += SceneLoadCallBack;
@@ -105,6 +113,7 @@ public class LevelModule : BaseModule
             // The engine raises this inside its scene load; a level that fails to set up must not take
             // the frame down with it.
             Log.Error($"LevelModule: level {LevelIndex} failed to initialise: {e}");
+            Problem = $"level {LevelIndex} failed to initialise: {e.Message}";
             return;
         }
         Scenes.SceneLoaded -= SceneLoadCallBack;
@@ -128,9 +137,11 @@ public class LevelModule : BaseModule
         if (manager == null)
         {
             Log.Error($"LevelModule: the scene has no object \"{LEVEL_MANAGER_ROOT}\" with a LevelManager; level {_index} is not set up");
+            Problem = $"the scene \"{Scenes.ActiveScene.Name}\" has no object \"{LEVEL_MANAGER_ROOT}\" with a LevelManager";
             return;
         }
         LevelManager = manager;
+        Problem = null;
         LevelManager.Init();
         GameState = GameState.WaitStart;
     }

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace FlowerShop.WindowTests;
+
+/// <summary>
+/// The real program on virtual screens that are wrong for it in some way: an X server without GLX, a window
+/// larger than the screen, a screenshot that cannot be written. Each must end with a word, never a crash.
+/// </summary>
+public class WindowFaultTests
+{
+    public static TheoryData<string, string, string[], int, string> Faults => new()
+    {
+        { "no GLX", "-screen 0 1280x720x24 -extension GLX", [], 0, "[W] No window: the X server at '" },
+        { "no GLX, screenshot asked", "-screen 0 1280x720x24 -extension GLX", ["--screenshot", "{temp}/s.png"], 1, "has no GLX extension" },
+        { "window larger than the screen", "-screen 0 1280x720x24", ["--window", "2000x1000"], 2, "[E] --window 2000x1000 is larger than the screen (1280x720)" },
+        { "screenshot into a file", "-screen 0 1280x720x24", ["--screenshot", "{temp}/blocker/s.png"], 1, "[E] --screenshot: no picture was saved to " },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Faults))]
+    public void Run_EndsWithTheReasonAndTheStatus(string name, string server, string[] extra, int expectedStatus, string message)
+    {
+        using var temp = new TempDirectory();
+        File.WriteAllText(temp.File("blocker"), "a file, not a folder");
+        var (status, output) = RunOnScreen(server, temp, extra.Select(a => a.Replace("{temp}", temp.Path)).ToArray());
+
+        Assert.True(status == expectedStatus, $"{name}: exit {status}\n{output}");
+        Assert.Contains(message, output);
+        Assert.DoesNotContain("GLFW: Error", output);
+    }
+
+    [SkippableFact]
+    public void RaylibMessages_GoThroughTheGamesLog_AndTheLogLevelQuietsThem()
+    {
+        using var temp = new TempDirectory();
+        var (status, output) = RunOnScreen("-screen 0 1280x720x24", temp, ["--log-level", "error"]);
+
+        Assert.True(status == 0, output);
+        // raylib's own lines used to come straight out as "INFO: ..." / "WARNING: ...".
+        Assert.DoesNotMatch(@"(?m)^(INFO|WARNING|ERROR): ", output);
+        Assert.DoesNotContain("[W] ", output);
+        var logs = Directory.GetFiles(Path.Combine(temp.File("data"), "logs"));
+        Assert.DoesNotContain("raylib: ", File.ReadAllText(Assert.Single(logs)));
+    }
+
+    private static (int Status, string Output) RunOnScreen(string server, TempDirectory temp, string[] extra)
+    {
+        var xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
+        Skip.If(xvfb is null, "xvfb-run is not installed (apt-get install xvfb xauth), so no virtual screen can be made");
+        var start = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", server, "dotnet", WindowRun.Program, "--frames", "20", "--data-dir", temp.File("data") }.Concat(extra))
+            start.ArgumentList.Add(a);
+        foreach (var variable in new[] { "FLOWERSHOP_SCENE", "FLOWERSHOP_RENDER_BENCH", "FLOWERSHOP_NO_VSYNC" }) start.Environment.Remove(variable);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the run did not finish within two minutes");
+        }
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+}

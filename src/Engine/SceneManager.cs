@@ -30,6 +30,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and woken, before any of its Start hooks.</summary>
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
 
+    /// <summary>Name of the scene waiting to load at the end of the frame, or null.</summary>
+    public string? PendingSceneName => pending?.Name;
+
     /// <summary>Adds a source that builds scenes by name (asked after scenes registered by code).</summary>
     public void AddSource(ISceneSource source) => sources.Add(source);
 

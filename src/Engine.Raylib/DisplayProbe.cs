@@ -5,11 +5,16 @@ namespace Engine.Raylib;
 /// <summary>
 /// Finds out, before any window is made, whether one can be: raylib's GLFW draws through X11 and OpenGL,
 /// and its InitWindow without a reachable X server or without GLX ends the process on a null pointer. So
-/// the probe opens the X display itself, asks it for the GLX extension and reads the screen's size, then
-/// closes it again; a few milliseconds, no child process. On Windows and macOS it answers yes.
+/// the probe opens the X display itself, asks it for the GLX extension and reads the screen's size; a few
+/// milliseconds, no child process. A display that can serve is kept open until <see cref="Release"/>, after
+/// the window opened: an X server with no client left resets itself and turns connections away meanwhile,
+/// which Xvfb does the moment the probe would let go. On Windows and macOS it answers yes.
 /// </summary>
 public static class DisplayProbe
 {
+    private static IntPtr heldDisplay;
+    private static IntPtr heldLibrary;
+
     private const string X11Library = "libX11.so.6";
     private static readonly string[] GlLibraries = ["libGLX.so.0", "libGL.so.1"];
 
@@ -35,14 +40,20 @@ public static class DisplayProbe
             reason = $"the X11 library {X11Library} is missing (Debian: apt-get install libx11-6)";
             return false;
         }
-        try
-        {
-            return Probe(x11, display, out reason, out screen);
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        Release();
+        if (Probe(x11, display, out reason, out screen)) return true;
+        NativeLibrary.Free(x11);
+        return false;
+    }
+
+    /// <summary>Closes the display a successful probe kept open; call once the window is open (or given up).</summary>
+    public static unsafe void Release()
+    {
+        if (heldDisplay == IntPtr.Zero) return;
+        ((delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(heldLibrary, "XCloseDisplay"))(heldDisplay);
+        NativeLibrary.Free(heldLibrary);
+        heldDisplay = IntPtr.Zero;
+        heldLibrary = IntPtr.Zero;
     }
 
     private static unsafe bool Probe(IntPtr x11, string display, out string reason, out (int Width, int Height) screen)
@@ -60,6 +71,7 @@ public static class DisplayProbe
             reason = $"the X display '{display}' cannot be opened (no X server there, or no permission: check DISPLAY and xauth)";
             return false;
         }
+        var kept = false;
         try
         {
             var gl = IntPtr.Zero;
@@ -87,11 +99,14 @@ public static class DisplayProbe
             }
             var number = defaultScreen(handle);
             screen = (width(handle, number), height(handle, number));
+            heldDisplay = handle;
+            heldLibrary = x11;
+            kept = true;
             return true;
         }
         finally
         {
-            close(handle);
+            if (!kept) close(handle);
         }
     }
 }

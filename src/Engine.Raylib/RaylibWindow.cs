@@ -41,6 +41,7 @@ public sealed class RaylibWindow : IDisposable
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         InitWindow(settings.Width, settings.Height, settings.Title);
+        DisplayProbe.Release();
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         // Escape belongs to the game (menus, cancelling), not to closing the window.
         SetExitKey(KeyboardKey.Null);

@@ -56,7 +56,10 @@ public sealed class WindowFrontEnd : IFrontEnd
         if (!DisplayProbe.CanOpenWindow(out var reason, out var screen)) return Headless(reason, asked, log);
         var (width, height) = options.WindowSize ?? (1280, 720);
         if (options.WindowSize is not null && screen.Width > 0 && (width > screen.Width || height > screen.Height))
+        {
+            DisplayProbe.Release();
             throw new LaunchFailure(Launcher.UsageError, $"--window {width}x{height} is larger than the screen ({screen.Width}x{screen.Height})");
+        }
         try
         {
             var vsync = Environment.GetEnvironmentVariable(NoVSyncVariable) != "1";
@@ -67,6 +70,7 @@ public sealed class WindowFrontEnd : IFrontEnd
         }
         catch (InvalidOperationException e)
         {
+            DisplayProbe.Release();
             return Headless(e.Message, asked, log);
         }
     }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace FlowerShop.WindowTests;
 
 /// <summary>
@@ -45,20 +43,7 @@ public class WindowFaultTests
 
     private static (int Status, string Output) RunOnScreen(string server, TempDirectory temp, string[] extra)
     {
-        var xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
-        Skip.If(xvfb is null, "xvfb-run is not installed (apt-get install xvfb xauth), so no virtual screen can be made");
-        var start = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", server, "dotnet", WindowRun.Program, "--frames", "20", "--data-dir", temp.File("data") }.Concat(extra))
-            start.ArgumentList.Add(a);
-        foreach (var variable in new[] { "FLOWERSHOP_SCENE", "FLOWERSHOP_RENDER_BENCH", "FLOWERSHOP_NO_VSYNC" }) start.Environment.Remove(variable);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the run did not finish within two minutes");
-        }
-        return (process.ExitCode, output.Result + errors.Result);
+        Skip.If(VirtualScreen.MissingReason is not null, VirtualScreen.MissingReason);
+        return VirtualScreen.Run(server, new[] { "--frames", "20", "--data-dir", temp.File("data") }.Concat(extra));
     }
 }

@@ -6,7 +6,7 @@ namespace FlowerShop.WindowTests;
 /// <summary>
 /// One run of the real program in a window on a virtual screen, shared by the tests of a class: a scene
 /// on its own (<paramref name="scene"/>) or the game itself (null) for a number of frames, with a
-/// screenshot of the last one and a report. When xvfb-run is not installed, <see cref="SkipReason"/> says
+/// screenshot of the last one and a report. When Xvfb is not installed, <see cref="SkipReason"/> says
 /// so and nothing runs.
 /// </summary>
 public abstract class WindowRun : IDisposable
@@ -15,36 +15,13 @@ public abstract class WindowRun : IDisposable
 
     protected WindowRun(string? scene, int frames, params string[] extraArguments)
     {
-        var xvfb = FindOnPath("xvfb-run");
-        if (xvfb is null)
-        {
-            SkipReason = "xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened";
-            return;
-        }
-        var program = Program;
-        var start = new ProcessStartInfo(xvfb)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", program, "--frames", frames.ToString(), "--seed", "3",
-                     "--screenshot", temp.File("shot.png"), "--report", temp.File("r.json"), "--data-dir", temp.File("data") }.Concat(extraArguments))
-            start.ArgumentList.Add(a);
-        start.Environment.Remove("FLOWERSHOP_RENDER_BENCH");
-        if (scene is null) start.Environment.Remove("FLOWERSHOP_SCENE");
-        else start.Environment["FLOWERSHOP_SCENE"] = scene;
-        start.Environment.Remove("FLOWERSHOP_NO_VSYNC");
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the windowed run did not finish within three minutes");
-        }
-        ExitCode = process.ExitCode;
-        Console = output.Result + errors.Result;
+        SkipReason = VirtualScreen.MissingReason;
+        if (SkipReason is not null) return;
+        var environment = new Dictionary<string, string>();
+        if (scene is not null) environment["FLOWERSHOP_SCENE"] = scene;
+        (ExitCode, Console) = VirtualScreen.Run("-screen 0 1280x720x24",
+            new[] { "--frames", frames.ToString(), "--seed", "3", "--screenshot", temp.File("shot.png"), "--report", temp.File("r.json"),
+                "--data-dir", temp.File("data") }.Concat(extraArguments), environment);
         if (File.Exists(temp.File("shot.png"))) Screenshot = PngImage.Read(temp.File("shot.png"));
         if (File.Exists(temp.File("r.json"))) Report = JsonNode.Parse(File.ReadAllText(temp.File("r.json")));
     }
@@ -75,16 +52,6 @@ public abstract class WindowRun : IDisposable
     public string DataDirectory => temp.File("data");
 
     public void Dispose() => temp.Dispose();
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (dir.Length > 0 && File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
 
     /// <summary>The program as built beside these tests' own configuration, in the source tree.</summary>
     public static string Program => FindProgram();

@@ -3,7 +3,8 @@ namespace Engine.Navigation;
 /// <summary>
 /// The baked walkable area: square cells on the ground plane, each walkable or not, with the floor's
 /// height and a region number (cells of one region reach each other). A point is walkable when the cell
-/// holding it is. Arrays are kept between bakes and only grow.
+/// holding it is. Arrays are kept between bakes and only grow. For the grid search every walkable cell
+/// weighs 1 and every other one is blocked (<see cref="Weights"/>).
 /// </summary>
 internal sealed class NavGrid
 {
@@ -13,6 +14,7 @@ internal sealed class NavGrid
 
     private byte[] cells = [];
     private float[] floorY = [];
+    private float[] weights = [];
     private int[] region = [];
     private int[] queue = [];
     private int[] stencil = [];
@@ -26,6 +28,9 @@ internal sealed class NavGrid
     public int WalkableCount { get; private set; }
     public int RegionCount { get; private set; }
     public int CellCount => Width * Height;
+
+    /// <summary>What entering each cell costs the grid search: 1 when walkable, -1 (blocked) otherwise.</summary>
+    public float[] Weights => weights;
 
     /// <summary>
     /// Rebuilds the cells: the union of <paramref name="floors"/>, less a band of <paramref name="radius"/>
@@ -64,6 +69,7 @@ internal sealed class NavGrid
         {
             cells = new byte[n];
             floorY = new float[n];
+            weights = new float[n];
             region = new int[n];
             queue = new int[n];
         }
@@ -78,6 +84,7 @@ internal sealed class NavGrid
         {
             if (cells[i] == Eroded) cells[i] = Blocked;
             else if (cells[i] == Open) walkable++;
+            weights[i] = cells[i] == Open ? 1f : -1f;
         }
         WalkableCount = walkable;
         LabelRegions();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Navigation;
 using Engine.Physics;
 
 namespace FlowerShop.Autoplay;
@@ -9,11 +10,10 @@ namespace FlowerShop.Autoplay;
 /// a solid static collider comes within the owner's clearance of it at body height (walls, counters, the
 /// checkout, whatever the level puts down). Cells near a trash can (walking through one empties the load)
 /// and cells over a field's plots (walking through ripe flowers plucks them) are marked so a path can keep
-/// clear of them. Paths are A* over eight neighbours, then pulled straight where the line is clear. Baked
-/// on demand; nothing is allocated once the arrays are sized for a floor. What a set of rules makes of the
-/// cells (their penalties, and how far each lies from a cell a straight line may not cross) is worked out
-/// once and kept until the floor or the rules change; so are the cells of the paths searched lately, only
-/// the pulling being redone from the exact points.
+/// clear of them. A set of <see cref="PathRules"/> makes the engine's cell rules of the floor (blocked cells,
+/// the marks it keeps off as dearer cells a straight line may not cross), worked out once and kept until
+/// the floor changes; paths are the engine's cell search over them, which keeps the paths searched lately.
+/// Baked on demand; nothing is allocated once the arrays are sized for a floor.
 /// </summary>
 internal sealed class FloorGrid
 {
@@ -32,25 +32,26 @@ internal sealed class FloorGrid
 
     private const float TRASH_COST = 40f;
     private const float FIELD_COST = 4f;
-    private const int NEAREST_SEARCH = 24;
-
-    // Slack, in world units, for the rounding of sample points when a line skips samples it knows are clear.
-    private const float SKIP_MARGIN = 1e-3f;
 
     private readonly List<Collider> hits = new();
     private bool[] blocked = Array.Empty<bool>();
     private bool[] trash = Array.Empty<bool>();
     private byte[] field = Array.Empty<byte>();
-    private readonly CellSearch search = new();
-    private readonly PathMemory memory = new();
-    private readonly List<int> cells = new(512);
-    private readonly List<int> kept = new(64);
+    private readonly NavCellSearch search = new();
 
     // The few sets of rules asked about since the floor last changed (seldom more than two: with fields to
-    // keep off and without), the one asked last among them.
-    private readonly CellRules[] rules = { new(), new(), new() };
-    private CellRules? current;
+    // keep off and without), each with what it made of the cells; the one asked last among them.
+    private readonly Layer[] layers = { new(), new(), new() };
+    private Layer? current;
     private int uses;
+
+    private sealed class Layer
+    {
+        public readonly NavCellRules Cells = new();
+        public PathRules Rules;
+        public bool IsValid;
+        public int LastUse;
+    }
 
     public int Width { get; private set; }
 
@@ -80,11 +81,11 @@ internal sealed class FloorGrid
             trash = new bool[n];
             field = new byte[n];
         }
-        search.Begin(Width, Height);
-        for (var i = 0; i < rules.Length; i++) rules[i].Size(n);
         Array.Clear(blocked, 0, n);
         Array.Clear(trash, 0, n);
         Array.Fill(field, NO_FIELD, 0, n);
+        // Every set of rules gets its room now, not when first asked for in the middle of a busy stretch.
+        for (var i = 0; i < layers.Length; i++) layers[i].Cells.Begin(OriginX, OriginZ, Width, Height, CELL);
         Invalidate();
         Version++;
     }
@@ -208,33 +209,59 @@ internal sealed class FloorGrid
         return InBounds(x, z) ? field[z * Width + x] : NO_FIELD;
     }
 
-    private Vector3 CellCenter(int _index) => new(OriginX + (_index % Width + 0.5f) * CELL, 0f, OriginZ + (_index / Width + 0.5f) * CELL);
-
     // The cells as the rules make them, worked out unless a set kept since the floor last changed has them;
     // a new set takes the place of one not valid, else of the one asked for longest ago.
-    private CellRules Prepare(in PathRules _rules)
+    private NavCellRules Prepare(in PathRules _rules)
     {
-        if (current != null && current.IsValid && current.Rules == _rules) return current;
-        CellRules? pick = null;
-        for (var i = 0; i < rules.Length; i++)
+        if (current != null && current.IsValid && current.Rules == _rules) return current.Cells;
+        Layer? pick = null;
+        for (var i = 0; i < layers.Length; i++)
         {
-            var r = rules[i];
-            if (r.IsValid && r.Rules == _rules)
+            var l = layers[i];
+            if (l.IsValid && l.Rules == _rules)
             {
-                pick = r;
+                pick = l;
                 break;
             }
-            if (pick == null || (pick.IsValid && (!r.IsValid || r.LastUse < pick.LastUse))) pick = r;
+            if (pick == null || (pick.IsValid && (!l.IsValid || l.LastUse < pick.LastUse))) pick = l;
         }
-        if (!pick!.IsValid || pick.Rules != _rules) pick.Compute(_rules, Width, Height, blocked, trash, field, TRASH_COST, FIELD_COST);
+        if (!pick!.IsValid || pick.Rules != _rules) Compute(pick, _rules);
         pick.LastUse = ++uses;
-        return current = pick;
+        current = pick;
+        return pick.Cells;
+    }
+
+    // What the rules make of each cell: blocked, or its weight with the marks it does not allow.
+    private void Compute(Layer _layer, in PathRules _rules)
+    {
+        _layer.Rules = _rules;
+        _layer.IsValid = true;
+        var cells = _layer.Cells;
+        cells.Begin(OriginX, OriginZ, Width, Height, CELL);
+        for (var z = 0; z < Height; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var i = z * Width + x;
+                if (blocked[i])
+                {
+                    cells.SetWeight(x, z, -1f);
+                    continue;
+                }
+                var penalty = 0f;
+                if (trash[i] && !_rules.AllowTrash) penalty += TRASH_COST;
+                var f = field[i];
+                if (f != NO_FIELD && f < 64 && (_rules.AvoidFields & (1UL << f)) != 0) penalty += FIELD_COST;
+                if (penalty > 0f) cells.SetWeight(x, z, 1f + penalty);
+            }
+        }
+        cells.Bake();
     }
 
     private void Invalidate()
     {
-        for (var i = 0; i < rules.Length; i++) rules[i].IsValid = false;
-        memory.Clear();
+        for (var i = 0; i < layers.Length; i++) layers[i].IsValid = false;
+        search.Forget();
     }
 
     /// <summary>
@@ -245,116 +272,12 @@ internal sealed class FloorGrid
     public bool FindPath(Vector3 _start, Vector3 _end, in PathRules _rules, List<Vector3> _waypoints)
     {
         _waypoints.Clear();
-        if (!IsBaked) return false;
-        var cellRules = Prepare(_rules);
-        int sx = CellX(_start.X), sz = CellZ(_start.Z);
-        var s = NearestOpen(sx, sz, sx, sz);
-        var e = NearestOpen(CellX(_end.X), CellZ(_end.Z), sx, sz);
-        if (s < 0 || e < 0) return false;
-        if (!memory.Recall(s, e, _rules, cells, out var reachable, out var slot))
-        {
-            reachable = search.Run(s, e, cellRules.Weights);
-            cells.Clear();
-            if (reachable)
-            {
-                for (var c = e; c != s; c = search.From(c)) cells.Add(c);
-                cells.Add(s);
-                cells.Reverse();
-            }
-            slot = memory.Keep(s, e, _rules, cells, reachable);
-        }
-        if (!reachable) return false;
-
-        // Pull the path straight: from each kept point, go on to the farthest cell still in clear sight. Past
-        // the first kept cell all hangs on the cells alone, so a path recalled is pulled again only that far.
-        if (cells.Count > 1)
-        {
-            var first = Farthest(_start, 0, _rules);
-            _waypoints.Add(CellCenter(cells[first]));
-            if (slot < 0 || !memory.RecallPulled(slot, first, kept))
-            {
-                kept.Clear();
-                for (var i = first; i < cells.Count - 1;)
-                {
-                    i = Farthest(CellCenter(cells[i]), i, _rules);
-                    kept.Add(i);
-                }
-                if (slot >= 0) memory.KeepPulled(slot, first, kept);
-            }
-            for (var k = 0; k < kept.Count; k++) _waypoints.Add(CellCenter(cells[kept[k]]));
-        }
-        var endOpen = IsOpen(_end);
-        if (_waypoints.Count == 0) _waypoints.Add(endOpen ? _end : CellCenter(e));
-        else if (endOpen) _waypoints[^1] = new Vector3(_end.X, 0f, _end.Z);
-        return true;
-    }
-
-    // The place in the path found, after _from, up to which every cell is in clear sight of _anchor (the
-    // next one whatever).
-    private int Farthest(Vector3 _anchor, int _from, in PathRules _rules)
-    {
-        var j = _from + 1;
-        while (j + 1 < cells.Count && IsClear(_anchor, CellCenter(cells[j + 1]), _rules)) j++;
-        return j;
+        return IsBaked && search.FindPath(Prepare(_rules), _start, _end, _waypoints);
     }
 
     /// <summary>
     /// Whether the owner can walk the straight line: every cell it crosses is open and carries no mark the
     /// rules keep clear of.
     /// </summary>
-    public bool IsClear(Vector3 _a, Vector3 _b, in PathRules _rules)
-    {
-        if (!IsBaked) return false;
-        var clearance = Prepare(_rules).Clearance;
-        var d = new Vector2(_b.X - _a.X, _b.Z - _a.Z);
-        var length = d.Length();
-        var steps = Math.Max(1, (int)MathF.Ceiling(length / (CELL * 0.5f)));
-        // The line is looked at every half cell; how far apart two looks lie along the busier axis.
-        var stride = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)) / steps;
-        var k = 0;
-        while (k <= steps)
-        {
-            var t = k / (float)steps;
-            int x = CellX(_a.X + d.X * t), z = CellZ(_a.Z + d.Y * t);
-            if (!InBounds(x, z)) return false;
-            int r = clearance[z * Width + x];
-            if (r == 0) return false;
-            // Every cell fewer than r away may be crossed: the looks within r - 1 cells of this one are passed over.
-            var skip = r < 2 ? 0 : stride > 0f ? (int)MathF.Min(steps, ((r - 1) * CELL - SKIP_MARGIN) / stride) : steps;
-            k += 1 + skip;
-        }
-        return true;
-    }
-
-    // The open cell nearest to (x, z); of equally near ones, the one nearest to (fromX, fromZ).
-    private int NearestOpen(int _x, int _z, int _fromX, int _fromZ)
-    {
-        _x = Math.Clamp(_x, 0, Width - 1);
-        _z = Math.Clamp(_z, 0, Height - 1);
-        if (!blocked[_z * Width + _x]) return _z * Width + _x;
-        var best = -1;
-        var bestD = int.MaxValue;
-        var bestFrom = int.MaxValue;
-        for (var r = 1; r <= NEAREST_SEARCH && best < 0; r++)
-        {
-            for (var dz = -r; dz <= r; dz++)
-            {
-                for (var dx = -r; dx <= r; dx++)
-                {
-                    if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != r) continue;
-                    int x = _x + dx, z = _z + dz;
-                    if (!InBounds(x, z) || blocked[z * Width + x]) continue;
-                    var d = dx * dx + dz * dz;
-                    var fromD = (x - _fromX) * (x - _fromX) + (z - _fromZ) * (z - _fromZ);
-                    if (d < bestD || (d == bestD && fromD < bestFrom))
-                    {
-                        bestD = d;
-                        bestFrom = fromD;
-                        best = z * Width + x;
-                    }
-                }
-            }
-        }
-        return best;
-    }
+    public bool IsClear(Vector3 _a, Vector3 _b, in PathRules _rules) => IsBaked && Prepare(_rules).IsClear(_a, _b);
 }

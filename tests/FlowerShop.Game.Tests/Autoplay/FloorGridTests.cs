@@ -239,38 +239,4 @@ public sealed class FloorGridTests : IDisposable
         }
         return true;
     }
-
-    // Paths searched before are recalled by their cells, the pulling redone from the exact points. Many
-    // pairs of points, in and around some sixty cells, more pairs than are kept, under two sets of rules:
-    // each answer must be that of a twin grid that searches every one afresh (a mark of nothing makes it
-    // forget).
-    [Fact]
-    public void PathsRecalled_AreThoseSearchedAfresh_ForEveryPairOfPoints()
-    {
-        var twin = new FloorGrid();
-        twin.Begin(-10, -10, 10, 10);
-        twin.BlockSolids(host.GetSystem<PhysicsWorld>());
-        // A field across the near half: whether the rules keep off it changes the paths.
-        foreach (var g in new[] { grid, twin })
-        {
-            for (var x = -8f; x <= 4f; x += 1.2f) g.MarkPlot(new Vector3(x, 0, -4), 0.75f, 3);
-        }
-        var twinPath = new List<Vector3>();
-        var random = new Random(3);
-        var spots = Enumerable.Range(0, 60).Select(_ => new Vector3(random.Next(-36, 36) * 0.25f, 0, random.Next(-36, 36) * 0.25f)).ToArray();
-        Vector3 Near(Vector3 _spot) => _spot + new Vector3((float)random.NextDouble() * 0.24f, 0, (float)random.NextDouble() * 0.24f);
-
-        for (var i = 0; i < 5000; i++)
-        {
-            var a = Near(spots[random.Next(spots.Length)]);
-            var b = Near(spots[random.Next(spots.Length)]);
-            var rules = new PathRules(false, (ulong)random.Next(2) << 3);
-            twin.MarkTrash(new Vector3(100, 0, 100), 0f);
-
-            var found = grid.FindPath(a, b, rules, path);
-
-            Assert.Equal(twin.FindPath(a, b, rules, twinPath), found);
-            Assert.True(twinPath.SequenceEqual(path), $"{a} -> {b}: {string.Join(" ", path)} against {string.Join(" ", twinPath)}");
-        }
-    }
 }

@@ -175,6 +175,8 @@ public static class Launcher
             log.Error($"No level was played: {problem}");
             status = 1;
         }
+        if (store.LastWriteSeconds > 0)
+            log.Info(string.Create(CultureInfo.InvariantCulture, $"saved values: the last write took {store.LastWriteSeconds * 1000:0.###} ms"));
         if (store.LastWriteFailed)
         {
             log.Error($"Progress of this run was not saved: {store.LastWriteError}");

@@ -8,9 +8,10 @@ namespace Engine.Logging;
 /// Writes the run's log to its own file in <c>&lt;dataDir&gt;/logs/</c>, named by the UTC start time
 /// (<c>flowershop-20261222T231500Z.log</c>, with <c>-2</c>, <c>-3</c>… when that name is taken). Opening it
 /// deletes older run files so that only the newest <see cref="KeptRuns"/> remain, counting this one; files
-/// not named like a run log are left alone. Lines are "time level message", buffered, and pushed to the
-/// operating system on <see cref="Flush"/>, on every warning and error, and on dispose, so a crash loses
-/// at most some info lines. The sink owns its file until disposed.
+/// not named like a run log are left alone. Lines are "time level message", each handed to the operating
+/// system whole as it is written, so a crash or a kill loses none. A line the disk refuses (full, failing)
+/// is dropped without breaking the log; once writing works again a line says how many were lost. The sink
+/// owns its file until disposed.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -21,13 +22,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private const string NameExtension = ".log";
     private const string StampFormat = "yyyyMMdd'T'HHmmss'Z'";
 
-    private readonly StreamWriter writer;
+    private readonly FileStream stream;
+    private byte[] line = new byte[1024];
+    private long length;
+    private long lost;
 
-    private FileLogSink(string filePath, FileStream stream)
+    // Tests hand in a stream of their own (such as /dev/full, which refuses every write).
+    internal FileLogSink(string filePath, FileStream stream)
     {
         FilePath = filePath;
-        writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false), bufferSize: 8192);
+        this.stream = stream;
     }
+
+    /// <summary>Lines the disk refused since the last one it took.</summary>
+    public long LostLines => lost;
 
     /// <summary>Full path of the file this run writes.</summary>
     public string FilePath { get; }
@@ -65,26 +73,71 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <inheritdoc />
     public void Write(in LogEntry entry)
     {
-        Span<char> time = stackalloc char[32];
-        entry.UtcTime.TryFormat(time, out var length, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-        writer.Write(time[..length]);
-        writer.Write(entry.Level switch
+        if (lost > 0)
+        {
+            var note = string.Create(CultureInfo.InvariantCulture, $"{lost} log lines could not be written (the disk was full or failing)");
+            if (!Append(new LogEntry(LogLevel.Warning, note, entry.UtcTime))) return;
+            lost = 0;
+        }
+        Append(entry);
+    }
+
+    /// <inheritdoc />
+    public void Flush()
+    {
+        // Every line went to the system as it came; nothing waits here.
+    }
+
+    /// <summary>Cuts off what a refused write may have left after the last whole line, and closes the file.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            if (stream.Length > length) stream.SetLength(length);
+        }
+        catch (IOException)
+        {
+            // The disk still refuses; a torn last line is all it costs.
+        }
+        stream.Dispose();
+    }
+
+    // One positioned write per line: a line either lands whole after the last whole one, or the next line
+    // overwrites whatever part of it the disk took.
+    private bool Append(in LogEntry entry)
+    {
+        var size = Format(entry);
+        try
+        {
+            RandomAccess.Write(stream.SafeFileHandle, line.AsSpan(0, size), length);
+            length += size;
+            return true;
+        }
+        catch (IOException)
+        {
+            lost++;
+            return false;
+        }
+    }
+
+    private int Format(in LogEntry entry)
+    {
+        var level = entry.Level switch
         {
             LogLevel.Warning => " WARN  ",
             LogLevel.Error => " ERROR ",
             _ => " INFO  ",
-        });
-        writer.Write(entry.Message);
-        writer.Write('\n');
-        if (entry.Level >= LogLevel.Warning)
-            writer.Flush();
+        };
+        var most = 32 + level.Length + Encoding.UTF8.GetMaxByteCount(entry.Message.Length) + 1;
+        if (line.Length < most) line = new byte[Math.Max(most, line.Length * 2)];
+        Span<char> time = stackalloc char[32];
+        entry.UtcTime.TryFormat(time, out var timeLength, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        var size = Encoding.UTF8.GetBytes(time[..timeLength], line);
+        size += Encoding.UTF8.GetBytes(level, line.AsSpan(size));
+        size += Encoding.UTF8.GetBytes(entry.Message, line.AsSpan(size));
+        line[size++] = (byte)'\n';
+        return size;
     }
-
-    /// <inheritdoc />
-    public void Flush() => writer.Flush();
-
-    /// <summary>Flushes and closes the file.</summary>
-    public void Dispose() => writer.Dispose();
 
     private static FileStream CreateRunFile(string folder, string stamp, out string path)
     {
@@ -97,7 +150,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             try
             {
                 // CreateNew so two runs started in the same second never share a file.
-                return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+                return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0);
             }
             catch (IOException) when (File.Exists(path))
             {

@@ -27,13 +27,25 @@ public sealed class FileKeyValueStore : KeyValueStore
     private readonly Utf8JsonWriter json;
     private string[] keys = new string[64];
     private bool directoryReady;
+    private long loadedBytes;
     private bool failing;
+
+    /// <summary>A value longer than this is far beyond anything the game writes; loading one is worth a warning.</summary>
+    public const int LargeValueChars = 64 * 1024;
+
+    /// <summary>A file longer than this is far beyond a normal save; loading one is worth a warning.</summary>
+    public const long LargeFileBytes = 1024 * 1024;
+
+    private readonly Func<string, byte[]> readFile;
 
     private enum ReadResult
     {
         Missing,
         Loaded,
+        // Damaged contents: moved aside.
         Unreadable,
+        // Intact perhaps, but the system will not hand it over (permissions, a folder in its place): left alone.
+        Inaccessible,
     }
 
     /// <summary>
@@ -42,9 +54,16 @@ public sealed class FileKeyValueStore : KeyValueStore
     /// by the first write, not here.
     /// </summary>
     public FileKeyValueStore(string dataDirectory, Logger? log)
+        : this(dataDirectory, log, File.ReadAllBytes)
+    {
+    }
+
+    // Tests hand in a reader that fails as a file without read permission does (root reads them all).
+    internal FileKeyValueStore(string dataDirectory, Logger? log, Func<string, byte[]> readFile)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         this.log = log;
+        this.readFile = readFile;
         DirectoryPath = Path.GetFullPath(dataDirectory);
         FilePath = Path.Combine(DirectoryPath, FileName);
         BackupPath = FilePath + ".bak";
@@ -168,24 +187,30 @@ public sealed class FileKeyValueStore : KeyValueStore
         var main = Read(FilePath, out var values, out var reason);
         if (main == ReadResult.Loaded)
         {
-            Apply(values!);
+            Apply(values!, FilePath);
             return;
         }
         if (main == ReadResult.Unreadable)
             MoveAside(FilePath, reason!);
+        else if (main == ReadResult.Inaccessible)
+            log?.Warning($"Cannot read saved values in {FilePath} ({reason}); it is left as it is, and this run plays from " +
+                "the backup. It is only replaced by a complete save of this run.");
 
         var backup = Read(BackupPath, out values, out reason);
         switch (backup)
         {
             case ReadResult.Loaded:
-                Apply(values!);
+                Apply(values!, BackupPath);
                 log?.Warning($"Loaded saved values from the backup {BackupPath}.");
                 break;
             case ReadResult.Unreadable:
                 MoveAside(BackupPath, reason!);
                 log?.Warning("Starting with no saved values.");
                 break;
-            case ReadResult.Missing when main == ReadResult.Unreadable:
+            case ReadResult.Inaccessible:
+                log?.Warning($"Cannot read the backup {BackupPath} either ({reason}); starting with no saved values.");
+                break;
+            case ReadResult.Missing when main != ReadResult.Missing:
                 log?.Warning($"No backup {BackupPath} to fall back on; starting with no saved values.");
                 break;
             case ReadResult.Missing:
@@ -194,22 +219,37 @@ public sealed class FileKeyValueStore : KeyValueStore
         }
     }
 
-    private void Apply(Dictionary<string, string> values)
+    private void Apply(Dictionary<string, string> values, string path)
     {
+        List<string>? large = null;
         foreach (var (key, value) in values)
+        {
             SetLoaded(key, value);
+            if (key.Length + value.Length > LargeValueChars) (large ??= []).Add(key.Length > 40 ? key[..40] + "..." : key);
+        }
+        if (large != null)
+            log?.Warning($"{path} holds {large.Count} value(s) over {LargeValueChars / 1024} KB, which the game never writes " +
+                $"({string.Join(", ", large.Take(3).Select(k => $"\"{k}\""))}); they are kept, but every save writes them again.");
+        if (loadedBytes > LargeFileBytes)
+            log?.Warning($"{path} is {loadedBytes / (1024.0 * 1024.0):0.#} MB, where a save is a few KB; saves are spaced out " +
+                "to keep the game smooth, so more than the last half second may be lost to a crash.");
     }
 
-    private static ReadResult Read(string path, out Dictionary<string, string>? values, out string? reason)
+    private ReadResult Read(string path, out Dictionary<string, string>? values, out string? reason)
     {
         values = null;
         reason = null;
+        if (Directory.Exists(path))
+        {
+            reason = "it is a folder, not a file";
+            return ReadResult.Inaccessible;
+        }
         if (!File.Exists(path))
             return ReadResult.Missing;
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = readFile(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -218,11 +258,14 @@ public sealed class FileKeyValueStore : KeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             reason = e.Message;
-            return ReadResult.Unreadable;
+            return ReadResult.Inaccessible;
         }
         values = new Dictionary<string, string>(StringComparer.Ordinal);
         if (TryParse(bytes, values, out reason))
+        {
+            loadedBytes = bytes.Length;
             return ReadResult.Loaded;
+        }
         values = null;
         return ReadResult.Unreadable;
     }

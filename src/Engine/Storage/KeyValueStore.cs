@@ -7,8 +7,9 @@ namespace Engine.Storage;
 /// a backend writes the whole map out when <see cref="Tick"/> finds changes and at least
 /// <see cref="WriteInterval"/> seconds of real time have passed since the previous write, and at once on
 /// <see cref="Flush"/>. So a change made after a quiet spell goes out on the next frame, and at most half a
-/// second of changes is ever at risk. A write that fails leaves the store dirty and is tried again at
-/// most every <see cref="RetryInterval"/> seconds. Owned by the host, which ticks it once a frame after
+/// second of changes is ever at risk, as long as a write takes under <see cref="MostTimeWriting"/> of that
+/// (a normal save takes well under a millisecond); a slower one spaces the writes out. A write that fails
+/// leaves the store dirty and is tried again at most every <see cref="RetryInterval"/> seconds. Owned by the host, which ticks it once a frame after
 /// everything else and disposes it at exit; single-threaded like the frame. A frame with nothing to write
 /// allocates nothing, and neither does storing a number (<see cref="SetInt"/>): its text is made only when
 /// it is read as text or written out.
@@ -21,7 +22,14 @@ public abstract class KeyValueStore : IDisposable
     /// <summary>Least real time between scheduled attempts after a failed write, in seconds.</summary>
     public const double RetryInterval = 5.0;
 
+    /// <summary>
+    /// Writes may take at most this share of the real time: a save bloated far past what the game writes
+    /// (a 50 MB file of junk keys) is then written less often, instead of halting the game every half second.
+    /// </summary>
+    public const double MostTimeWriting = 0.05;
+
     private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    private double lastWriteSeconds;
     private bool attempted;
     private double lastAttempt;
     private double lastTick;
@@ -31,6 +39,9 @@ public abstract class KeyValueStore : IDisposable
 
     /// <summary>True while there are changes the backend has not written yet.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>Real time the most recent write took, in seconds.</summary>
+    public double LastWriteSeconds => lastWriteSeconds;
 
     /// <summary>True when the most recent write failed; the values are then only in memory.</summary>
     public bool LastWriteFailed { get; private set; }
@@ -139,7 +150,7 @@ public abstract class KeyValueStore : IDisposable
             return;
         if (attempted)
         {
-            var wait = LastWriteFailed ? RetryInterval : WriteInterval;
+            var wait = LastWriteFailed ? RetryInterval : Math.Max(WriteInterval, lastWriteSeconds / MostTimeWriting);
             var since = realTimeSeconds - lastAttempt;
             if (since >= 0 && since < wait)
                 return;
@@ -196,7 +207,9 @@ public abstract class KeyValueStore : IDisposable
         lastAttempt = lastTick;
         // Clear first: the snapshot is taken synchronously, so nothing can change under the write.
         IsDirty = false;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var ok = Persist();
+        lastWriteSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
         LastWriteFailed = !ok;
         if (!ok)
             IsDirty = true;

@@ -38,13 +38,13 @@ public static class PlayerPrefsExt
     public static float GetFloat(string _key, float _default)
     {
         var text = Store.GetString(_key);
-        return text.Length > 0 && float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var value) ? value : _default;
+        return text.Length > 0 && float.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out var value) ? value : _default;
     }
 
     public static double GetDouble(string _key, double _default)
     {
         var text = Store.GetString(_key);
-        return text.Length > 0 && double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var value) ? value : _default;
+        return text.Length > 0 && double.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out var value) ? value : _default;
     }
 
     public static bool GetBool(string _key, bool _default)

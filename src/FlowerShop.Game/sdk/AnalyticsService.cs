@@ -7,8 +7,10 @@ namespace FlowerShop.Sdk;
 /// <summary>
 /// Our analytics layer: each progression event becomes one JSON line (time, status, levels) appended to
 /// analytics.jsonl in the data directory, and a line in the log. No network, no identifiers: the file
-/// is the player's own. A file that cannot be written costs one warning; the game goes on. Its state is
-/// the current host's.
+/// is the player's own. Each line goes to the file whole or not at all (a refused write is cut off again),
+/// and a milestone already in the file is not written again: a run killed after the line but before the
+/// save replays the milestone on its restart. A file that cannot be written costs one warning; the game
+/// goes on. Its state is the current host's.
 /// </summary>
 public static class AnalyticsService
 {
@@ -16,6 +18,7 @@ public static class AnalyticsService
     public const string FILE_NAME = "analytics.jsonl";
 
     private static readonly HostLocal<bool> warned = new();
+    private static readonly HostLocal<HashSet<string>?> recorded = new();
     private static readonly HostLocal<bool> isInitialized = new();
     private static readonly HostLocal<bool> asksForTracking = new();
 
@@ -51,17 +54,86 @@ public static class AnalyticsService
         host?.Log.Info($"analytics: {_status} {string.Join(" / ", levels)}");
         var dir = host?.DataDirectory;
         if (dir == null) return;
+        var path = Path.Combine(dir, FILE_NAME);
+        var seen = recorded.Value ??= ReadRecorded(path);
+        // The milestone is its status and levels; the level name carries the level index.
+        if (!seen.Add(_status + "\u001f" + string.Join('\u001f', levels))) return;
         try
         {
             Directory.CreateDirectory(dir);
-            File.AppendAllText(Path.Combine(dir, FILE_NAME), line + "\n");
+            AppendWhole(path, System.Text.Encoding.UTF8.GetBytes(line + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (warned.Value) return;
             warned.Value = true;
-            host!.Log.Warning($"analytics: cannot write {Path.Combine(dir, FILE_NAME)}: {e.Message}");
+            host!.Log.Warning($"analytics: cannot write {path}: {e.Message}");
         }
+    }
+
+    private static void AppendWhole(string _path, byte[] _line)
+    {
+        using var stream = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+        var before = stream.Length;
+        stream.Position = before;
+        try
+        {
+            stream.Write(_line);
+        }
+        catch (IOException)
+        {
+            // A part of a line is worse than none: the next line would be glued to it.
+            try
+            {
+                stream.SetLength(before);
+            }
+            catch (IOException)
+            {
+                // Reading it back skips a torn last line anyway.
+            }
+            throw;
+        }
+    }
+
+    // The milestones the file already holds; a torn last line (an older run's) is cut off first.
+    private static HashSet<string> ReadRecorded(string _path)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return seen;
+        }
+        var whole = bytes.AsSpan(0, bytes.AsSpan().LastIndexOf((byte)'\n') + 1);
+        if (whole.Length < bytes.Length)
+        {
+            try
+            {
+                using var stream = new FileStream(_path, FileMode.Open, FileAccess.Write, FileShare.Read);
+                stream.SetLength(whole.Length);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left as it is, the next line starts a new one regardless.
+            }
+        }
+        foreach (var text in System.Text.Encoding.UTF8.GetString(whole).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            try
+            {
+                if (JsonSerializer.Deserialize(text, AnalyticsJson.Default.AnalyticsLine) is { Levels: { } levels } entry)
+                    seen.Add(entry.Status + "\u001f" + string.Join('\u001f', levels));
+            }
+            catch (JsonException)
+            {
+                // Not one of ours; it stays in the file and counts for nothing.
+            }
+        }
+        return seen;
     }
 }
 

@@ -45,23 +45,31 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void Warnings_ReachTheFileWithoutAFlush_InfoWaitsForOne()
+    public void EveryLine_ReachesTheFileAsItIsWritten_SoAKillLosesNone()
     {
         Assert.True(FileLogSink.TryOpen(temp.Path, Start, out var sink, out _));
         using (sink)
         {
             sink.Write(new LogEntry(LogLevel.Info, "quiet", Start));
-            Assert.DoesNotContain("quiet", ReadShared(sink.FilePath));
-
+            Assert.Contains("quiet", ReadShared(sink.FilePath));
             sink.Write(new LogEntry(LogLevel.Warning, "loud", Start));
-            var text = ReadShared(sink.FilePath);
-            Assert.Contains("quiet", text);
-            Assert.Contains("loud", text);
-
-            sink.Write(new LogEntry(LogLevel.Info, "later", Start));
-            sink.Flush();
-            Assert.Contains("later", ReadShared(sink.FilePath));
+            Assert.EndsWith("loud\n", ReadShared(sink.FilePath));
         }
+    }
+
+    [Fact]
+    public void ADiskThatRefusesLines_CostsTheLinesButNotTheLog()
+    {
+        var log = new Logger();
+        var sink = new FileLogSink("/dev/full", new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0));
+        log.AddSink(sink);
+
+        log.Info("one");
+        log.Warning("two");
+
+        Assert.Equal(1, log.SinkCount);
+        Assert.Equal(2, sink.LostLines);
+        log.Dispose();
     }
 
     [Fact]

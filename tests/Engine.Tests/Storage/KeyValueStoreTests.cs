@@ -249,4 +249,37 @@ public class KeyValueStoreTests
         Assert.Equal(0, store.Count);
         Assert.True(store.IsDirty);
     }
+
+    private sealed class SlowStore : KeyValueStore
+    {
+        public int Writes;
+
+        protected override bool Persist()
+        {
+            Writes++;
+            // At least this long; how much longer the machine makes it only spaces the writes further.
+            Thread.Sleep(100);
+            return true;
+        }
+    }
+
+    [Fact]
+    public void SlowWrites_AreSpacedOut_SoWritingTakesAtMostItsShareOfTheTime()
+    {
+        var store = new SlowStore();
+        store.SetInt("coins", 1);
+        store.Tick(0);
+        Assert.Equal(1, store.Writes);
+
+        // Changed every frame for the next 1.9 s: a 100 ms write may come every 2 s at the most.
+        for (var frame = 1; frame < 114; frame++)
+        {
+            store.SetInt("coins", frame + 1);
+            store.Tick(frame / 60.0);
+        }
+        Assert.Equal(1, store.Writes);
+        Assert.True(store.IsDirty);
+        store.Flush();
+        Assert.Equal(2, store.Writes);
+    }
 }

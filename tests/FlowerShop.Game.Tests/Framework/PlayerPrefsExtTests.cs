@@ -96,6 +96,24 @@ public class PlayerPrefsExtTests
         });
     }
 
+    // Group separators are no part of a written number: under C.UTF-8 (the invariant format) "1,5" read as 15.
+    [Theory]
+    [InlineData("", "1,5", -1f)]
+    [InlineData("", "1,000.5", -1f)]
+    [InlineData("", "2.5", 2.5f)]
+    [InlineData("de-DE", "1.500", -1f)]
+    [InlineData("de-DE", "2,5", 2.5f)]
+    public void FloatAndDouble_RefuseGroupSeparators(string culture, string text, float expected)
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 1 });
+        WithCulture(culture, () =>
+        {
+            host.Store.SetString("f", text);
+            Assert.Equal(expected, PlayerPrefsExt.GetFloat("f", -1f));
+            Assert.Equal(expected, (float)PlayerPrefsExt.GetDouble("f", -1));
+        });
+    }
+
     private static void WithCulture(string name, Action action)
     {
         var saved = CultureInfo.CurrentCulture;

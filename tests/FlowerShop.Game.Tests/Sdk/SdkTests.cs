@@ -95,4 +95,23 @@ public sealed class SdkTests : IDisposable
         Assert.True(DateTime.TryParse(line.GetProperty("time").GetString(), out _));
         Assert.Contains(Infos, m => m == "analytics: Complete " + string.Join(" / ", levels));
     }
+
+    [Fact]
+    public void Milestone_AlreadyInTheFile_IsNotWrittenAgain_AndATornLastLineIsCutOff()
+    {
+        // A run killed after writing its line but before saving replays the opening on its restart; an
+        // older run stopped halfway through a line.
+        Directory.CreateDirectory(dataDir);
+        var path = Path.Combine(dataDir, AnalyticsService.FILE_NAME);
+        File.WriteAllText(path, """{"time":"2027-01-02T10:00:00.000Z","status":"Complete","levels":["GA1_Level1","Unlock","FlowerLand_Rose"]}""" + "\n"
+            + """{"time":"2027-01-02T10:00:01.000Z","sta""");
+        var sdk = Start();
+
+        sdk.UnlockFlowerLandEvent(FlowerType.Rose);
+        sdk.UnlockFlowerLandEvent(FlowerType.Tulip);
+        sdk.UnlockFlowerLandEvent(FlowerType.Tulip);
+
+        var levels = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("levels")[2].GetString()).ToList();
+        Assert.Equal(["FlowerLand_Rose", "FlowerLand_Tulip"], levels);
+    }
 }

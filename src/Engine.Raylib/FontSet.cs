@@ -1,11 +1,11 @@
-using System.Text;
 using Engine.Logging;
 
 namespace Engine.Raylib;
 
 /// <summary>
 /// The window's fonts: DejaVu Sans for Latin text and WenQuanYi Micro Hei for Chinese (and whatever else
-/// DejaVu lacks), each loaded with just the characters the game uses. A character is drawn from the
+/// DejaVu lacks), each loaded with just the characters the game uses: Latin-1 and a few signs, the
+/// characters of the content's strings, and those code announced through <see cref="Engine.Rendering.FontGlyphs"/>. A character is drawn from the
 /// Latin face when it has it, else from the CJK face. A missing font file is a warning; with neither,
 /// text falls back to Raylib's built-in font. Rebuilt between frames when new characters are required.
 /// </summary>
@@ -27,11 +27,6 @@ internal sealed class FontSet : IDisposable
         "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc",
     ];
 
-    // Shop words and signs, so the usual texts are there from the first frame.
-    private const string CommonCjk = "美元金币钱价格元花店玫瑰郁金香向日葵百合雏菊薰衣草兰花种子浇水采摘成熟篮子花束订单顾客购买出售解锁升级等级满最大"
-        + "开始继续暂停设置音乐音效返回确定取消完成奖励今天明天新的商店仓库田地货架工坊收银台欢迎谢谢光临请稍等好的不一二三四五六七八九十百千万"
-        + "，。！？：；、（）「」《》…—·￥";
-
     // DejaVu covers Latin, Greek, Cyrillic, arrows and symbols below this; the CJK face takes the rest.
     private const int CjkStart = 0x2E80;
 
@@ -50,7 +45,7 @@ internal sealed class FontSet : IDisposable
         for (var c = 32; c < 127; c++) wanted.Add(c);
         for (var c = 160; c < 256; c++) wanted.Add(c);
         foreach (var c in "€•…‘’“”–—→←↑↓★♥✓×") wanted.Add(c);
-        foreach (var rune in CommonCjk.EnumerateRunes()) wanted.Add(rune.Value);
+        // The game's Chinese comes from its content's strings and from what code announces through FontGlyphs.
         if (contentRoot != null) CollectContent(contentRoot);
         latinData = ReadFirst(LatinPaths, "Latin font (DejaVu Sans, package fonts-dejavu-core)");
         cjkData = ReadFirst(CjkPaths, "CJK font (WenQuanYi Micro Hei, package fonts-wqy-microhei)");
@@ -177,23 +172,11 @@ internal sealed class FontSet : IDisposable
         return null;
     }
 
-    // The content files hold the game's texts: every character in them beyond Latin-1 is loaded up front.
     private void CollectContent(string root)
     {
-        try
-        {
-            foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
-            {
-                var info = new FileInfo(file);
-                if (info.Length > 4 * 1024 * 1024) continue;
-                foreach (var rune in File.ReadAllText(file, Encoding.UTF8).EnumerateRunes())
-                    if (rune.Value > 0xFF && !Rune.IsControl(rune) && rune.Value != 0xFFFD) wanted.Add(rune.Value);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Cannot read the content files for their characters: {e.Message}");
-        }
+        var problems = new List<string>();
+        Engine.Content.ContentTexts.CollectCharacters(root, wanted, problems);
+        foreach (var p in problems) log.Warning($"Cannot read a content file for its characters: {p}");
     }
 
     public void Dispose()

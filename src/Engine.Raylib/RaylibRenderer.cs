@@ -59,6 +59,7 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
     {
         // New characters are loaded between frames, never halfway through one.
         fonts.Update(host.FindSystem<FontGlyphs>());
+        sprites.BakePending();
         BeginDrawing();
         var camera = host.FindSystem<CameraRegistry>()?.Main;
         ClearBackground((camera?.BackgroundColor ?? defaultSky).ToRaylib());

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using Engine.Assets;
 
 namespace Engine;
 
@@ -129,6 +130,8 @@ internal static class ObjectCloner
             }
             case ValueKind.Record:
             {
+                // Sprites are shared pictures, never changed once loaded: a copy shows the same one.
+                if (value is Sprite) return value;
                 if (type.IsValueType)
                 {
                     var boxed = Activator.CreateInstance(type)!;

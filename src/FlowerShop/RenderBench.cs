@@ -37,6 +37,8 @@ public static class RenderBench
 
     private static void Build(EngineHost host)
     {
+        // The labels' Chinese, so the fonts hold it from the first frame.
+        host.GetSystem<FontGlyphs>().Require("美元花田");
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0, 17, -15);
         camera.Transform.EulerAngles = new Vector3(50, 0, 0);

@@ -33,7 +33,7 @@ object MainPanel {
                 position = (20, 0, 0)
                 RectTransform { AnchorMin = (0, 0.5) AnchorMax = (0, 0.5) SizeDelta = (124, 124) }
                 Image {
-                    Sprite = { Name = "Coin" Shape = Coin Color = #FFCB3D Accent = #E8961E Text = "$" }
+                    Sprite = asset("Atlas/Icons/Coin")
                     RaycastTarget = false
                 }
             }
@@ -53,7 +53,7 @@ object MainPanel {
         object SoundSlot {
             position = (-50, 0, 0)
             RectTransform { AnchorMin = (1, 0.5) AnchorMax = (1, 0.5) Pivot = (1, 0.5) SizeDelta = (110, 110) }
-            Image { Sprite = { Name = "Sound" Shape = Circle Color = #FFF6E3 } }
+            Image { Sprite = asset("Atlas/Icons/Round") }
             UIButtonScale { }
             AudioButtonClick { }
             AudioSwitch { txtState = ref("MainPanel/Top/SoundSlot/Note", Text) }

@@ -2,7 +2,7 @@
 object MoneyFlyUI {
     RectTransform { SizeDelta = (84, 84) }
     Image {
-        Sprite = { Name = "Coin" Shape = Coin Color = #FFCB3D Accent = #E8961E Text = "$" }
+        Sprite = asset("Atlas/Icons/Coin")
         RaycastTarget = false
     }
     MoneyFlyUI { }

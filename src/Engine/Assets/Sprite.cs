@@ -1,58 +1,37 @@
+using Engine.Content;
+
 namespace Engine.Assets;
 
-/// <summary>The drawn form of a sprite made without image files.</summary>
-public enum SpriteShape
-{
-    /// <summary>A filled rectangle.</summary>
-    Rect,
-    /// <summary>A rectangle with rounded corners.</summary>
-    RoundedRect,
-    /// <summary>A filled circle.</summary>
-    Circle,
-    /// <summary>A ring.</summary>
-    Ring,
-    /// <summary>A flower head of petals around a centre.</summary>
-    Flower,
-    /// <summary>A basket: a bowl with a handle.</summary>
-    Basket,
-    /// <summary>A coin: a disc with a rim.</summary>
-    Coin,
-    /// <summary>A bloom of petals wound about a centre, curling in the second colour.</summary>
-    Rosette,
-    /// <summary>A closed cup of three pointed petals, the middle one in the second colour.</summary>
-    Cup,
-    /// <summary>Six pointed petals spread flat, stamens of the second colour in the middle.</summary>
-    Star,
-    /// <summary>A single rolled petal opening upwards around a stalk of the second colour.</summary>
-    Trumpet,
-    /// <summary>A ring of many narrow petals about a large centre of the second colour.</summary>
-    Rays,
-    /// <summary>A ball of round petals in rings, the inner ring in the second colour.</summary>
-    Pompon,
-}
-
 /// <summary>
-/// One picture of an atlas. Drawn procedurally from its shape and colours (or from an image when
-/// <see cref="Texture"/> is set), so the game needs no binary art.
+/// One picture of an atlas: a list of <see cref="Shapes"/> drawn in order, or an image file when
+/// <see cref="Texture"/> is set, with an optional <see cref="Text"/> on top. Sprites are data loaded from
+/// content and shared by every object that shows them (copies of objects keep the same sprite), so they
+/// are never changed after loading; the renderer may keep a drawn copy of each.
 /// </summary>
 [Serializable]
-public sealed class Sprite
+public sealed class Sprite : IContentChecked
 {
-    /// <summary>Name looked up in the atlas ("Rose", "Basket").</summary>
+    /// <summary>Name looked up in the atlas.</summary>
     public string Name = "";
 
-    /// <summary>The form drawn.</summary>
-    public SpriteShape Shape = SpriteShape.Rect;
+    /// <summary>The shapes, back to front.</summary>
+    public List<SpritePrimitive> Shapes = new();
 
-    /// <summary>Main colour.</summary>
-    public Color Color = Color.White;
-
-    /// <summary>Second colour (petal centres, rims).</summary>
-    public Color Accent = Color.White;
-
-    /// <summary>Optional text drawn on top (a letter or a number).</summary>
+    /// <summary>Optional text drawn on top, centred (a letter or a number).</summary>
     public string Text = "";
 
-    /// <summary>Optional image path relative to content/.</summary>
+    /// <summary>Colour of <see cref="Text"/>.</summary>
+    public Color TextColor = Color.FromBytes(70, 52, 44);
+
+    /// <summary>Optional image path relative to content/; when it cannot be loaded the shapes are drawn.</summary>
     public string Texture = "";
+
+    /// <inheritdoc />
+    public void CheckContent(ContentCheck check)
+    {
+        if (Shapes.Count == 0 && Texture.Length == 0 && Text.Length == 0)
+            check.Fail("Shapes", $"sprite '{Name}' draws nothing: give it Shapes, a Texture or a Text");
+        if (Texture.Length > 0 && (Path.IsPathRooted(Texture) || Texture.Contains('\\') || Texture.Split('/').Any(s => s is ".." or "." or "")))
+            check.Fail("Texture", $"the image '{Texture}' must be a path inside content/, like \"Images/Rose.png\"");
+    }
 }

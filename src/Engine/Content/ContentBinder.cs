@@ -71,7 +71,7 @@ public sealed class ContentBinder
         }
         var asset = (T)Activator.CreateInstance(type)!;
         asset.Name = node.Name ?? "";
-        values.SetFields(asset, block.Fields, node.Name ?? "", block.TypeName + ".");
+        values.SetFields(asset, block, block.Fields, node.Name ?? "", block.TypeName + ".");
         return asset;
     }
 
@@ -129,7 +129,7 @@ public sealed class ContentBinder
                     continue;
                 }
             }
-            values.SetFields(component, block.Fields, path, block.TypeName + ".");
+            values.SetFields(component, block, block.Fields, path, block.TypeName + ".");
         }
         foreach (var child in body.Children) Create(child, go, path);
     }

@@ -15,8 +15,35 @@ internal sealed class ValueBinder
 
     public ValueBinder(ContentBinder owner) => this.owner = owner;
 
-    /// <summary>Sets the serialized fields of <paramref name="target"/> from <paramref name="fields"/>.</summary>
-    public void SetFields(object target, IReadOnlyList<FieldNode> fields, string objectPath, string fieldPrefix)
+    /// <summary>
+    /// Sets the serialized fields of <paramref name="target"/> from <paramref name="fields"/>, then lets a
+    /// target that checks itself (<see cref="IContentChecked"/>) do so when its fields were all good.
+    /// </summary>
+    public void SetFields(object target, ContentNode? at, IReadOnlyList<FieldNode> fields, string objectPath, string fieldPrefix)
+    {
+        var errorsBefore = owner.Errors.Count;
+        SetFields(target, fields, objectPath, fieldPrefix);
+        if (target is IContentChecked checks && owner.Errors.Count == errorsBefore)
+            checks.CheckContent(new ContentCheck(owner, at, fields, objectPath, fieldPrefix));
+    }
+
+    // asset("Atlas/FlowerTypes/Rose"): the sprite named by the last segment, in the atlas the rest names.
+    // The atlas's own sprite is shared, not copied, like any asset.
+    private bool AtlasSprite(AssetValue value, string objectPath, string fieldPath, out object? result)
+    {
+        result = null;
+        var cut = value.Path.LastIndexOf('/');
+        if (cut <= 0)
+            return owner.Fail(value, objectPath, fieldPath, $"a sprite is named by its atlas and its name, as in asset(\"Atlas/FlowerTypes/Rose\"), not '{value.Path}'");
+        var atlasPath = value.Path[..cut];
+        var name = value.Path[(cut + 1)..];
+        if (owner.LoadAsset(atlasPath, typeof(SpriteAtlas)) is not SpriteAtlas atlas)
+            return owner.Fail(value, objectPath, fieldPath, $"sprite atlas '{atlasPath}' not found or broken");
+        result = atlas.GetSprite(name);
+        return result != null || owner.Fail(value, objectPath, fieldPath, $"sprite atlas '{atlasPath}' has no sprite '{name}'");
+    }
+
+    private void SetFields(object target, IReadOnlyList<FieldNode> fields, string objectPath, string fieldPrefix)
     {
         var type = target.GetType();
         foreach (var node in fields)
@@ -66,9 +93,11 @@ internal sealed class ValueBinder
             case ValueKind.Array:
                 return Sequence(value, type, objectPath, fieldPath, out result);
             case ValueKind.Record:
+                if (value is AssetValue named && type == typeof(Sprite))
+                    return AtlasSprite(named, objectPath, fieldPath, out result);
                 if (value is not RecordValue record) return Mismatch(value, type, objectPath, fieldPath);
                 var instance = Activator.CreateInstance(type)!;
-                SetFields(instance, record.Fields, objectPath, fieldPath + ".");
+                SetFields(instance, record, record.Fields, objectPath, fieldPath + ".");
                 result = instance;
                 return true;
             default:

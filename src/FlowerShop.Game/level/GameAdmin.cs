@@ -1,5 +1,6 @@
 using ClientOru;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace FlowerShop.Level;
@@ -17,6 +18,9 @@ public class GameAdmin : Singleton<GameAdmin>, IImmediateGui
     /// <summary>Buildings skip their close-ups and price pads take payment at once.</summary>
     public bool IsSkip;
 
+    // Drawn by code, so announced to the fonts (see OnEnable) rather than found in the content.
+    private const string ADD_MONEY_TEXT = "美元 +1000";
+
     private bool isShowGUI;
     private readonly float interval = 0.15f;
     // No press yet: starting at 0 would let a single press in the game's first 0.15 s count as a double.
@@ -25,7 +29,11 @@ public class GameAdmin : Singleton<GameAdmin>, IImmediateGui
     // The skin's button style with a finger-sized font: made once, the overlay draws every frame.
     private readonly GuiStyle buttonStyle = new() { FontSize = 40f };
 
-    protected override void OnEnable() => UISystem.Of(GameObject.Host).AddImmediateGui(this);
+    protected override void OnEnable()
+    {
+        UISystem.Of(GameObject.Host).AddImmediateGui(this);
+        GameObject.Host.GetSystem<FontGlyphs>().Require(ADD_MONEY_TEXT);
+    }
 
     protected override void OnDisable() => GameObject.Host.FindSystem<UISystem>()?.RemoveImmediateGui(this);
 
@@ -41,7 +49,7 @@ public class GameAdmin : Singleton<GameAdmin>, IImmediateGui
     public void OnImmediateGui(ImmediateGui _gui)
     {
         if (!IsGM || !isShowGUI) return;
-        if (_gui.Button(new Rect(100f, 100f, 250f, 80f), "美元 +1000", buttonStyle))
+        if (_gui.Button(new Rect(100f, 100f, 250f, 80f), ADD_MONEY_TEXT, buttonStyle))
             Client.Ins?.PlayerModule.AddCoin(1000);
     }
 }

@@ -14,7 +14,7 @@ public class UIDrawTests
         var panel = rig.Element("panel", null, Vector2.Zero, new Vector2(100, 100));
         panel.Transform.LocalScale = new Vector3(2, 2, 1);
         var image = rig.Box("bar", panel, new Vector2(150, 50), new Vector2(300, 150));
-        image.Sprite = new Sprite { Name = "Coin", Shape = SpriteShape.Coin };
+        image.Sprite = new Sprite { Name = "Coin" };
         var text = rig.Element("label", panel, new Vector2(150, 50), new Vector2(300, 150)).GameObject.AddComponent<Text>();
         text.Value = "<color=red>MAX</color> 3";
         text.FontSize = 30;

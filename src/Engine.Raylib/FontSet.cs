@@ -45,6 +45,9 @@ internal sealed class FontSet : IDisposable
         for (var c = 32; c < 127; c++) wanted.Add(c);
         for (var c = 160; c < 256; c++) wanted.Add(c);
         foreach (var c in "€•…‘’“”–—→←↑↓★♥✓×") wanted.Add(c);
+        // Chinese punctuation goes with any Chinese text; it also keeps a tiny CJK atlas from being packed
+        // too small for its glyphs.
+        foreach (var c in "，。！？：；、（）「」《》·￥") wanted.Add(c);
         // The game's Chinese comes from its content's strings and from what code announces through FontGlyphs.
         if (contentRoot != null) CollectContent(contentRoot);
         latinData = ReadFirst(LatinPaths, "Latin font (DejaVu Sans, package fonts-dejavu-core)");

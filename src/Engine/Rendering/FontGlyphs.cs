@@ -4,8 +4,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Characters the game is going to draw, so that the window's fonts hold them before they first show.
-/// The renderer loads the characters of the content files by itself; text made in code (names, numbers,
-/// messages) is announced here, ideally at start-up. A character first met while drawing still appears,
+/// The renderer loads the characters of the content files' strings by itself; text made or written in
+/// code (the developer button's "美元 +1000", names, messages) is announced here by the code that draws
+/// it, ideally when it is enabled. A character first met while drawing still appears,
 /// a frame or so later, once the fonts have been rebuilt. Per host; headless it only collects.
 /// </summary>
 public sealed class FontGlyphs : EngineSystem

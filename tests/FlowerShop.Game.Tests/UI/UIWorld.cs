@@ -26,6 +26,9 @@ public sealed class UIWorld : IDisposable
         World.Write("Resources/UIManager.tpl", File.ReadAllText(Path.Combine(resources, "UIManager.tpl")));
         foreach (var file in Directory.GetFiles(Path.Combine(resources, "UIPrefabs"), "*.tpl"))
             World.Write("Resources/UIPrefabs/" + Path.GetFileName(file), File.ReadAllText(file));
+        // The panels' icons name sprites of the atlases.
+        foreach (var file in Directory.GetFiles(Path.Combine(resources, "Atlas"), "*.atlas"))
+            World.Write("Resources/Atlas/" + Path.GetFileName(file), File.ReadAllText(file));
     }
 
     public ScriptedInputSource Input { get; } = new() { ScreenWidth = 1280, ScreenHeight = 720 };

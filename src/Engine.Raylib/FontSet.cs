@@ -38,6 +38,7 @@ internal sealed class FontSet : IDisposable
     private FontFace? latin;
     private FontFace? cjk;
     private bool warnedMissing;
+    private int copiedVersion = -1;
 
     public FontSet(Logger log, string? contentRoot)
     {
@@ -110,7 +111,12 @@ internal sealed class FontSet : IDisposable
     public void Update(Engine.Rendering.FontGlyphs? required)
     {
         var before = wanted.Count;
-        required?.CopyTo(wanted);
+        // Copied only when it changed: the copy costs an enumerator every frame otherwise.
+        if (required != null && required.Version != copiedVersion)
+        {
+            copiedVersion = required.Version;
+            required.CopyTo(wanted);
+        }
         wanted.UnionWith(missing);
         missing.Clear();
         if (wanted.Count != before) Build();

@@ -14,11 +14,13 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class SpritePainter : IDisposable
 {
-    // Cells of 192 pixels, the sprite drawn in the middle 168 so the smaller mipmaps keep neighbours apart.
-    private const int Cell = 192;
-    private const int Pad = 12;
-    private const int AtlasColumns = 8;
-    private const int AtlasRows = 4;
+    // Cells of 160 pixels, the sprite drawn in the middle 140 so the smaller mipmaps keep neighbours apart;
+    // four to a row, the rows doubling as sprites come (a shop's dozen icons take 640x640 pixels).
+    private const int Cell = 160;
+    private const int Pad = 10;
+    private const int AtlasColumns = 4;
+    private const int MinRows = 2;
+    private const int MaxRows = 16;
     private const int Unbaked = -1;
     private const int Direct = -2;
 
@@ -30,6 +32,7 @@ internal sealed class SpritePainter : IDisposable
     private readonly List<Sprite> pending = new();
     private RenderTexture2D atlas;
     private int used;
+    private int rowsMade;
     private bool warnedFull;
 
     public SpritePainter(TextPainter text, Logger log, string? contentRoot)
@@ -74,14 +77,22 @@ internal sealed class SpritePainter : IDisposable
     public void BakePending()
     {
         if (pending.Count == 0) return;
-        var capacity = AtlasColumns * AtlasRows;
-        if (atlas.Id == 0)
+        var needed = used + pending.Count;
+        var rows = Math.Max(rowsMade, MinRows);
+        while (rows * AtlasColumns < needed && rows < MaxRows) rows *= 2;
+        if (atlas.Id == 0 || rows != rowsMade)
         {
-            atlas = LoadRenderTexture(AtlasColumns * Cell, AtlasRows * Cell);
+            // A bigger atlas starts empty: every sprite baked so far goes in again, in its old cell.
+            if (atlas.Id != 0) UnloadRenderTexture(atlas);
+            atlas = LoadRenderTexture(AtlasColumns * Cell, rows * Cell);
+            rowsMade = rows;
             BeginTextureMode(atlas);
             ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            foreach (var (sprite, cell) in cells)
+                if (cell >= 0) Bake(sprite, cell);
             EndTextureMode();
         }
+        var capacity = rowsMade * AtlasColumns;
         BeginTextureMode(atlas);
         foreach (var sprite in pending)
         {
@@ -91,13 +102,11 @@ internal sealed class SpritePainter : IDisposable
                 continue;
             }
             var cell = used++;
-            // Render textures are stored upside down; the cell is read back flipped in DrawCell.
-            var origin = new Vector2(cell % AtlasColumns * Cell + Pad, cell / AtlasColumns * Cell + Pad);
-            PrimitiveDrawer.Draw(sprite, origin, Cell - 2 * Pad, Color.White);
+            Bake(sprite, cell);
             cells[sprite] = cell;
         }
         EndTextureMode();
-        if (used == capacity && !warnedFull)
+        if (used == capacity && rowsMade == MaxRows && !warnedFull)
         {
             warnedFull = true;
             log.Warning($"The sprite atlas is full ({capacity} sprites); further sprites are drawn shape by shape.");
@@ -105,6 +114,13 @@ internal sealed class SpritePainter : IDisposable
         pending.Clear();
         GenTextureMipmaps(ref atlas.Texture);
         SetTextureFilter(atlas.Texture, TextureFilter.Trilinear);
+    }
+
+    // Render textures are stored upside down; the cell is read back flipped in DrawCell.
+    private static void Bake(Sprite sprite, int cell)
+    {
+        var origin = new Vector2(cell % AtlasColumns * Cell + Pad, cell / AtlasColumns * Cell + Pad);
+        PrimitiveDrawer.Draw(sprite, origin, Cell - 2 * Pad, Color.White);
     }
 
     private void DrawCell(int cell, Vector2 origin, float side, Color tint)

@@ -193,6 +193,7 @@ public sealed class EngineHost : IDisposable
             try { s.OnShutdown(); }
             catch (Exception e) { Log.Error($"{s.GetType().Name} shutdown failed: {e}"); }
         }
+        Lifecycle.ReportRepeats();
         Store.Flush();
         Log.Flush();
         if (current == this) current = null;

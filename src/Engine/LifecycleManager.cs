@@ -211,6 +211,32 @@ internal sealed class LifecycleManager
         for (var i = 0; i < children.Count; i++) MarkTree(children[i].GameObject);
     }
 
+    // A hook that fails fails again every frame: the first failure is logged in full, the same one again
+    // (same hook, object, exception and message) only counted, and the count logged at exit.
+    private Dictionary<string, int>? repeats;
+
     internal void Report(Exception e, Component c, string hook)
-        => host.Log.Error($"{c.GetType().Name}.{hook} on '{c.GameObject?.Name}' failed: {e}");
+    {
+        var what = $"{c.GetType().Name}.{hook} on '{c.GameObject?.Name}'";
+        var key = $"{what} failed: {e.GetType().Name}: {e.Message}";
+        repeats ??= new Dictionary<string, int>(StringComparer.Ordinal);
+        if (repeats.TryGetValue(key, out var count))
+        {
+            repeats[key] = count + 1;
+            return;
+        }
+        repeats[key] = 0;
+        host.Log.Error($"{what} failed: {e}");
+    }
+
+    /// <summary>Logs how often each failure logged once came back; called once at shutdown.</summary>
+    internal void ReportRepeats()
+    {
+        if (repeats == null) return;
+        foreach (var (key, count) in repeats)
+        {
+            if (count > 0) host.Log.Error($"{key} (the same failure came back {count} more times, not logged each time)");
+        }
+        repeats = null;
+    }
 }

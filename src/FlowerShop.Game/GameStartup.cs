@@ -18,6 +18,14 @@ public static class GameStartup
     /// <summary>The scene loaded at launch; it holds the client.</summary>
     public const string STARTUP_SCENE = "Startup";
 
+    /// <summary>
+    /// The scenes the game loads by name, each with the top-level object it looks up there (the start-up
+    /// scene's client, each level's root): what content checks must find.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> ScenesLoadedByName =>
+        LevelModule.LevelSceneNames.ToDictionary(n => n, _ => LevelModule.LEVEL_MANAGER_ROOT).Prepend(new(STARTUP_SCENE, "Client"))
+            .ToDictionary(p => p.Key, p => p.Value);
+
     /// <summary>What the command line says about the game; with <paramref name="Autoplay"/> the autoplayer plays.</summary>
     public sealed record Switches(bool Gm, bool Skip, bool Mute, bool Autoplay = false);
 

@@ -26,10 +26,11 @@ public static class Launcher
 
     /// <summary>
     /// Runs the program with <paramref name="args"/>. <paramref name="startGame"/> replaces
-    /// <see cref="GameEntry.Start"/>, and cancelling <paramref name="stop"/> ends the run like Ctrl+C does.
+    /// <see cref="GameEntry.Start"/>, cancelling <paramref name="stop"/> ends the run like Ctrl+C does, and
+    /// <paramref name="contentRoot"/> replaces the content folder <see cref="FindContentRoot"/> finds.
     /// </summary>
     public static int Run(string[] args, Terminal terminal, Func<EngineHost, LaunchOptions, Action<JsonObject>?>? startGame = null,
-        CancellationToken stop = default)
+        CancellationToken stop = default, string? contentRoot = null)
     {
         ArgumentNullException.ThrowIfNull(terminal);
         if (!CommandLine.TryParse(args, out var options, out var error))
@@ -49,20 +50,25 @@ public static class Launcher
             return 0;
         }
         if (options.ValidateContent)
-            return RunValidateContent(FindContentRoot(), terminal.Out);
-        return RunGame(options, terminal, startGame ?? GameEntry.Start, stop);
+            return RunValidateContent(contentRoot ?? FindContentRoot(), terminal.Out);
+        return RunGame(options, terminal, startGame ?? GameEntry.Start, stop, contentRoot ?? FindContentRoot());
     }
 
     /// <summary>The program's informational version, such as "0.1.0".</summary>
     public static string Version =>
         typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
+    /// <summary>Environment variable naming a content folder to use instead of the program's own (for content work).</summary>
+    public const string ContentDirVariable = "FLOWERSHOP_CONTENT_DIR";
+
     /// <summary>
-    /// The content folder: content/ next to the program (the build copies it there), else the content/
-    /// of the source tree the program was built in. Null when neither exists.
+    /// The content folder: $FLOWERSHOP_CONTENT_DIR when set, else content/ next to the program (the build
+    /// copies it there), else the content/ of the source tree the program was built in. Null when none exists.
     /// </summary>
     public static string? FindContentRoot()
     {
+        if (Environment.GetEnvironmentVariable(ContentDirVariable) is { Length: > 0 } given)
+            return Directory.Exists(given) ? Path.GetFullPath(given) : null;
         var beside = Path.Combine(AppContext.BaseDirectory, "content");
         if (Directory.Exists(beside)) return beside;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
@@ -83,11 +89,12 @@ public static class Launcher
             output.WriteLine("no content/ folder found next to the program or in the source tree");
             return 1;
         }
-        return Engine.Content.ContentValidator.ValidateAll(contentRoot, new[] { FlowerShop.Game.GameAssembly.Assembly }, output) == 0 ? 0 : 1;
+        return Engine.Content.ContentValidator.ValidateAll(contentRoot, new[] { FlowerShop.Game.GameAssembly.Assembly }, output,
+            FlowerShop.Game.GameStartup.ScenesLoadedByName) == 0 ? 0 : 1;
     }
 
     private static int RunGame(LaunchOptions options, Terminal terminal, Func<EngineHost, LaunchOptions, Action<JsonObject>?> startGame,
-        CancellationToken stop)
+        CancellationToken stop, string? contentRoot)
     {
         string dataDir;
         try
@@ -119,7 +126,6 @@ public static class Launcher
         var seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
         log.Info($"FlowerShop {Version}, data in {dataDir}");
         log.Info($"seed {seed.ToString(CultureInfo.InvariantCulture)}");
-        var contentRoot = FindContentRoot();
         if (contentRoot is null) log.Warning("No content/ folder next to the program or in its source tree.");
 
         IFrontEnd frontEnd;

@@ -11,8 +11,13 @@ namespace Engine.Content;
 /// </summary>
 public static class ContentValidator
 {
-    /// <summary>Checks every file; writes one line per mistake to <paramref name="output"/>; answers the count.</summary>
-    public static int ValidateAll(string contentRoot, IEnumerable<Assembly> gameAssemblies, TextWriter output)
+    /// <summary>
+    /// Checks every file; writes one line per mistake to <paramref name="output"/>; answers the count. Each
+    /// scene named in <paramref name="scenesLoadedByName"/> must exist and hold its root object at the top
+    /// (the value), as the game loads it by that name and looks that object up.
+    /// </summary>
+    public static int ValidateAll(string contentRoot, IEnumerable<Assembly> gameAssemblies, TextWriter output,
+        IReadOnlyDictionary<string, string>? scenesLoadedByName = null)
     {
         var errors = new List<string>();
         var log = new Logger();
@@ -49,8 +54,15 @@ public static class ContentValidator
                         default: files--; break;
                     }
                 }
-            // Broken resources are logged by the library when loaded; gather them once each.
-            foreach (var m in capture.Messages(LogLevel.Error).Distinct()) errors.Add(m);
+            foreach (var (scene, root) in scenesLoadedByName ?? new Dictionary<string, string>())
+                CheckLoadedByName(library, Path.Combine(scenes, scene + ContentLibrary.SceneExtension), scene, root, errors);
+            // Broken resources are logged by the library when loaded; gather them once each. A broken
+            // template or scene file is logged as its first mistake, which its own check listed already.
+            var listed = errors.ToList();
+            foreach (var m in capture.Messages(LogLevel.Error).Distinct())
+            {
+                if (!listed.Any(e => m.StartsWith(e, StringComparison.Ordinal))) errors.Add(m);
+            }
             foreach (var e in errors.Distinct()) output.WriteLine(e);
             output.WriteLine(errors.Count == 0 ? $"content OK: {files} files" : $"{errors.Distinct().Count()} content errors in {files} files");
         }
@@ -73,6 +85,19 @@ public static class ContentValidator
         errors.AddRange(binder.Errors.Select(e => e.Message));
         if (binder.Errors.Count == 0 && file.EndsWith(ContentLibrary.TemplateExtension, StringComparison.Ordinal) && document.Objects.Count != 1)
             errors.Add($"{name}: a template holds exactly one top-level object, not {document.Objects.Count}");
+    }
+
+    private static void CheckLoadedByName(ContentLibrary library, string file, string scene, string root, List<string> errors)
+    {
+        if (!File.Exists(file))
+        {
+            errors.Add($"{library.DisplayName(file)}: the scene \"{scene}\" is missing; the game loads it by name");
+            return;
+        }
+        if (!ContentParser.TryParse(File.ReadAllText(file), library.DisplayName(file), out var document, out _))
+            return; // its syntax errors are listed already
+        if (!document.Objects.Any(o => o.Name == root))
+            errors.Add($"{library.DisplayName(file)}: the scene \"{scene}\" holds no top-level object \"{root}\", which the game looks up in it");
     }
 
     private static void CheckJson(ContentLibrary library, string file, List<string> errors)

@@ -61,9 +61,19 @@ internal sealed class ValueBinder
                 continue;
             }
             var f = field;
-            if (Convert(node.Value, field.FieldType, objectPath, fieldPath, v => f.SetValue(target, v), out var value))
+            if (Convert(node.Value, field.FieldType, objectPath, fieldPath, v => f.SetValue(target, v), out var value) && InRange(field, node, value, objectPath, fieldPath))
                 field.SetValue(target, value);
         }
+    }
+
+    private bool InRange(System.Reflection.FieldInfo field, FieldNode node, object? value, string objectPath, string fieldPath)
+    {
+        if (value is null || !value.GetType().IsPrimitive || Attribute.GetCustomAttribute(field, typeof(ContentRangeAttribute)) is not ContentRangeAttribute range)
+            return true;
+        var number = System.Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture);
+        if (number >= range.Min && number <= range.Max) return true;
+        return owner.Fail(node, objectPath, fieldPath, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{number} is out of range: {field.Name} takes {range.Min} to {range.Max}"));
     }
 
     /// <summary>

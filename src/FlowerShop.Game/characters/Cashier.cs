@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Physics;
 using FlowerShop.UI;
+using Engine.Content;
 
 namespace FlowerShop.Characters;
 
@@ -21,7 +22,7 @@ public class Cashier : Component, IObjectPool
     private static readonly int AnimIsSleeping = Animator.StringToHash("IsSleeping");
 
     /// <summary>Working time before he falls asleep, in seconds of game time.</summary>
-    public float RestInterval = 90f;
+    [ContentRange(1, 36000)] public float RestInterval = 90f;
 
     /// <summary>Anchor of the sleep label.</summary>
     public Transform? trsWorkStateUIPos;

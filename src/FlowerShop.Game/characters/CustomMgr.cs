@@ -2,6 +2,7 @@ using System.Numerics;
 using ClientOru;
 using Engine;
 using FlowerShop.Unlock;
+using Engine.Content;
 
 namespace FlowerShop.Characters;
 
@@ -21,7 +22,7 @@ public class CustomMgr : Component
     public List<Transform> trsSpawnPoints = new();
 
     /// <summary>Base seconds between arrivals.</summary>
-    public float SpawnInterval = 2f;
+    [ContentRange(0.1, 3600)] public float SpawnInterval = 2f;
 
     /// <summary>How many unpaid customers the shop holds now; recomputed every frame of play.</summary>
     [NonSerialized] public int MaxCustomsNum;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using FlowerShop.Characters;
+using Engine.Content;
 
 namespace FlowerShop.Economy;
 
@@ -17,7 +18,7 @@ public class MoneyPoint : Component
     public const float LAYER_HEIGHT = 0.33f;
 
     /// <summary>Seconds of standing per collected bill.</summary>
-    public float Interval = 0.01f;
+    [ContentRange(0.001, 10)] public float Interval = 0.01f;
 
     /// <summary>Base slots of the pile.</summary>
     public List<Transform> trsMoneyPoints = new();

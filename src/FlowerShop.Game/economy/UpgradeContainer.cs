@@ -2,6 +2,7 @@ using ClientOru;
 using Engine;
 using FlowerShop.Goods;
 using FlowerShop.Level;
+using Engine.Content;
 
 namespace FlowerShop.Economy;
 
@@ -11,7 +12,7 @@ namespace FlowerShop.Economy;
 /// </summary>
 public class UpgradeContainer : Component
 {
-    public int DefaultYGoodsNum = 5;
+    [ContentRange(1, 1000)] public int DefaultYGoodsNum = 5;
 
     public List<ContainerUpgradeData> UpgradeDatas = new();
 

@@ -1,6 +1,7 @@
 using ClientOru;
 using Engine;
 using FlowerShop.Level;
+using Engine.Content;
 
 namespace FlowerShop.Economy;
 
@@ -11,7 +12,7 @@ namespace FlowerShop.Economy;
 /// </summary>
 public class UpgradeSpeed : Component
 {
-    public float DefaultSpeed = 4.5f;
+    [ContentRange(0.1, 100)] public float DefaultSpeed = 4.5f;
 
     public List<SpeedUpgradeData> UpgradeDatas = new();
 

@@ -1,3 +1,5 @@
+using Engine.Content;
+
 namespace FlowerShop.Flowers;
 
 /// <summary>The record of one flower kind; its values are set on the flower templates.</summary>
@@ -9,8 +11,8 @@ public class FlowerData
     public FlowerColor FlowerColor = FlowerColor.Red;
 
     /// <summary>Mean seconds from bud to bloom.</summary>
-    public float BloomNeedTime;
+    [ContentRange(0, 3600)] public float BloomNeedTime;
 
     /// <summary>Coins for one flower; also the base of basket prices.</summary>
-    public int SellPrice;
+    [ContentRange(0, 1000000)] public int SellPrice;
 }

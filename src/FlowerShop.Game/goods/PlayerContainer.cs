@@ -4,6 +4,7 @@ using Engine;
 using Engine.Tweening;
 using FlowerShop.Characters;
 using FlowerShop.Flowers;
+using Engine.Content;
 
 namespace FlowerShop.Goods;
 
@@ -32,7 +33,7 @@ public class PlayerContainer : Component, IContainer
     public float YInterval = 0.3f;
 
     /// <summary>Carrying capacity in flowers; the upgrade track sets it for the owner and the clerk.</summary>
-    public int YGoodsMaxNum = 20;
+    [ContentRange(1, 1000)] public int YGoodsMaxNum = 20;
 
     // Room for a full column from the start: a stack never grows its list in play.
     [NonSerialized] public List<BaseFlowerGoods> NowGoods = new(MAX_SLOT_NUM);

@@ -16,7 +16,12 @@ public class LevelModule : BaseModule
 {
     public const int TOTAL_LEVEL_COUNT = 2;
 
-    private const string LEVEL_MANAGER_ROOT = "---LevelManagerRoot";
+    /// <summary>The object every level scene holds at its top, with the level's LevelManager.</summary>
+    public const string LEVEL_MANAGER_ROOT = "---LevelManagerRoot";
+
+    /// <summary>The level scenes, by the names the game loads them by.</summary>
+    public static IEnumerable<string> LevelSceneNames =>
+        Enumerable.Range(1, TOTAL_LEVEL_COUNT).Select(n => string.Format(CultureInfo.InvariantCulture, "Main{0}", n));
 
     // Class-wide hooks and names, kept per host.
     private static readonly HostLocal<Dictionary<FlowerBasketType, string>> basketName = new(() => new());

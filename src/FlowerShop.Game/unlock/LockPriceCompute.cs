@@ -2,6 +2,7 @@ using Engine;
 using Engine.Physics;
 using FlowerShop.Characters;
 using FlowerShop.Level;
+using Engine.Content;
 
 namespace FlowerShop.Unlock;
 
@@ -19,7 +20,7 @@ public class LockPriceCompute : Component
     private const int SKIP_COST_PER_SECOND = 100000;
 
     /// <summary>Coins per second the pad asks for; replaced by <see cref="Init"/>.</summary>
-    public float CostPerSecond = 200f;
+    [ContentRange(1, 1000000000)] public float CostPerSecond = 200f;
 
     private Action? unlock;
     private Func<int, bool>? computeUnlockPrice;

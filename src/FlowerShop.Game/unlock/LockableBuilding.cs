@@ -4,6 +4,7 @@ using Engine;
 using Engine.Tweening;
 using FlowerShop.Control;
 using FlowerShop.Level;
+using Engine.Content;
 
 namespace FlowerShop.Unlock;
 
@@ -32,7 +33,7 @@ public abstract class LockableBuilding : Component, ILock
     public const int NO_SAVED_PRICE = -1;
 
     /// <summary>Price; while locked, what remains of it.</summary>
-    public int UnlockPrice = 200;
+    [ContentRange(0, 100000000)] public int UnlockPrice = 200;
 
     /// <summary>The price pad.</summary>
     public LockPriceCompute? LockPriceCompute;

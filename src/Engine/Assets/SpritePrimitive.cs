@@ -105,21 +105,27 @@ public sealed class SpritePrimitive : IContentChecked
         else if (To - From > 360f) check.Fail("To", $"the arc spans {To - From} degrees, more than a full turn");
     }
 
-    /// <summary>Whether the corners turn one way only (either way round), with some area.</summary>
+    /// <summary>
+    /// Whether the corners turn one way only (either way round) and go round once, with some area: a
+    /// star drawn through its points turns one way too, but twice round.
+    /// </summary>
     public static bool IsConvex(IReadOnlyList<Vector2> points)
     {
         var sign = 0;
+        var turned = 0f;
         for (var i = 0; i < points.Count; i++)
         {
             var a = points[i];
             var b = points[(i + 1) % points.Count];
             var c = points[(i + 2) % points.Count];
-            var cross = (b.X - a.X) * (c.Y - b.Y) - (b.Y - a.Y) * (c.X - b.X);
+            var (e1, e2) = (b - a, c - b);
+            var cross = e1.X * e2.Y - e1.Y * e2.X;
             if (MathF.Abs(cross) < 1e-7f) continue;
             var s = cross > 0f ? 1 : -1;
             if (sign != 0 && s != sign) return false;
             sign = s;
+            turned += MathF.Atan2(cross, Vector2.Dot(e1, e2));
         }
-        return sign != 0;
+        return sign != 0 && MathF.Abs(MathF.Abs(turned) - MathF.Tau) < 0.01f;
     }
 }

@@ -72,6 +72,7 @@ public sealed class SpriteContentTests : IDisposable
         { """{ Name = "A" Shapes = [ { Kind = Polygon  Points = [(0, 0), (1, 1)] } ] }""", "Sprites[0].Shapes[0].Points", "at least 3 points" },
         { """{ Name = "A" Shapes = [ { Kind = Polygon  Points = [(0, 0), (1, 0), (0.5, 0.2), (1, 1), (0, 1)] } ] }""", "Sprites[0].Shapes[0].Points", "convex" },
         { """{ Name = "A" Shapes = [ { Kind = Polygon  Points = [(0, 0), (0.5, 0), (1, 0)] } ] }""", "Sprites[0].Shapes[0].Points", "convex" },
+        { """{ Name = "A" Shapes = [ { Kind = Polygon  Points = [(0.5, 0), (0.8, 0.9), (0, 0.35), (1, 0.35), (0.2, 0.9)] } ] }""", "Sprites[0].Shapes[0].Points", "convex" },
         { """{ Name = "A" Shapes = [ { Kind = Line  Points = [(0, 0), (1, 1)]  Width = 0 } ] }""", "Sprites[0].Shapes[0].Width", "Width must be above 0" },
         { """{ Name = "A" Shapes = [ { Kind = Circle  Count = 0 } ] }""", "Sprites[0].Shapes[0].Count", "1 to 64" },
         { """{ Name = "A" Shapes = [ { Kind = Star } ] }""", "Sprites[0].Shapes[0].Kind", "expected one of PrimitiveKind" },

@@ -241,6 +241,10 @@ public sealed class ContentBinder
 
     internal object? LoadAsset(string path, Type type) => host.Resources.Load(path, type);
 
+    // Only to tell a missing file from a broken one in messages; loading itself checks the path.
+    internal bool HasFile(string path, string extension)
+        => host.Resources.ResourcesRoot is { } root && File.Exists(Path.Combine(root, path + extension));
+
     /// <summary>Records a mistake; always answers false so converters can return it.</summary>
     internal bool Fail(ContentNode? at, string? objectPath, string? field, string reason)
     {

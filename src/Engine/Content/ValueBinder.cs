@@ -38,7 +38,9 @@ internal sealed class ValueBinder
         var atlasPath = value.Path[..cut];
         var name = value.Path[(cut + 1)..];
         if (owner.LoadAsset(atlasPath, typeof(SpriteAtlas)) is not SpriteAtlas atlas)
-            return owner.Fail(value, objectPath, fieldPath, $"sprite atlas '{atlasPath}' not found or broken");
+            return owner.Fail(value, objectPath, fieldPath, owner.HasFile(atlasPath, ".atlas")
+                ? $"sprite atlas '{atlasPath}' is broken (its own mistakes are listed with it)"
+                : $"sprite atlas '{atlasPath}' not found");
         result = atlas.GetSprite(name);
         return result != null || owner.Fail(value, objectPath, fieldPath, $"sprite atlas '{atlasPath}' has no sprite '{name}'");
     }

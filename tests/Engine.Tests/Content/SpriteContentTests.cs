@@ -98,7 +98,7 @@ public sealed class SpriteContentTests : IDisposable
 
     [Theory]
     [InlineData("""asset("Atlas/Icons/Nope")""", "sprite atlas 'Atlas/Icons' has no sprite 'Nope'")]
-    [InlineData("""asset("Atlas/Gone/Coin")""", "sprite atlas 'Atlas/Gone' not found or broken")]
+    [InlineData("""asset("Atlas/Gone/Coin")""", "sprite atlas 'Atlas/Gone' not found")]
     [InlineData("""asset("Coin")""", "a sprite is named by its atlas and its name")]
     public void ASpriteNamedByATemplate_MustBeInItsAtlas(string value, string reason)
     {

@@ -83,20 +83,23 @@ public class PlayerModule : BaseModule
         _ => null,
     };
 
-    // Any amount is taken, negative ones included.
+    // Any amount is taken, negative ones included; a balance stops at the ends of its 32-bit range
+    // instead of wrapping round (2147483000 coins and a sale must not become a debt).
     private static void Add(Balance _balance, int _num)
     {
-        _balance.Set(_balance.Value + _num);
+        _balance.Set(Saturate((long)_balance.Value + _num));
         EventOnRefreshCurrency.Trigger(noArgs);
     }
 
     private static bool Use(Balance _balance, int _num)
     {
         if (_balance.Value < _num) return false;
-        _balance.Set(_balance.Value - _num);
+        _balance.Set(Saturate((long)_balance.Value - _num));
         EventOnRefreshCurrency.Trigger(noArgs);
         return true;
     }
+
+    private static int Saturate(long _value) => (int)Math.Clamp(_value, int.MinValue, int.MaxValue);
 
     /// <summary>One currency's balance, saved under the currency's name as soon as it changes.</summary>
     private sealed class Balance
@@ -113,7 +116,23 @@ public class PlayerModule : BaseModule
             PlayerPrefsExt.SetInt(key, _value);
         }
 
-        /// <summary>The saved balance (0 when none or unreadable), written back at once.</summary>
-        public void Load() => Set(PlayerPrefsExt.GetInt(key, 0));
+        /// <summary>
+        /// The saved balance, written back at once: 0 when none. A saved text that is no 32-bit whole
+        /// number, or a negative balance, is read as 0 too, but with a warning that quotes it: what is
+        /// replaced is never lost without a word.
+        /// </summary>
+        public void Load()
+        {
+            var text = PlayerPrefsExt.GetString(key, "");
+            var value = PlayerPrefsExt.GetInt(key, 0);
+            if (text.Length > 0 && !int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _))
+                Engine.Log.Warning($"PlayerModule: the saved \"{key}\" is \"{text}\", not a whole number the game can hold; it is read as 0");
+            else if (value < 0)
+            {
+                Engine.Log.Warning($"PlayerModule: the saved \"{key}\" is {text}, below zero; it is read as 0");
+                value = 0;
+            }
+            Set(value);
+        }
     }
 }

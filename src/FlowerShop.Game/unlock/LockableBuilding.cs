@@ -175,7 +175,11 @@ public abstract class LockableBuilding : Component, ILock
         if (LockState == LockState.Lock)
         {
             var saved = PlayerPrefsExt.GetInt(saveKey_UnlockPrice, NO_SAVED_PRICE);
-            if (saved != NO_SAVED_PRICE) UnlockPrice = saved;
+            // What remains can never be more than the price itself: a save saying so was damaged, and
+            // would ask the player for coins the building never cost. (Below zero counts as paid.)
+            if (saved > UnlockPrice)
+                Log.Warning($"{SaveKey}: the saved remaining price {saved} is above the price {UnlockPrice}; the price is asked");
+            else if (saved != NO_SAVED_PRICE) UnlockPrice = saved;
             LockPrice?.InitDes(PriceDescription);
             LockPrice?.RefreshPrice(UnlockPrice);
         }

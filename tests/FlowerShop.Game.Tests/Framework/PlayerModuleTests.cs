@@ -82,4 +82,50 @@ public class PlayerModuleTests
         Assert.Equal("40", world.Store.GetString("Coin"));
         Assert.Equal(0, events);
     }
+
+    // The saved text, what it is read as, and the warning it must give (null: none).
+    [Theory]
+    [InlineData("2147483000", 2147483000, null)]
+    [InlineData(" 12 ", 12, null)]
+    [InlineData("-5", 0, "the saved \"Coin\" is -5, below zero; it is read as 0")]
+    [InlineData("abc", 0, "the saved \"Coin\" is \"abc\", not a whole number")]
+    [InlineData("1e9", 0, "the saved \"Coin\" is \"1e9\", not a whole number")]
+    [InlineData("99999999999999", 0, "the saved \"Coin\" is \"99999999999999\", not a whole number")]
+    public void Startup_ReadsABadBalanceAsZero_WithAWarningQuotingIt(string saved, int loaded, string? warning)
+    {
+        using var world = new GameWorld([new("Coin", saved)]);
+        var player = world.StartClient().PlayerModule;
+
+        Assert.Equal(loaded, player.Coin);
+        var warnings = world.Logs.Messages(Engine.Logging.LogLevel.Warning).Where(m => m.StartsWith("PlayerModule")).ToList();
+        if (warning is null) Assert.Empty(warnings);
+        else Assert.Contains(warning, Assert.Single(warnings));
+    }
+
+    [Theory]
+    [InlineData(2147483000, 5000, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(-2147483000, -5000, int.MinValue)]
+    public void AddCoin_StopsAtTheEndsOfTheRange_InsteadOfWrappingRound(int balance, int add, int after)
+    {
+        using var world = new GameWorld([new("Coin", balance.ToString())]);
+        var player = world.StartClient().PlayerModule;
+        player.Coin = balance;
+
+        player.AddCoin(add);
+
+        Assert.Equal(after, player.Coin);
+        Assert.Equal(after.ToString(), world.Store.GetString("Coin"));
+    }
+
+    [Fact]
+    public void UseCoin_OfANegativeAmount_StopsAtTheTopOfTheRange()
+    {
+        using var world = new GameWorld([new("Coin", "2147483000")]);
+        var player = world.StartClient().PlayerModule;
+
+        Assert.True(player.UseCoin(-5000));
+
+        Assert.Equal(int.MaxValue, player.Coin);
+    }
 }

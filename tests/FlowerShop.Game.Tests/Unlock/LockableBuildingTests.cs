@@ -20,7 +20,7 @@ public class LockableBuildingTests
     public static TheoryData<Kind, string, string, bool> Kinds => new()
     {
         { Kind.Field, "1IsFlowerLandLockTulip", "Tulip", true },
-        { Kind.Row, "1IsRowLandLockRose1", "New", false },
+        { Kind.Row, "1IsRowLandLockRose3", "New", false },
         { Kind.Stand, "1IsStaticContainerLockTulip", "Tulip", true },
     };
 
@@ -28,23 +28,23 @@ public class LockableBuildingTests
     public static TheoryData<Kind, string> Keys => new()
     {
         { Kind.Field, "1IsFlowerLandLockTulip" },
-        { Kind.Row, "1IsRowLandLockRose1" },
+        { Kind.Row, "1IsRowLandLockRose3" },
         { Kind.Stand, "1IsStaticContainerLockTulip" },
     };
 
     /// <summary>
     /// A locked building of <paramref name="kind"/> beside an open rose stand and, as <see cref="Saved"/>
-    /// says, the rose field: row 1 of the rose field (for sale once the field is open); the tulip stand
+    /// says, the rose field: row 3 of the rose field, priced 50 (for sale once the field and rows 1 and 2 are open); the tulip stand
     /// (once the rose field has three open rows); the tulip field (once a tulip stand is open).
     /// </summary>
     private static LockableBuilding Build(LockWorld world, Kind kind, bool forSale)
     {
         world.Stand(FlowerType.Rose, LockState.Unlock);
-        var roses = world.Field(FlowerType.Rose, 100, rows: kind == Kind.Row ? 2 : 3);
+        var roses = world.Field(FlowerType.Rose, 100, rows: kind == Kind.Row ? 4 : 3);
         if (kind == Kind.Row)
         {
             roses.Init(0);
-            return roses.RowLands[1];
+            return roses.RowLands[3];
         }
         roses.Init(0);
         if (kind == Kind.Stand) return world.Stand(FlowerType.Tulip, LockState.Lock, closeUp: true);
@@ -56,14 +56,14 @@ public class LockableBuildingTests
 
     /// <summary>
     /// 30 coins left to pay, saved under <paramref name="priceKey"/>; the rose field open (not for a row
-    /// that is not for sale), with its rows 1 and 2 for a stand for sale.
+    /// that is not for sale), with its rows 1 and 2 for a building for sale.
     /// </summary>
     private static IEnumerable<KeyValuePair<string, string>> Saved(Kind kind, bool forSale, string priceKey)
     {
         yield return new(priceKey, "30");
         if (kind == Kind.Row && !forSale) yield break;
         yield return new("1IsFlowerLandLockRose", "1");
-        if (forSale && kind == Kind.Stand)
+        if (forSale)
         {
             yield return new("1IsRowLandLockRose1", "1");
             yield return new("1IsRowLandLockRose2", "1");
@@ -89,6 +89,27 @@ public class LockableBuildingTests
         Assert.True(building.goLock!.ActiveSelf);
         Assert.False(building.goUnlockLand!.ActiveSelf);
         Assert.Equal(closeUp, world.CloseUps.Contains(key + "IsCloseUpPlayed"));
+    }
+
+    // A damaged save must not ask more than the building costs; below zero it counts as paid, as before.
+    [Theory]
+    [InlineData(Kind.Field, "1IsFlowerLandLockTulip", "999999", false, true)]
+    [InlineData(Kind.Row, "1IsRowLandLockRose3", "999999", false, true)]
+    [InlineData(Kind.Stand, "1IsStaticContainerLockTulip", "999999", false, true)]
+    [InlineData(Kind.Stand, "1IsStaticContainerLockTulip", "-7", true, false)]
+    public void SavedRemainingPrice_AboveTheListPrice_IsClampedWithAWarning(Kind kind, string key, string saved, bool paid, bool warned)
+    {
+        int listPrice;
+        using (var fresh = new LockWorld(Saved(kind, true, key + "UnlockPrice").Where(p => p.Key != key + "UnlockPrice")))
+            listPrice = Build(fresh, kind, forSale: true).UnlockPrice;
+        using var world = new LockWorld(Saved(kind, true, key + "UnlockPrice").Select(p => p.Key == key + "UnlockPrice" ? new(p.Key, saved) : p));
+
+        var building = Build(world, kind, forSale: true);
+
+        Assert.Equal(paid ? -7 : listPrice, building.UnlockPrice);
+        var warnings = world.World.Logs.Messages(Engine.Logging.LogLevel.Warning).Where(m => m.StartsWith(key)).ToList();
+        if (warned) Assert.Contains($"{key}: the saved remaining price 999999 is above the price {listPrice}", Assert.Single(warnings));
+        else Assert.Empty(warnings);
     }
 
     [Theory]

@@ -11,6 +11,7 @@ namespace FlowerShop;
 public sealed class FrameStats
 {
     private readonly FrameTimeHistogram frameTimes = new();
+    private readonly FrameTimeHistogram steadyFrameTimes = new();
     private long startTimestamp;
     private long endTimestamp;
     private long frameStart;
@@ -20,6 +21,12 @@ public sealed class FrameStats
     private double steadySimSeconds;
     private long endBytes;
     private bool running;
+    private long triangleFrames;
+    private long triangleSum;
+    private long steadyTriangleFrames;
+    private long steadyTriangleSum;
+    private long maxTriangles;
+    private long steadyMaxTriangles;
 
     /// <summary>Creates stats that leave the first <paramref name="warmupFrames"/> frames out of the allocation figure.</summary>
     public FrameStats(long warmupFrames)
@@ -43,6 +50,25 @@ public sealed class FrameStats
 
     /// <summary>Wall time per frame.</summary>
     public FrameTimeHistogram FrameTimes => frameTimes;
+
+    /// <summary>Wall time per frame after the warm-up; all frames when the run ended within it.</summary>
+    public FrameTimeHistogram SteadyFrameTimes => Frames > WarmupFrames ? steadyFrameTimes : frameTimes;
+
+    /// <summary>Whether any frame told its triangles (<see cref="RecordTriangles"/>): only drawn frames do.</summary>
+    public bool HasTriangles => triangleFrames > 0;
+
+    /// <summary>Triangles per drawn frame after the warm-up (all drawn frames when the run ended within it); 0 without any.</summary>
+    public double TrianglesPerFrame
+    {
+        get
+        {
+            var (sum, frames) = steadyTriangleFrames > 0 ? (steadyTriangleSum, steadyTriangleFrames) : (triangleSum, triangleFrames);
+            return frames > 0 ? (double)sum / frames : 0;
+        }
+    }
+
+    /// <summary>The most triangles one drawn frame submitted, over the same frames as <see cref="TrianglesPerFrame"/>.</summary>
+    public long MaxTrianglesPerFrame => steadyTriangleFrames > 0 ? steadyMaxTriangles : maxTriangles;
 
     /// <summary>
     /// Bytes allocated on the frame's thread per frame after the warm-up, rounded; over the whole run when
@@ -98,12 +124,27 @@ public sealed class FrameStats
     /// <summary>Marks the end of a frame that advanced the clock by <paramref name="step"/> seconds.</summary>
     public void EndFrame(double step)
     {
-        frameTimes.Record(Stopwatch.GetTimestamp() - frameStart);
+        var ticks = Stopwatch.GetTimestamp() - frameStart;
+        frameTimes.Record(ticks);
+        if (Frames >= WarmupFrames) steadyFrameTimes.Record(ticks);
         // Read here rather than in Finish, so whatever the front end does between frames and after the last
         // one stays out of the figure.
         endBytes = GC.GetAllocatedBytesForCurrentThread();
         Frames++;
         SimSeconds += step;
+    }
+
+    /// <summary>Counts the triangles the frame just ended drew; call after <see cref="EndFrame"/>.</summary>
+    public void RecordTriangles(int triangles)
+    {
+        triangleFrames++;
+        triangleSum += triangles;
+        maxTriangles = Math.Max(maxTriangles, triangles);
+        // EndFrame has counted this frame already.
+        if (Frames <= WarmupFrames) return;
+        steadyTriangleFrames++;
+        steadyTriangleSum += triangles;
+        steadyMaxTriangles = Math.Max(steadyMaxTriangles, triangles);
     }
 
     /// <summary>Stops the wall clock; call on the frame's thread after the last frame.</summary>

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine;
 using Engine.Content;
+using FlowerShop.Characters;
 using FlowerShop.Game;
 
 namespace FlowerShop;
@@ -13,6 +15,12 @@ public static class GameEntry
 {
     /// <summary>Environment variable naming a scene to show instead of starting the game.</summary>
     public const string SceneVariable = "FLOWERSHOP_SCENE";
+
+    /// <summary>
+    /// Environment variable of the crowd benchmark: the shop is kept at this many unpaid customers, past the
+    /// spawner's maximum (see <see cref="CustomCrowd"/>).
+    /// </summary>
+    public const string CrowdVariable = "FLOWERSHOP_CROWD";
 
     /// <summary>
     /// Starts the game on <paramref name="host"/>. Answers how the game fills the report's "game" object at
@@ -29,6 +37,19 @@ public static class GameEntry
             if (!host.Scenes.LoadSceneNow(scene)) host.Log.Error($"{SceneVariable}: no scene '{scene}'");
             return null;
         }
-        return GameStartup.Start(host, new GameStartup.Switches(options.Gm, options.Skip, options.Mute, options.Autoplay));
+        var report = GameStartup.Start(host, new GameStartup.Switches(options.Gm, options.Skip, options.Mute, options.Autoplay));
+        if (Environment.GetEnvironmentVariable(CrowdVariable) is not { Length: > 0 } crowdText) return report;
+        if (!int.TryParse(crowdText, NumberStyles.None, CultureInfo.InvariantCulture, out var target) || target > 1000)
+        {
+            host.Log.Warning($"{CrowdVariable}={crowdText} is not a number of customers from 0 to 1000; the spawner alone fills the shop.");
+            return report;
+        }
+        var crowd = CustomCrowd.Attach(host, target);
+        host.Log.Info($"crowd: the shop is kept at {target} unpaid customers");
+        return game =>
+        {
+            report(game);
+            crowd.FillReport(game);
+        };
     }
 }

@@ -20,22 +20,15 @@ public static class RunReport
     public static JsonObject Build(FrameStats stats, Logger log, int seed, long peakWorkingSetBytes, JsonObject game)
     {
         var wall = stats.WallSeconds;
-        var times = stats.FrameTimes;
-        var averageTicks = times.Count == 0 ? 0 : (double)times.TotalTicks / times.Count;
-        return new JsonObject
+        var report = new JsonObject
         {
             ["frames"] = stats.Frames,
             ["simSeconds"] = Math.Round(stats.SimSeconds, 6),
             ["wallSeconds"] = Math.Round(wall, 6),
             ["simSpeed"] = wall > 0 ? Math.Round(stats.SimSeconds / wall, 1) : 0.0,
             ["steadySimSpeed"] = Math.Round(stats.SteadySimSpeed, 1),
-            ["frameMs"] = new JsonObject
-            {
-                ["avg"] = Milliseconds(averageTicks),
-                ["p50"] = Milliseconds(times.Percentile(0.50)),
-                ["p99"] = Milliseconds(times.Percentile(0.99)),
-                ["max"] = Milliseconds(times.MaxTicks),
-            },
+            ["frameMs"] = Summary(stats.FrameTimes),
+            ["steadyFrameMs"] = Summary(stats.SteadyFrameTimes),
             ["allocatedBytesPerFrame"] = stats.AllocatedBytesPerFrame,
             ["peakWorkingSetMB"] = Math.Round(peakWorkingSetBytes / (1024.0 * 1024.0), 1),
             ["log"] = new JsonObject
@@ -46,6 +39,27 @@ public static class RunReport
             },
             ["seed"] = seed,
             ["game"] = game,
+        };
+        if (stats.HasTriangles)
+        {
+            report["trianglesPerFrame"] = new JsonObject
+            {
+                ["avg"] = Math.Round(stats.TrianglesPerFrame, 1),
+                ["max"] = stats.MaxTrianglesPerFrame,
+            };
+        }
+        return report;
+    }
+
+    private static JsonObject Summary(FrameTimeHistogram times)
+    {
+        var averageTicks = times.Count == 0 ? 0 : (double)times.TotalTicks / times.Count;
+        return new JsonObject
+        {
+            ["avg"] = Milliseconds(averageTicks),
+            ["p50"] = Milliseconds(times.Percentile(0.50)),
+            ["p99"] = Milliseconds(times.Percentile(0.99)),
+            ["max"] = Milliseconds(times.MaxTicks),
         };
     }
 

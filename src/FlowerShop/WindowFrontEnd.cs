@@ -119,6 +119,7 @@ public sealed class WindowFrontEnd : IFrontEnd
             stats.BeginFrame();
             host.RunFrame(step);
             stats.EndFrame(step);
+            stats.RecordTriangles(window.Triangles);
             if (first)
             {
                 first = false;

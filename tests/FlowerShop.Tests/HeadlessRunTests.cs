@@ -72,7 +72,7 @@ public class HeadlessRunTests
         Assert.Equal(0, status);
         var report = JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject();
         Assert.Equal(
-            ["frames", "simSeconds", "wallSeconds", "simSpeed", "steadySimSpeed", "frameMs", "allocatedBytesPerFrame", "peakWorkingSetMB", "log", "seed", "game"],
+            ["frames", "simSeconds", "wallSeconds", "simSpeed", "steadySimSpeed", "frameMs", "steadyFrameMs", "allocatedBytesPerFrame", "peakWorkingSetMB", "log", "seed", "game"],
             report.Select(p => p.Key));
         Assert.Equal(["avg", "p50", "p99", "max"], report["frameMs"]!.AsObject().Select(p => p.Key));
         Assert.Equal(240, (long)report["frames"]!);

@@ -74,6 +74,7 @@ public static class GameStartup
         game["exp"] = player?.Exp ?? 0;
         LevelReport.Fill(game, level?.LevelManager);
         if (LevelProblem() is { } problem) game["problem"] = problem;
+        LevelReport.FillLevelEnd(game, level, UIManager.Ins, EngineHost.CurrentOrNull);
         EngineHost.CurrentOrNull?.FindSystem<AutoPlayer>()?.FillReport(game);
     }
 }

@@ -86,6 +86,9 @@ public class HeadlessRunTests
         var firstField = report["game"]!["buildings"]![0]!;
         Assert.Equal(("FlowerLand", "Rose", false), ((string)firstField["kind"]!, (string)firstField["type"]!, (bool)firstField["locked"]!));
         Assert.True((int)report["game"]!["carried"]!["capacity"]! > 0);
+        Assert.Empty(report["game"]!["levelsWon"]!.AsArray());
+        Assert.Null(report["game"]!["resultPanel"]);
+        Assert.True((int)report["game"]!["liveObjects"]! > 100);
         Assert.True((double)report["wallSeconds"]! > 0);
         Assert.True((double)report["peakWorkingSetMB"]! > 0);
         var frameMs = report["frameMs"]!;

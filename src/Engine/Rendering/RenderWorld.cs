@@ -62,8 +62,27 @@ public sealed class RenderWorld : EngineSystem
     /// </summary>
     public ReadOnlySpan<ParticleEmitter> Emitters => CollectionsMarshal.AsSpan(emitters);
 
-    /// <summary>The light the scene is lit by: the first enabled one, or null for the default light.</summary>
+    /// <summary>
+    /// The light the scene is lit by: the first enabled one (in enable order, unless
+    /// <see cref="RecomputeEnvironmentLighting"/> put another first), or null for the default light.
+    /// </summary>
     public Light? MainLight => lights.Count > 0 ? lights[0] : null;
+
+    /// <summary>
+    /// Makes <paramref name="scene"/>'s own light the one the world is lit by: its first enabled light moves
+    /// ahead of lights that came earlier (on objects surviving scene loads, say), so a freshly loaded level
+    /// is never lit by what was there before it. A scene without a light of its own leaves the order alone.
+    /// Asked for by the game after a level scene has loaded.
+    /// </summary>
+    public void RecomputeEnvironmentLighting(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var at = lights.FindIndex(l => ReferenceEquals(l.GameObject.Scene, scene));
+        if (at <= 0) return;
+        var light = lights[at];
+        lights.RemoveAt(at);
+        lights.Insert(0, light);
+    }
 
     /// <summary>The renderers of static objects as of the last <see cref="Refresh"/>.</summary>
     public ReadOnlySpan<MeshRenderer> StaticRenderers => CollectionsMarshal.AsSpan(statics);

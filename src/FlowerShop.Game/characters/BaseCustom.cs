@@ -226,7 +226,8 @@ public class BaseCustom : Component, IObjectPool
     protected override void OnDestroy()
     {
         // The label lives on the HUD canvas, outside his tree: hand it back with him.
-        if (flowerTypeNumInfoUi != null && !flowerTypeNumInfoUi.IsDestroyed) ObjectPool.DeSpawn(flowerTypeNumInfoUi.GameObject);
+        // A parked one went back already, with the pools destroyed between levels.
+        if (flowerTypeNumInfoUi != null && !flowerTypeNumInfoUi.IsDestroyed && flowerTypeNumInfoUi.GameObject.ActiveSelf) ObjectPool.DeSpawn(flowerTypeNumInfoUi.GameObject);
         flowerTypeNumInfoUi = null;
     }
 

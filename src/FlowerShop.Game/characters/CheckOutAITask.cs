@@ -82,15 +82,14 @@ public class CheckOutAITask : BaseAITask
     {
         var moneyPoint = _checkOut.MoneyPoint;
         var owner = moneyPoint?.NowEnterPlayer;
-        var flight = _money.BeizerMove ?? _money.GetComponent<BeizerMove>();
         if (owner != null && owner.trsMoneyPos != null)
         {
-            flight?.StartMove(_money.Transform.Position, owner.trsMoneyPos, null, MONEY_FLY_SPEED, _money.GetMoneyAction);
+            _money.FlyToOwner(owner.trsMoneyPos, MONEY_FLY_SPEED);
         }
         else if (moneyPoint != null)
         {
             // Registered in the pile at once: the owner may collect it while it is still flying.
-            flight?.StartMove(_money.Transform.Position, moneyPoint.GetPos(_money), null, MONEY_FLY_SPEED, null);
+            _money.BeizerMove.StartMove(_money.Transform.Position, moneyPoint.GetPos(_money), null, MONEY_FLY_SPEED, null);
         }
     }
 

@@ -143,7 +143,8 @@ public class CustomMgr : Component
         for (var i = presentCustoms.Count - 1; i >= 0; i--)
         {
             var custom = presentCustoms[i];
-            if (custom != null && !custom.IsDestroyed) ObjectPool.DeSpawn(custom.GameObject);
+            // One parked already went back with its pool (the pools are destroyed between levels).
+            if (custom != null && !custom.IsDestroyed && custom.GameObject.ActiveSelf) ObjectPool.DeSpawn(custom.GameObject);
         }
         presentCustoms.Clear();
         AllCustoms.Clear();

@@ -35,7 +35,8 @@ public class Player : BasePlayer
     protected override void OnDestroy()
     {
         // The label lives on the HUD canvas, outside the owner's tree: hand it back with him.
-        if (PlayerCapacityUI != null && !PlayerCapacityUI.IsDestroyed) ClientOru.ObjectPool.DeSpawn(PlayerCapacityUI.GameObject);
+        // A parked one went back already, with the pools destroyed between levels.
+        if (PlayerCapacityUI != null && !PlayerCapacityUI.IsDestroyed && PlayerCapacityUI.GameObject.ActiveSelf) ClientOru.ObjectPool.DeSpawn(PlayerCapacityUI.GameObject);
         PlayerCapacityUI = null;
     }
 

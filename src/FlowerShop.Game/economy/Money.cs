@@ -61,6 +61,37 @@ public class Money : Component, IObjectPool
 
     protected override void Awake() => BeizerMove = GetComponent<BeizerMove>()!;
 
+    // Flying straight to the owner, to be collected when it lands.
+    private bool isFlyingToOwner;
+
+    /// <summary>
+    /// Sends the bill straight to the owner's money node <paramref name="_to"/>; it is collected on landing.
+    /// The paying customer uses it while the owner stands on the pile.
+    /// </summary>
+    public void FlyToOwner(Transform _to, float _speed)
+    {
+        isFlyingToOwner = true;
+        BeizerMove.StartMove(Transform.Position, _to, null, _speed, GetMoneyAction);
+    }
+
+    /// <summary>
+    /// Before a level's pools are destroyed: every bill flying to the owner is credited as it would be on
+    /// landing, and every coin icon still flying to the counter credits its coins now, so nothing already
+    /// collected is lost to the change of level. Bills on the pile, or flying there, stay uncollected.
+    /// </summary>
+    public static void CreditCoinsInFlight()
+    {
+        foreach (var copy in ObjectPool.SpawnedCopiesOf(PATH))
+        {
+            var money = copy.GetComponent<Money>();
+            if (money == null || !money.isFlyingToOwner) continue;
+            money.isFlyingToOwner = false;
+            ObjectPool.DeSpawn(copy, false);
+            Credit(money.MoneyNum);
+        }
+        foreach (var copy in ObjectPool.SpawnedCopiesOf(FLY_UI_PATH)) copy.GetComponent<MoneyFlyUI>()?.Land();
+    }
+
     /// <summary>Starts the level's tallies of paid and credited coins from zero.</summary>
     public static void ResetTally()
     {
@@ -75,6 +106,7 @@ public class Money : Component, IObjectPool
     public void GetMoney()
     {
         if (!GameObject.ActiveSelf) return;
+        isFlyingToOwner = false;
         // Where the player saw it: the pool parks it elsewhere.
         var at = Transform.Position;
         ObjectPool.DeSpawn(GameObject, false);
@@ -114,7 +146,11 @@ public class Money : Component, IObjectPool
         Client.Ins?.PlayerModule.AddCoin(_coins);
     }
 
-    public void OnSpawn() => MoneyNum = 0;
+    public void OnSpawn()
+    {
+        MoneyNum = 0;
+        isFlyingToOwner = false;
+    }
 
     public void OnDeSpawn()
     {

@@ -147,6 +147,18 @@ public class ObjectPool : Component, BaseModule
     /// <summary>Destroys every sub-pool with all its copies; nothing pooled is left.</summary>
     public static void DestroyAll() => Client.Ins?.ObjectPool?.DestroyEverything();
 
+    /// <summary>
+    /// The copies of the template at <paramref name="_path"/> handed out now (live, not yet returned), in
+    /// the order they were handed out; empty when it has no pool. A snapshot: returning them is safe.
+    /// </summary>
+    public static GameObject[] SpawnedCopiesOf(string _path)
+    {
+        var pool = Client.Ins?.ObjectPool;
+        var template = LoadTemplate(_path);
+        if (pool == null || template == null || !pool.templateToSubPool.TryGetValue(template, out var subPool)) return Array.Empty<GameObject>();
+        return subPool.SpawnObjects?.ToArray() ?? Array.Empty<GameObject>();
+    }
+
     /// <summary>The template at <paramref name="_path"/>, or none.</summary>
     public static GameObject? LoadTemplate(string _path) => Resources.Load<GameObject>(_path);
 

@@ -13,8 +13,7 @@ namespace FlowerShop.Level;
 /// <summary>
 /// The root of a level scene, on the object "---LevelManagerRoot": holds the level's buildings and
 /// characters, builds the level in a fixed order when the level module asks, and answers the lookups
-/// characters and buildings need. The checkout, the customers, the workshops, the trash cans, the end
-/// point and the clerk join it as they are built.
+/// characters and buildings need. The workshops and the clerk join it as they are built.
 /// </summary>
 public class LevelManager : Component, IObjectPool
 {
@@ -41,6 +40,9 @@ public class LevelManager : Component, IObjectPool
 
     /// <summary>The order in which buildings become buyable.</summary>
     public BuildingsUnlockOrder? BuildingsUnlockOrder;
+
+    /// <summary>The level's end point, shown once the whole shop is bought.</summary>
+    public EndPoint? EndPoint;
 
     /// <summary>The upgrade pad (not read here).</summary>
     public PlayerUpgradePoint? PlayerUpgradePoint;
@@ -76,6 +78,7 @@ public class LevelManager : Component, IObjectPool
         RefreshStaticContainer();
         CustomMgr?.Init();
         CheckOut?.Init();
+        EndPoint?.Init();
     }
 
     /// <summary>Spawns the owner at his anchor and starts him; a level without an anchor has no owner.</summary>

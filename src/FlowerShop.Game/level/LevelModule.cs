@@ -3,7 +3,10 @@ using System.Text.Json.Nodes;
 using ClientOru;
 using Engine;
 using FlowerShop.Characters;
+using Engine.Rendering;
 using FlowerShop.Flowers;
+using FlowerShop.UI;
+using FlowerShop.Unlock;
 
 namespace FlowerShop.Level;
 
@@ -26,7 +29,6 @@ public class LevelModule : BaseModule
     // Class-wide hooks and names, kept per host.
     private static readonly HostLocal<Dictionary<FlowerBasketType, string>> basketName = new(() => new());
     private static readonly HostLocal<Action?> closeToMainPanel = new();
-    private static readonly HostLocal<Action<GameState>?> showResultPanel = new();
 
     /// <summary>Display names of the basket kinds; refilled at every level initialisation.</summary>
     public static Dictionary<FlowerBasketType, string> BasketName => basketName.Value;
@@ -41,16 +43,6 @@ public class LevelModule : BaseModule
         set => closeToMainPanel.Value = value;
     }
 
-    /// <summary>
-    /// Opens the victory or the fail panel for the given end state. The UI code sets it; while it is unset
-    /// the end of a level opens nothing.
-    /// </summary>
-    public static Action<GameState>? ShowResultPanel
-    {
-        get => showResultPanel.Value;
-        set => showResultPanel.Value = value;
-    }
-
     /// <summary>The current state; <see cref="FlowerShop.Level.GameState.None"/> until the first level is initialised.</summary>
     public GameState GameState { get; set; }
 
@@ -60,13 +52,36 @@ public class LevelModule : BaseModule
     /// <summary>The scene root of the current level; none between <see cref="LevelReset"/> and the next <see cref="LevelInit"/>.</summary>
     public LevelManager? LevelManager;
 
-    /// <summary>The per-level key prefix: the client's level index in decimal.</summary>
+    // Game time at the start button, and the level's time of play frozen at its end (-1: still running).
+    private double startedAt = -1;
+    private double endedAfter = -1;
+
+    private readonly List<LevelWin> levelsWon = new();
+
+    /// <summary>True from asking for a level's scene until that level has been initialised.</summary>
+    public bool IsChangingLevel { get; private set; }
+
+    /// <summary>Every level won in this run, in order.</summary>
+    public IReadOnlyList<LevelWin> LevelsWon => levelsWon;
+
+    /// <summary>Game seconds of play in this level: from the start button to its end, or to now while it goes on.</summary>
+    public double PlaySeconds
+    {
+        get
+        {
+            if (startedAt < 0) return 0;
+            if (endedAfter >= 0) return endedAfter;
+            return Math.Max(0, EngineHost.Current.Time.TimeAsDouble - startedAt);
+        }
+    }
+
     /// <summary>
     /// Why the level asked for could not be set up (its scene missing, without its root, or failing to
     /// initialise), or null while there is no such trouble. A blank shop must not pass for a level.
     /// </summary>
     public string? Problem { get; private set; }
 
+    /// <summary>The per-level key prefix: the client's level index in decimal.</summary>
     public static string Identity => (Client.Ins?.LevelModule?.LevelIndex ?? 0).ToString(CultureInfo.InvariantCulture);
 
     public bool IsGameWait => GameState == GameState.WaitStart;
@@ -89,13 +104,28 @@ public class LevelModule : BaseModule
     {
     }
 
-    /// <summary>Loads the scene of the saved level index ("Main1" for odd, "Main2" for even indices).</summary>
+    /// <summary>
+    /// Loads the scene of the saved level index ("Main1" for odd, "Main2" for even indices). A negative
+    /// saved index would name no scene: it is warned about and level 1 is played.
+    /// </summary>
     public void ChangeToNextLevel()
     {
         LevelIndex = PlayerPrefsExt.GetInt("LevelIndex", 1);
-        var n = LevelIndex % TOTAL_LEVEL_COUNT;
-        if (n == 0) n = TOTAL_LEVEL_COUNT;
-        var name = string.Format(CultureInfo.InvariantCulture, "Main{0}", n);
+        if (LevelIndex < 0)
+        {
+            Log.Warning($"LevelModule: the saved level index {LevelIndex} is negative; level 1 is played");
+            LevelIndex = 1;
+        }
+        LoadLevelScene();
+    }
+
+    /// <summary>Loads the current level's scene again; it is initialised afresh once loaded (the fail panel's retry).</summary>
+    public void ReloadLevel() => LoadLevelScene();
+
+    private void LoadLevelScene()
+    {
+        IsChangingLevel = true;
+        var name = SceneNameOf(LevelIndex);
         Problem = EngineHost.Current.Scenes.Exists(name) ? null : $"the level scene \"{name}\" does not exist";
         Scenes.LoadScene(name);
         // Asked twice before the load, the level must still be initialised once.
@@ -103,11 +133,19 @@ public class LevelModule : BaseModule
         Scenes.SceneLoaded += SceneLoadCallBack;
     }
 
+    /// <summary>The level scene of <paramref name="_index"/>: Main1 for odd indices, Main2 for even ones and 0; a negative index plays level 1's.</summary>
+    public static string SceneNameOf(int _index)
+    {
+        var n = _index < 0 ? 1 : _index % TOTAL_LEVEL_COUNT;
+        if (n == 0) n = TOTAL_LEVEL_COUNT;
+        return string.Format(CultureInfo.InvariantCulture, "Main{0}", n);
+    }
+
     /// <summary>Initialises the level once a level scene has loaded; other scenes are left alone.</summary>
     public void SceneLoadCallBack(Scene _scene, LoadSceneMode _mode)
     {
         if (!_scene.Name.Contains("Main", StringComparison.Ordinal)) return;
-        // The engine has no environment lighting to ask to recompute yet.
+        EngineHost.Current.FindSystem<RenderWorld>()?.RecomputeEnvironmentLighting(_scene);
         try
         {
             CloseToMainPanel?.Invoke();
@@ -121,6 +159,7 @@ public class LevelModule : BaseModule
             Problem = $"level {LevelIndex} failed to initialise: {e.Message}";
             return;
         }
+        IsChangingLevel = false;
         Scenes.SceneLoaded -= SceneLoadCallBack;
     }
 
@@ -147,14 +186,19 @@ public class LevelModule : BaseModule
         }
         LevelManager = manager;
         Problem = null;
+        startedAt = -1;
+        endedAfter = -1;
+        LockableBuilding.BoughtNum = 0;
         LevelManager.Init();
         GameState = GameState.WaitStart;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"LevelModule: level {_index} set up on {manager.GameObject.Scene?.Name}"));
     }
 
     /// <summary>Starts play and puts the checkout's cashier to work; called by the start button while the level waits.</summary>
     public void GameStart()
     {
         GameState = GameState.Playing;
+        startedAt = EngineHost.Current.Time.TimeAsDouble;
         // The hired clerk starts here too once the level manager holds him.
         LevelManager?.CheckOut?.Cashier?.SetWorkState(WorkState.Working);
     }
@@ -168,18 +212,28 @@ public class LevelModule : BaseModule
         switch (_state)
         {
             case GameState.Fail:
-                ShowResultPanel?.Invoke(_state);
+                FreezePlayTime();
+                FailPanel.Show(Array.Empty<object>());
                 break;
             case GameState.Victory:
+                FreezePlayTime();
+                var host = EngineHost.Current;
+                levelsWon.Add(new LevelWin(LevelIndex, host.Scenes.ActiveScene.Name, host.Time.UnscaledTimeAsDouble,
+                    Client.Ins?.PlayerModule.Coin ?? 0));
                 LevelIndex++;
                 PlayerPrefsExt.SetInt("LevelIndex", LevelIndex);
-                ShowResultPanel?.Invoke(_state);
+                VictoryPanel.Show(Array.Empty<object>());
                 break;
         }
         GameState = _state;
     }
 
     public void GameEnd(GameState _state) => SetGameState(_state);
+
+    private void FreezePlayTime()
+    {
+        if (endedAfter < 0) endedAfter = PlaySeconds;
+    }
 
     /// <summary>Removes the level's root: the pool is not its owner, so it warns and destroys it.</summary>
     public void LevelReset()

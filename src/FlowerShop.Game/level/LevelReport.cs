@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
+using Engine;
 using FlowerShop.Economy;
 using FlowerShop.Flowers;
+using FlowerShop.UI;
 using FlowerShop.Unlock;
 
 namespace FlowerShop.Level;
@@ -52,6 +54,57 @@ public static class LevelReport
         _game["coinsPaid"] = Money.CoinsPaid;
         _game["coinsCredited"] = Money.CoinsCredited;
         _game["billsOnPile"] = _level?.CheckOut?.MoneyPoint?.Monies.Count ?? 0;
+    }
+
+    /// <summary>
+    /// Adds "levelsWon" (each win: "levelIndex", "scene", "simSeconds", "coins"), "resultPanel" ("Victory" or
+    /// "Fail" while a result panel is on top of the stack, else null) and "liveObjects" (objects alive in
+    /// the host's scenes, the surviving ones included).
+    /// </summary>
+    public static void FillLevelEnd(JsonObject _game, LevelModule? _module, UIManager? _ui, EngineHost? _host)
+    {
+        var won = new JsonArray();
+        if (_module != null)
+        {
+            foreach (var win in _module.LevelsWon)
+            {
+                won.Add(new JsonObject
+                {
+                    ["levelIndex"] = win.LevelIndex,
+                    ["scene"] = win.Scene,
+                    ["simSeconds"] = Math.Round(win.SimSeconds, 3),
+                    ["coins"] = win.Coins,
+                });
+            }
+        }
+        _game["levelsWon"] = won;
+        var top = _ui != null && _ui.Panels.Count > 0 ? _ui.Panels.First() : null;
+        _game["resultPanel"] = top switch
+        {
+            VictoryPanel => "Victory",
+            FailPanel => "Fail",
+            _ => null,
+        };
+        _game["liveObjects"] = _host != null ? CountLiveObjects(_host) : 0;
+    }
+
+    /// <summary>Objects alive in every loaded scene of <paramref name="_host"/>, children included.</summary>
+    public static int CountLiveObjects(EngineHost _host)
+    {
+        var count = 0;
+        foreach (var scene in _host.Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+                if (!root.IsDestroyed) count += CountTree(root.Transform);
+        }
+        return count;
+    }
+
+    private static int CountTree(Transform _node)
+    {
+        var count = 1;
+        for (var i = 0; i < _node.ChildCount; i++) count += CountTree(_node.GetChild(i));
+        return count;
     }
 
     private static JsonObject Entry(LockableBuilding _building, string _type) => new()

@@ -44,6 +44,14 @@ public class MoneyFlyUI : Component, IObjectPool
             .AppendCallback(arrived);
     }
 
+    /// <summary>Ends the flight under way at once: the coins are credited and the icon goes back to the pool.</summary>
+    public void Land()
+    {
+        if (!GameObject.ActiveSelf) return;
+        Tween.Kill(Transform);
+        Arrived();
+    }
+
     private void Arrived()
     {
         Money.Credit(moneyNum);

@@ -55,6 +55,8 @@ public abstract class LockableBuilding : Component, ILock
 
     public LockState LockState = LockState.Lock;
 
+    private static readonly HostLocal<int> boughtNum = new();
+
     private int index;
     private string saveKey_UnlockPrice = "";
 
@@ -62,6 +64,13 @@ public abstract class LockableBuilding : Component, ILock
     public string SaveKey { get; private set; } = "";
 
     LockState ILock.LockState => LockState;
+
+    /// <summary>Buildings opened on their pads since the level was initialised (the victory panel shows it).</summary>
+    public static int BoughtNum
+    {
+        get => boughtNum.Value;
+        set => boughtNum.Value = value;
+    }
 
     /// <summary>Its index in the level's list (rows: in their field).</summary>
     public int Index => index;
@@ -79,6 +88,7 @@ public abstract class LockableBuilding : Component, ILock
         ChangeLockState(LockState.Unlock);
         OpenBuilding();
         PlayerPrefsExt.SetInt(SaveKey, (int)LockState.Unlock);
+        BoughtNum++;
         PlayUnlockShake();
         ReportUnlock();
     }
@@ -197,14 +207,8 @@ public abstract class LockableBuilding : Component, ILock
         sequence.AppendCallback(_then).SetTarget(Transform);
     }
 
-    /// <summary>
-    /// After an opening: the level's end point checks whether the whole shop is bought now. The level has
-    /// no end point yet, so until <c>LevelManager.EndPoint</c> joins this asks nobody; then it calls its
-    /// <c>IsCanGoNextLevel()</c>.
-    /// </summary>
-    protected static void AskEndPointIsCanGoNextLevel()
-    {
-    }
+    /// <summary>After an opening: the level's end point checks whether the whole shop is bought now.</summary>
+    protected static void AskEndPointIsCanGoNextLevel() => Level?.EndPoint?.IsCanGoNextLevel();
 
     /// <summary>The current level's root, when a level is loaded.</summary>
     protected static LevelManager? Level => Client.Ins?.LevelModule.LevelManager;

@@ -203,4 +203,28 @@ public class RenderWorldTests
         Assert.Equal(count * sphere.VertexCount, bake.Surfaces.Sum(m => m.VertexCount));
         Assert.All(bake.Surfaces, m => Assert.True(m.Indices.ToArray().Max() < m.VertexCount));
     }
+
+    // A light kept across loads (enabled first) would otherwise light every later level.
+    [Theory]
+    [InlineData(true, "Level sun")]
+    [InlineData(false, "Kept lamp")]
+    public void RecomputingTheEnvironmentLighting_LightsTheLoadedSceneByItsOwnLight(bool sceneHasLight, string lit)
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 1 });
+        var kept = new GameObject("Kept lamp");
+        kept.AddComponent<Light>();
+        GameObject.DontDestroyOnLoad(kept);
+        host.Scenes.Register("Level", _ =>
+        {
+            new GameObject("Floor").AddComponent<MeshRenderer>();
+            if (sceneHasLight) new GameObject("Level sun").AddComponent<Light>();
+        });
+        host.Scenes.LoadSceneNow("Level");
+        var world = host.GetSystem<RenderWorld>();
+        Assert.Equal("Kept lamp", world.MainLight!.GameObject.Name);
+
+        world.RecomputeEnvironmentLighting(host.Scenes.ActiveScene);
+
+        Assert.Equal(lit, world.MainLight!.GameObject.Name);
+    }
 }

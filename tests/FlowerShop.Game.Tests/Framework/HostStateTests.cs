@@ -1,6 +1,7 @@
 using ClientOru;
 using FlowerShop.Economy;
 using FlowerShop.Level;
+using FlowerShop.Unlock;
 
 namespace FlowerShop.Game.Tests.Framework;
 
@@ -13,7 +14,7 @@ public class HostStateTests
         var clientA = a.StartAndLoadLevel();
         var heardByA = 0;
         PlayerModule.EventOnRefreshCurrency.Register((_, _) => heardByA++);
-        LevelModule.ShowResultPanel = _ => { };
+        LockableBuilding.BoughtNum = 3;
         Money.Credit(5);
         Assert.Equal(1, heardByA);
         a.Now = new DateTime(2024, 3, 10, 23, 0, 0, DateTimeKind.Local);
@@ -21,7 +22,7 @@ public class HostStateTests
         using var b = new GameWorld(); // now current
         Assert.Null(Client.Ins);
         Assert.Equal(0, Money.CoinsCredited);
-        Assert.Null(LevelModule.ShowResultPanel);
+        Assert.Equal(0, LockableBuilding.BoughtNum);
         var clientB = b.StartAndLoadLevel();
         Assert.NotSame(clientA, clientB);
         Assert.False(clientB.GameObject.IsDestroyed); // not taken for a second client of the first host
@@ -33,7 +34,7 @@ public class HostStateTests
         Assert.Same(clientA, Client.Ins);
         Assert.Equal(5, Money.CoinsCredited);
         Assert.Equal(5, clientA.PlayerModule.Coin);
-        Assert.NotNull(LevelModule.ShowResultPanel);
+        Assert.Equal(3, LockableBuilding.BoughtNum);
         Assert.Equal(a.Now, STimeModule.Clock());
 
         b.Host.MakeCurrent();

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Logging;
 using FlowerShop.Flowers;
 using FlowerShop.Game.Tests.Framework;
+using FlowerShop.Game.Tests.UI;
 using FlowerShop.Level;
 
 namespace FlowerShop.Game.Tests.Level;
@@ -10,12 +11,14 @@ namespace FlowerShop.Game.Tests.Level;
 public class LevelModuleTests
 {
     [Theory]
-    [InlineData("1", "Main1", "1")]
-    [InlineData("2", "Main2", "2")]
-    [InlineData("3", "Main1", "3")]
-    [InlineData("4", "Main2", "4")]
-    [InlineData("lost", "Main1", "1")]
-    public void TheSavedIndex_PicksTheSceneAndTheKeyPrefix(string savedIndex, string scene, string prefix)
+    [InlineData("1", "Main1", "1", "")]
+    [InlineData("2", "Main2", "2", "")]
+    [InlineData("3", "Main1", "3", "")]
+    [InlineData("4", "Main2", "4", "")]
+    [InlineData("lost", "Main1", "1", "")]
+    [InlineData("0", "Main2", "0", "")]
+    [InlineData("-3", "Main1", "1", "LevelModule: the saved level index -3 is negative; level 1 is played")]
+    public void TheSavedIndex_PicksTheSceneAndTheKeyPrefix(string savedIndex, string scene, string prefix, string warning)
     {
         using var world = new GameWorld([new("LevelIndex", savedIndex)]);
         var closed = 0;
@@ -27,24 +30,37 @@ public class LevelModuleTests
         Assert.Equal(GameState.WaitStart, level.GameState);
         Assert.NotNull(level.LevelManager);
         Assert.Equal(1, closed);
+        Assert.Equal(warning.Length == 0 ? [] : [warning], world.Logs.Messages(LogLevel.Warning));
     }
 
     [Theory]
-    [InlineData(GameState.Victory, "Victory saw index 2 while WaitStart", "2")]
-    [InlineData(GameState.Fail, "Fail saw index  while WaitStart", "")]
+    [InlineData(-7, "Main1")]
+    [InlineData(0, "Main2")]
+    [InlineData(1, "Main1")]
+    [InlineData(2, "Main2")]
+    [InlineData(9, "Main1")]
+    [InlineData(int.MaxValue, "Main1")]
+    public void SceneNameOf_AlternatesTheTwoScenes_AndNeverNamesAnother(int index, string scene)
+        => Assert.Equal(scene, LevelModule.SceneNameOf(index));
+
+    [Theory]
+    [InlineData(GameState.Victory, "VictoryPanel saw index 2 while WaitStart", "2")]
+    [InlineData(GameState.Fail, "FailPanel saw index  while WaitStart", "")]
     [InlineData(GameState.Pause, "", "")]
     public void SetGameState_OpensTheResultPanelFirst_AndOnlyVictorySavesTheNextIndex(GameState state, string panel, string saved)
     {
-        using var world = new GameWorld();
+        using var ui = new UIWorld();
+        var world = ui.World;
+        world.Write("Resources/UIPrefabs/VictoryPanel.tpl", "object VictoryPanel { ResultSpy { } }");
+        world.Write("Resources/UIPrefabs/FailPanel.tpl", "object FailPanel { ResultSpy { } }");
         var level = world.StartAndLoadLevel().LevelModule;
-        var seen = "";
-        LevelModule.ShowResultPanel = s => seen = $"{s} saw index {world.Store.GetString("LevelIndex")} while {level.GameState}";
 
         level.SetGameState(state);
 
-        Assert.Equal(panel, seen);
+        Assert.Equal(panel, ResultSpy.Seen.Value);
         Assert.Equal(saved, world.Store.GetString("LevelIndex"));
         Assert.Equal(state, level.GameState);
+        Assert.Equal(state == GameState.Victory ? [(1, "Main1")] : [], level.LevelsWon.Select(w => (w.LevelIndex, w.Scene)));
     }
 
     [Fact]

@@ -7,13 +7,14 @@ namespace FlowerShop.Characters;
 /// <summary>
 /// Poses a primitive character from its animator's parameters, after all movement: legs and arms swing
 /// while "IsMove" (faster with "Walk_speed"), the arms reach forward while the carrying layer (1) weighs
-/// in, and the right arm slaps once per "Slap". The limbs are child pivots at shoulder and hip height.
+/// in (or hold a phone up while "IsResting"), and the right arm slaps once per "Slap". The limbs are child pivots at shoulder and hip height.
 /// </summary>
 public class CharacterPose : Component
 {
     private const float SLAP_TIME = 0.35f;
     private const float CARRY_ARM_PITCH = -75f;
     private const float SLAP_ARM_PITCH = -130f;
+    private const float PHONE_ARM_PITCH = -60f;
 
     public Transform? trsLegL;
 
@@ -44,6 +45,7 @@ public class CharacterPose : Component
     private static readonly int AnimIsMove = Animator.StringToHash("IsMove");
     private static readonly int AnimWalkSpeed = Animator.StringToHash("Walk_speed");
     private static readonly int AnimSlap = Animator.StringToHash("Slap");
+    private static readonly int AnimIsResting = Animator.StringToHash("IsResting");
 
     protected override void Awake() => animator = GameObject.GetComponentInChildren<Animator>(true);
 
@@ -61,7 +63,8 @@ public class CharacterPose : Component
         if (animator.ConsumeTrigger(AnimSlap)) slapTimer = SLAP_TIME;
         if (slapTimer > 0f) slapTimer = MathF.Max(0f, slapTimer - dt);
 
-        var carry = animator.GetLayerWeight(1);
+        // Resting with his phone (the clerk), both hands hold it up in front of him.
+        var carry = animator.GetBool(AnimIsResting) ? PHONE_ARM_PITCH / CARRY_ARM_PITCH : animator.GetLayerWeight(1);
         SetPitch(0, trsLegL, angle);
         SetPitch(1, trsLegR, -angle);
         SetPitch(2, trsArmL, MathUtil.Lerp(-angle, CARRY_ARM_PITCH, carry));

@@ -23,6 +23,8 @@ public class Player : BasePlayer
     {
         base.Awake();
         Move = GetComponent<JoyStickMove>()!;
+        // The level's own step tables, when its upgrade pad carries any, before the tracks restore their levels.
+        ClientOru.Client.Ins?.LevelModule.LevelManager?.PlayerUpgradePoint?.ApplyTables(UpgradeContainer, UpgradeSpeed);
         UpgradeContainer?.Init(LevelModule.Identity + "PlayerContainer_NowLevel");
         UpgradeSpeed?.Init(LevelModule.Identity + "PlayerMoveSpeed_NowLevel", OnSpeedChanged);
         PlayerCapacityUI = PlayerCapacityUI.Spawn();

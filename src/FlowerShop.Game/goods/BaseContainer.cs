@@ -246,11 +246,18 @@ public class BaseContainer : LockableBuilding, IContainer
             return false;
         }
         var item = goods[_run.Next++];
+        var container = _run.Player.Container;
+        // A clerk who started to rest dropped his load, claimed items too: what he no longer carries never comes.
+        if (item == null || item.IsDestroyed || !container.NowGoods.Contains(item))
+        {
+            _run.Current = waitPutIn;
+            return true;
+        }
         var slot = PutIn(item);
         if (slot != null)
         {
-            var container = _run.Player.Container;
             container.NowGoods.Remove(item);
+            if (_run.Player is ClerkPlayer clerk) clerk.OnFlowerDelivered();
             container.ResortGoodsPos();
             container.RefreshPlayerCapacityUI(false);
             item.GetComponent<BeizerMove>()?.StartMove(item.Transform.Position, slot, slot, PUT_IN_SPEED, null);

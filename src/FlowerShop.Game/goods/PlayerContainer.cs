@@ -44,6 +44,7 @@ public class PlayerContainer : Component, IContainer
 
     private BaseCustom? custom;
 
+    private ClerkPlayer? clerkPlayer;
 
     public PlayerContainer() => RefreshPlayerCapacityUIAction = () => RefreshPlayerCapacityUI(false);
 
@@ -68,6 +69,7 @@ public class PlayerContainer : Component, IContainer
     {
         if (PlayerType == PlayerType.Player) player = GetComponent<Player>();
         if (PlayerType == PlayerType.Custom) custom = GetComponent<BaseCustom>();
+        if (PlayerType == PlayerType.ClerkPlayer) clerkPlayer = GetComponent<ClerkPlayer>();
         var parent = trsPutBase ?? Transform;
         var basePos = parent.Position;
         for (var i = 0; i < MAX_SLOT_NUM; i++)
@@ -157,6 +159,12 @@ public class PlayerContainer : Component, IContainer
         var weight = NowGoods.Count > 0 ? 1f : 0f;
         if (PlayerType == PlayerType.Player) player?.SetAnimHoldFlowerLayerWeight(weight);
         else if (PlayerType == PlayerType.Custom) custom?.Move?.SetAnimHoldFlowerLayerWeight(weight);
+        else if (PlayerType == PlayerType.ClerkPlayer && clerkPlayer != null)
+        {
+            // Playing on his phone he holds nothing, whatever the stack says.
+            clerkPlayer.Move?.SetAnimHoldFlowerLayerWeight(weight);
+            if (clerkPlayer.WorkState == WorkState.Resting) clerkPlayer.Move?.SetAnimHoldFlowerLayerWeight(0f);
+        }
     }
 
     /// <summary>

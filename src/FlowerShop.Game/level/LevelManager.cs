@@ -13,7 +13,7 @@ namespace FlowerShop.Level;
 /// <summary>
 /// The root of a level scene, on the object "---LevelManagerRoot": holds the level's buildings and
 /// characters, builds the level in a fixed order when the level module asks, and answers the lookups
-/// characters and buildings need. The workshops and the clerk join it as they are built.
+/// characters and buildings need. The workshops join it as they are built.
 /// </summary>
 public class LevelManager : Component, IObjectPool
 {
@@ -53,6 +53,9 @@ public class LevelManager : Component, IObjectPool
     /// <summary>The owner, once spawned.</summary>
     [NonSerialized] public Player? Player;
 
+    /// <summary>The clerk, or none while he is not hired.</summary>
+    [NonSerialized] public ClerkPlayer? ClerkPlayer;
+
     /// <summary>Indices of the open fields, ascending; a new list on every read.</summary>
     public List<int> UnlockFlowerLands => OpenIndices(FlowerLands);
 
@@ -79,6 +82,19 @@ public class LevelManager : Component, IObjectPool
         CustomMgr?.Init();
         CheckOut?.Init();
         EndPoint?.Init();
+        SpawnClerkPlayer(false);
+    }
+
+    /// <summary>
+    /// The clerk: at level start (false) he comes back only if he was hired, and starts working when the game
+    /// starts; when hired (true) he is spawned and starts at once. Once he exists the hire pad goes.
+    /// </summary>
+    public void SpawnClerkPlayer(bool _isSpawn)
+    {
+        ClerkPlayer = ClerkPlayer.Spawn(trsClerkPlayer, _isSpawn);
+        if (ClerkPlayer == null) return;
+        if (_isSpawn) ClerkPlayer.Init();
+        ClerkPlayerPoint?.GameObject.SetActive(false);
     }
 
     /// <summary>Spawns the owner at his anchor and starts him; a level without an anchor has no owner.</summary>

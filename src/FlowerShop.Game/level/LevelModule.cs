@@ -194,12 +194,12 @@ public class LevelModule : BaseModule
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"LevelModule: level {_index} set up on {manager.GameObject.Scene?.Name}"));
     }
 
-    /// <summary>Starts play and puts the checkout's cashier to work; called by the start button while the level waits.</summary>
+    /// <summary>Starts play, a hired clerk and the checkout's cashier; called by the start button while the level waits.</summary>
     public void GameStart()
     {
         GameState = GameState.Playing;
         startedAt = EngineHost.Current.Time.TimeAsDouble;
-        // The hired clerk starts here too once the level manager holds him.
+        LevelManager?.ClerkPlayer?.Init();
         LevelManager?.CheckOut?.Cashier?.SetWorkState(WorkState.Working);
     }
 

@@ -10,11 +10,12 @@ namespace FlowerShop.Level;
 /// <summary>
 /// The level's part of the run report: every field, row, stand and workshop with its lock state and
 /// what remains of its price, what the owner carries, how many customers came, paid and are inside, and
-/// the level's money: coins customers paid, coins the icons credited, bills lying on the pile.
+/// the level's money: coins customers paid, coins the icons credited, bills lying on the pile; and the
+/// owner's and the clerk's upgrades with the clerk's work.
 /// </summary>
 public static class LevelReport
 {
-    /// <summary>Adds "buildings", "carried", "customers", "coinsPaid", "coinsCredited" and "billsOnPile" for <paramref name="_level"/> to <paramref name="_game"/>.</summary>
+    /// <summary>Adds "buildings", "carried", "customers", "coinsPaid", "coinsCredited", "billsOnPile" and "upgrades" for <paramref name="_level"/> to <paramref name="_game"/>.</summary>
     public static void Fill(JsonObject _game, LevelManager? _level)
     {
         var buildings = new JsonArray();
@@ -54,6 +55,33 @@ public static class LevelReport
         _game["coinsPaid"] = Money.CoinsPaid;
         _game["coinsCredited"] = Money.CoinsCredited;
         _game["billsOnPile"] = _level?.CheckOut?.MoneyPoint?.Monies.Count ?? 0;
+        _game["upgrades"] = Upgrades(_level);
+    }
+
+    // The owner's two levels, and the clerk's: whether he is hired, his levels, state and load, and his work.
+    private static JsonObject Upgrades(LevelManager? _level)
+    {
+        var owner = _level?.Player;
+        var clerk = _level?.ClerkPlayer;
+        if (clerk != null && clerk.IsDestroyed) clerk = null;
+        return new JsonObject
+        {
+            ["owner"] = new JsonObject
+            {
+                ["capacityLevel"] = owner?.UpgradeContainer?.NowLevel ?? 1,
+                ["speedLevel"] = owner?.UpgradeSpeed?.NowLevel ?? 1,
+            },
+            ["clerk"] = new JsonObject
+            {
+                ["hired"] = clerk != null,
+                ["capacityLevel"] = clerk?.UpgradeContainer?.NowLevel ?? 1,
+                ["speedLevel"] = clerk?.UpgradeSpeed?.NowLevel ?? 1,
+                ["workState"] = clerk?.WorkState.ToString() ?? "None",
+                ["carried"] = clerk?.Container?.NowGoods.Count ?? 0,
+                ["delivered"] = clerk?.DeliveredNum ?? 0,
+                ["rests"] = clerk?.RestNum ?? 0,
+            },
+        };
     }
 
     /// <summary>

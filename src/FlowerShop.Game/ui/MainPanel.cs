@@ -1,6 +1,7 @@
 using ClientOru;
 using Engine;
 using Engine.UI;
+using FlowerShop.Characters;
 using FlowerShop.Economy;
 using FlowerShop.Level;
 
@@ -27,34 +28,28 @@ public class MainPanel : UIBase
     /// <summary>The coin counter.</summary>
     public Text? txtCoin;
 
-    // The upgrade and hire panels come later as their own UIBase types (UpgradePanel, ClerkPlayerPanel,
-    // with Player and Init); until then the main panel shows and hides their objects, and may have none.
+    /// <summary>The owner's upgrade sub-panel.</summary>
+    public UpgradePanel? UpgradePanel;
 
-    /// <summary>The owner's upgrade sub-panel; replaced by the typed UpgradePanel when it exists.</summary>
-    public GameObject? goUpgradePanel;
+    /// <summary>The hire sub-panel.</summary>
+    public ClerkPlayerPanel? ClerkPlayerPanel;
 
-    /// <summary>The hire sub-panel; replaced by the typed ClerkPlayerPanel when it exists.</summary>
-    public GameObject? goClerkPlayerPanel;
+    /// <summary>The upgrade sub-panel's close button.</summary>
+    public Button? btnCloseUpgradePanel;
+
+    /// <summary>The hire sub-panel's close button.</summary>
+    public Button? btnCloseClerkPlayerPanel;
 
     private BtnStartGame? btnStartGame;
-
-    // The characters the sub-panels are bound to. The character types do not exist yet, so whatever the
-    // pad sent is kept; the typed panels will take a BasePlayer and drop anything else.
-    private object? upgradePlayer;
-    private object? clerkPlayer;
 
     /// <summary>Opens the main panel and remembers it in <see cref="UiBase"/>.</summary>
     public static void Show(object[] _args) => UiBase = UIManager.Ins?.OpenPanel(PATH, _args);
 
-    /// <summary>The character the upgrade sub-panel is bound to, or none.</summary>
-    internal object? UpgradePlayer => upgradePlayer;
-
-    /// <summary>The character the hire sub-panel is bound to, or none.</summary>
-    internal object? ClerkPlayer => clerkPlayer;
-
     protected override void Awake()
     {
         btnStartGame = GetComponentInChildren<BtnStartGame>(true);
+        btnCloseUpgradePanel?.OnClick.AddListener(BtnCloseUpgradePanel);
+        btnCloseClerkPlayerPanel?.OnClick.AddListener(BtnCloseClerkPlayerPanel);
         SetUpgradePanel(false, null);
         SetClerkPlayerPanel(false, null);
     }
@@ -91,18 +86,21 @@ public class MainPanel : UIBase
         txtCoin.SetNumber(playerModule.Coin);
     }
 
-    /// <summary>Shows the upgrade sub-panel exactly when <paramref name="_isShow"/>, bound to <paramref name="_player"/>.</summary>
-    public void SetUpgradePanel(bool _isShow, object? _player)
+    /// <summary>Shows the upgrade sub-panel exactly when <paramref name="_isShow"/>, bound to <paramref name="_player"/> and redrawn.</summary>
+    public void SetUpgradePanel(bool _isShow, BasePlayer? _player)
     {
-        goUpgradePanel?.SetActive(_isShow);
-        upgradePlayer = _player;
+        if (UpgradePanel == null) return;
+        UpgradePanel.GameObject.SetActive(_isShow);
+        UpgradePanel.Player = _player;
+        UpgradePanel.Refresh();
     }
 
-    /// <summary>Shows the hire sub-panel exactly when <paramref name="_isShow"/>, bound to <paramref name="_player"/>.</summary>
-    public void SetClerkPlayerPanel(bool _isShow, object? _player)
+    /// <summary>Shows the hire sub-panel exactly when <paramref name="_isShow"/>, bound to <paramref name="_player"/> (the clerk, or none).</summary>
+    public void SetClerkPlayerPanel(bool _isShow, BasePlayer? _player)
     {
-        goClerkPlayerPanel?.SetActive(_isShow);
-        clerkPlayer = _player;
+        if (ClerkPlayerPanel == null) return;
+        ClerkPlayerPanel.GameObject.SetActive(_isShow);
+        ClerkPlayerPanel.Init(_player);
     }
 
     /// <summary>Listener of the upgrade pad: [true, owner] on arrival, [false] on leaving.</summary>
@@ -121,6 +119,5 @@ public class MainPanel : UIBase
 
     private static bool IsShow(object[] _args) => _args.Length > 0 && _args[0] is true;
 
-    // Later: `_args[1] is BasePlayer player ? player : null`.
-    private static object? PlayerOf(object[] _args) => _args.Length == 2 ? _args[1] : null;
+    private static BasePlayer? PlayerOf(object[] _args) => _args.Length == 2 && _args[1] is BasePlayer player ? player : null;
 }

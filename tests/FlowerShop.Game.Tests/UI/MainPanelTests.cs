@@ -6,17 +6,17 @@ namespace FlowerShop.Game.Tests.UI;
 
 public class MainPanelTests
 {
-    // The real panel has no upgrade or hire panels yet: this one has stand-ins for both.
+    // Bare sub-panels: only their showing and binding are looked at here.
     private const string PANEL_WITH_SUB_PANELS = """
         object MainPanel {
             MainPanel {
                 txtCoin = ref("MainPanel/Coin", Text)
-                goUpgradePanel = ref("MainPanel/Upgrade")
-                goClerkPlayerPanel = ref("MainPanel/Hire")
+                UpgradePanel = ref("MainPanel/Upgrade", UpgradePanel)
+                ClerkPlayerPanel = ref("MainPanel/Hire", ClerkPlayerPanel)
             }
             object Coin { Text { } }
-            object Upgrade { }
-            object Hire { }
+            object Upgrade { UpgradePanel { } }
+            object Hire { ClerkPlayerPanel { } }
         }
         """;
 
@@ -50,6 +50,7 @@ public class MainPanelTests
 
     [Theory]
     [InlineData(false, "true+owner", true, true)]
+    [InlineData(false, "true+other", true, false)]
     [InlineData(false, "true", true, false)]
     [InlineData(false, "false", false, false)]
     [InlineData(false, "", false, false)]
@@ -61,7 +62,7 @@ public class MainPanelTests
     {
         using var ui = WithSubPanels();
         var main = ui.Main;
-        var owner = new object();
+        var owner = new Engine.GameObject("Owner").AddComponent<FlowerShop.Characters.BasePlayer>();
         var pad = hire ? ClerkPlayerPoint.EventOnEnterClerkPlayerPoint : PlayerUpgradePoint.EventOnEnterPlayerUpgradePoint;
         var subPanel = main.Transform.Find(hire ? "Hire" : "Upgrade")!.GameObject;
         var other = main.Transform.Find(hire ? "Upgrade" : "Hire")!.GameObject;
@@ -76,13 +77,14 @@ public class MainPanelTests
                 else main.BtnCloseUpgradePanel();
                 break;
             case "true+owner": pad.Trigger([true, owner]); break;
+            case "true+other": pad.Trigger([true, new object()]); break;
             case "true": pad.Trigger([true]); break;
             case "false": pad.Trigger([false]); break;
             case "": pad.Trigger([]); break;
         }
 
         Assert.Equal(shown, subPanel.ActiveSelf);
-        Assert.Equal(bound ? owner : null, hire ? main.ClerkPlayer : main.UpgradePlayer);
+        Assert.Equal(bound ? owner : null, hire ? main.ClerkPlayerPanel!.Player : main.UpgradePanel!.Player);
         Assert.False(other.ActiveSelf);
     }
 

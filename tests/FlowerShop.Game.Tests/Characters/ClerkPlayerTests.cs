@@ -1,0 +1,161 @@
+using System.Numerics;
+using FlowerShop.Characters;
+using FlowerShop.Flowers;
+using FlowerShop.Goods;
+using FlowerShop.Level;
+using FlowerShop.UI;
+
+namespace FlowerShop.Game.Tests.Characters;
+
+public class ClerkPlayerTests
+{
+    private const string HIRED = "1ClerkPlayerUnlock";
+
+    [Theory]
+    [InlineData(5, 10, 1)] // a third of his capacity caps the trips
+    [InlineData(12, 12, 4)]
+    [InlineData(6, 8, 2)]
+    [InlineData(20, 2, 1)] // a stand taking little still gets one trip
+    [InlineData(20, 30, 6)]
+    [InlineData(3, 1, 1)]
+    [InlineData(2, 9, 0)] // below 3 he would plan no trip at all: content validation refuses such a clerk
+    public void PluckTrips_AreAThirdOfWhatTheStandTakes_BetweenOneAndAThirdOfHisCapacity(int capacity, int canPutIn, int trips)
+        => Assert.Equal(trips, ClerkPlayer.ComputePluckTaskNum(capacity, canPutIn));
+
+    [Fact]
+    public void ASavedHire_BringsHimBackWithoutPaying_HidesThePad_AndHeWorksTwoSecondsAfterTheStart()
+    {
+        using var shop = new ClerkLevel((HIRED, "True"), ("Coin", "10"));
+        var clerk = shop.Level.ClerkPlayer!;
+        Assert.NotNull(clerk);
+        Assert.False(shop.Level.ClerkPlayerPoint!.GameObject.ActiveSelf);
+        Assert.Equal(10, shop.Coins.Coin);
+        shop.Seconds(5);
+        Assert.Null(clerk.NowTask); // waiting for the start button
+
+        ClientOru.Client.Ins!.LevelModule.GameStart();
+        shop.Seconds(1.9);
+        Assert.Null(clerk.NowTask);
+        shop.Seconds(0.2);
+        var pluck = Assert.IsType<PluckFlowerAITask>(clerk.NowTask);
+        Assert.Equal(FlowerType.Rose, pluck.Row!.ParentFlowerLand!.FlowerType);
+        Assert.Equal(WorkState.Working, clerk.WorkState);
+    }
+
+    [Fact]
+    public void AtWork_HePlucksTheRows_StocksTheStand_AndItsShelfFills()
+    {
+        using var shop = new ClerkLevel((HIRED, "True"));
+        ClientOru.Client.Ins!.LevelModule.GameStart();
+        var stand = shop.Level.GetBaseContainerByFlowerType(FlowerType.Rose)!;
+        var clerk = shop.Level.ClerkPlayer!;
+        var sawInField = false;
+        for (var i = 0; i < 80 && clerk.DeliveredNum == 0; i++)
+        {
+            shop.Seconds(0.5);
+            sawInField |= clerk.IsInField;
+        }
+        Assert.True(sawInField, "he never walked into the field");
+        Assert.True(clerk.DeliveredNum > 0, $"nothing delivered; task {clerk.NowTask?.GetType().Name}, at {clerk.Transform.Position}");
+        Assert.True(stand.NowGoods.Count + shop.Level.CustomMgr!.ServedNum > 0);
+    }
+
+    [Fact]
+    public void WithEveryStandFull_HeWaits_AndStartsWithinTwoSecondsOfACustomerTakingAFlower()
+    {
+        using var shop = new ClerkLevel((HIRED, "True"));
+        var stand = shop.Level.GetBaseContainerByFlowerType(FlowerType.Rose)!;
+        shop.FillStand(stand);
+        var clerk = shop.Level.ClerkPlayer!;
+        clerk.Init(); // at work without opening the shop: no customer comes in
+        shop.Seconds(10);
+        Assert.Null(clerk.NowTask);
+        Assert.Equal(0, clerk.DeliveredNum);
+
+        var taken = new List<BaseFlowerGoods>();
+        Assert.Equal(1, stand.TakeOut(stand.Data, 1, taken));
+        shop.Seconds(2.05);
+        Assert.IsType<PluckFlowerAITask>(clerk.NowTask);
+    }
+
+    [Fact]
+    public void AStandWhoseFieldIsLocked_NeverDrawsHim()
+    {
+        // The Tulip stand is open, its field is not; the Rose stand is full.
+        using var shop = new ClerkLevel((HIRED, "True"), ("1IsStaticContainerLockTulip", "1"));
+        var tulipStand = shop.Level.GetBaseContainerByFlowerType(FlowerType.Tulip)!;
+        Assert.Equal(FlowerShop.Unlock.LockState.Unlock, tulipStand.LockState);
+        Assert.Equal(-1, tulipStand.ComputeCanPutInNum());
+        shop.FillStand(shop.Level.GetBaseContainerByFlowerType(FlowerType.Rose)!);
+        var clerk = shop.Level.ClerkPlayer!;
+        var start = clerk.Transform.Position;
+        clerk.Init();
+        shop.Seconds(12);
+        Assert.Null(clerk.NowTask);
+        Assert.True(Vector3.Distance(start, clerk.Transform.Position) < 0.5f, $"he walked to {clerk.Transform.Position}");
+    }
+
+    [Fact]
+    public void After90Seconds_HeRestsWithoutHisLoad_ShowingFifty_And49CoinsDoNotWakeHim_ButFiftyDoOnce()
+    {
+        using var shop = new ClerkLevel((HIRED, "True"));
+        var clerk = shop.Level.ClerkPlayer!;
+        ClientOru.Client.Ins!.LevelModule.GameStart(); // the owner walks only in an open shop
+        shop.Seconds(89);
+        Assert.Equal(WorkState.Working, clerk.WorkState);
+        shop.Load(clerk, FlowerType.Rose, 2);
+        shop.Seconds(1.5);
+        Assert.Equal(WorkState.Resting, clerk.WorkState);
+        Assert.Empty(clerk.Container.NowGoods);
+        Assert.Equal("50", clerk.WorkStateUi!.txtCost!.Value);
+        Assert.True(clerk.goPhone!.ActiveSelf);
+        Assert.Equal(1, clerk.RestNum);
+
+        shop.SetCoins(49);
+        shop.WalkOwnerInto(clerk.Transform.Position);
+        Assert.Equal(WorkState.Resting, clerk.WorkState);
+        Assert.Equal(49, shop.Coins.Coin);
+
+        shop.SetCoins(50);
+        var before = shop.Level.Player!.Transform.Position;
+        shop.WalkOwnerInto(clerk.Transform.Position);
+        Assert.True(clerk.WorkState == WorkState.Working, $"clerk at {clerk.Transform.Position}, owner from {before} to {shop.Level.Player!.Transform.Position}, state {ClientOru.Client.Ins!.LevelModule.GameState}");
+        Assert.Equal(0, shop.Coins.Coin);
+        Assert.Null(clerk.WorkStateUi);
+        Assert.False(clerk.goPhone.ActiveSelf);
+    }
+
+    [Fact]
+    public void TwoBumpsInOneFrame_PayOnce()
+    {
+        using var shop = new ClerkLevel((HIRED, "True"), ("Coin", "120"));
+        var clerk = shop.Level.ClerkPlayer!;
+        clerk.SetWorkState(WorkState.Resting);
+        var owner = shop.Level.Player!.GetComponent<Engine.Physics.Collider>()!;
+        var enter = typeof(ClerkPlayer).GetMethod("OnTriggerEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        enter.Invoke(clerk, [owner]);
+        enter.Invoke(clerk, [owner]);
+        Assert.Equal(70, shop.Coins.Coin);
+        Assert.Equal(WorkState.Working, clerk.WorkState);
+    }
+
+    [Fact]
+    public void RestingWhileAStandTakesHisFlowers_LeavesNothingOnTheShelfThatNeverCame()
+    {
+        using var shop = new ClerkLevel((HIRED, "True"));
+        var clerk = shop.Level.ClerkPlayer!;
+        var stand = shop.Level.GetBaseContainerByFlowerType(FlowerType.Rose)!;
+        shop.Load(clerk, FlowerType.Rose, 6);
+        // Into the stand's front: the stand claims all six and shelves them one per 0.01 s.
+        clerk.Move.Agent!.Warp(stand.trsAIMovePoints[1].Position);
+        for (var i = 0; i < 10 && clerk.Container.NowGoods.TrueForAll(g => g.IsCanSelect); i++) shop.Host.RunFrame(1.0 / 60);
+        Assert.Contains(clerk.Container.NowGoods, g => !g.IsCanSelect);
+        clerk.SetWorkState(WorkState.Resting);
+        shop.Seconds(1);
+
+        Assert.InRange(stand.NowGoods.Count, 1, 5);
+        Assert.All(stand.NowGoods, g => Assert.True(g.GameObject.ActiveInHierarchy, "a flower on the shelf went back to the pool"));
+        Assert.Equal(stand.NowGoods.Count, clerk.DeliveredNum);
+        Assert.Empty(clerk.Container.NowGoods);
+    }
+}

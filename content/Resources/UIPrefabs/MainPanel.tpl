@@ -129,7 +129,7 @@ object MainPanel {
         object Close {
             position = (-20, -15, 0)
             RectTransform { AnchorMin = (1, 1) AnchorMax = (1, 1) Pivot = (1, 1) SizeDelta = (80, 80) }
-            Image { Sprite = { Name = "Close" Shape = Circle Color = #FFFFFF } }
+            Image { Sprite = asset("Atlas/Icons/Disc") Color = #FFFFFF }
             Button { }
             UIButtonScale { }
             AudioButtonClick { }
@@ -146,7 +146,7 @@ object MainPanel {
             object Icon {
                 position = (-222, 0, 0)
                 RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (110, 110) }
-                Image { Sprite = { Name = "SpeedIcon" Shape = Circle Color = #5FA8E0 } RaycastTarget = false }
+                Image { Sprite = asset("Atlas/Icons/Disc") Color = #5FA8E0 RaycastTarget = false }
                 object Glyph {
                     RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                     Text { Value = "»" FontSize = 60 Color = #FFFFFF Wrap = false }
@@ -183,7 +183,7 @@ object MainPanel {
                 object Coin {
                     position = (-68, 0, 0)
                     RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (62, 62) }
-                    Image { Sprite = { Name = "Coin" Shape = Coin Color = #FFCB3D Accent = #E8961E Text = "$" } RaycastTarget = false }
+                    Image { Sprite = asset("Atlas/Icons/Coin") RaycastTarget = false }
                 }
                 object Cost {
                     position = (26, 0, 0)
@@ -199,7 +199,7 @@ object MainPanel {
             object Icon {
                 position = (-222, 0, 0)
                 RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (110, 110) }
-                Image { Sprite = { Name = "CapacityIcon" Shape = Circle Color = #E89A4F } RaycastTarget = false }
+                Image { Sprite = asset("Atlas/Icons/Disc") Color = #E89A4F RaycastTarget = false }
                 object Glyph {
                     RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                     Text { Value = "≡" FontSize = 60 Color = #FFFFFF Wrap = false }
@@ -236,7 +236,7 @@ object MainPanel {
                 object Coin {
                     position = (-68, 0, 0)
                     RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (62, 62) }
-                    Image { Sprite = { Name = "Coin" Shape = Coin Color = #FFCB3D Accent = #E8961E Text = "$" } RaycastTarget = false }
+                    Image { Sprite = asset("Atlas/Icons/Coin") RaycastTarget = false }
                 }
                 object Cost {
                     position = (26, 0, 0)
@@ -277,7 +277,7 @@ object MainPanel {
         object Close {
             position = (-20, -15, 0)
             RectTransform { AnchorMin = (1, 1) AnchorMax = (1, 1) Pivot = (1, 1) SizeDelta = (80, 80) }
-            Image { Sprite = { Name = "Close" Shape = Circle Color = #FFFFFF } }
+            Image { Sprite = asset("Atlas/Icons/Disc") Color = #FFFFFF }
             Button { }
             UIButtonScale { }
             AudioButtonClick { }
@@ -309,7 +309,7 @@ object MainPanel {
                 object Icon {
                     position = (-222, 0, 0)
                     RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (110, 110) }
-                    Image { Sprite = { Name = "SpeedIcon" Shape = Circle Color = #5FA8E0 } RaycastTarget = false }
+                    Image { Sprite = asset("Atlas/Icons/Disc") Color = #5FA8E0 RaycastTarget = false }
                     object Glyph {
                         RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                         Text { Value = "»" FontSize = 60 Color = #FFFFFF Wrap = false }
@@ -346,7 +346,7 @@ object MainPanel {
                     object Coin {
                         position = (-68, 0, 0)
                         RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (62, 62) }
-                        Image { Sprite = { Name = "Coin" Shape = Coin Color = #FFCB3D Accent = #E8961E Text = "$" } RaycastTarget = false }
+                        Image { Sprite = asset("Atlas/Icons/Coin") RaycastTarget = false }
                     }
                     object Cost {
                         position = (26, 0, 0)
@@ -362,7 +362,7 @@ object MainPanel {
                 object Icon {
                     position = (-222, 0, 0)
                     RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (110, 110) }
-                    Image { Sprite = { Name = "CapacityIcon" Shape = Circle Color = #E89A4F } RaycastTarget = false }
+                    Image { Sprite = asset("Atlas/Icons/Disc") Color = #E89A4F RaycastTarget = false }
                     object Glyph {
                         RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                         Text { Value = "≡" FontSize = 60 Color = #FFFFFF Wrap = false }
@@ -399,7 +399,7 @@ object MainPanel {
                     object Coin {
                         position = (-68, 0, 0)
                         RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (62, 62) }
-                        Image { Sprite = { Name = "Coin" Shape = Coin Color = #FFCB3D Accent = #E8961E Text = "$" } RaycastTarget = false }
+                        Image { Sprite = asset("Atlas/Icons/Coin") RaycastTarget = false }
                     }
                     object Cost {
                         position = (26, 0, 0)
@@ -416,7 +416,7 @@ object MainPanel {
             object Face {
                 position = (0, 150, 0)
                 RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (130, 130) }
-                Image { Sprite = { Name = "ClerkFace" Shape = Circle Color = #9B7BDA } RaycastTarget = false }
+                Image { Sprite = asset("Atlas/Icons/Disc") Color = #9B7BDA RaycastTarget = false }
                 object Glyph {
                     RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                     Text { Value = "☺" FontSize = 84 Color = #FFFFFF Wrap = false }
@@ -442,7 +442,7 @@ object MainPanel {
                 object Coin {
                     position = (30, 0, 0)
                     RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (60, 60) }
-                    Image { Sprite = { Name = "Coin" Shape = Coin Color = #FFCB3D Accent = #E8961E Text = "$" } RaycastTarget = false }
+                    Image { Sprite = asset("Atlas/Icons/Coin") RaycastTarget = false }
                 }
                 object Cost {
                     position = (112, 0, 0)

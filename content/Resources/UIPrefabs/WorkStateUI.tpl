@@ -10,7 +10,7 @@ object WorkStateUI {
         position = (14, 0, 0)
         RectTransform { AnchorMin = (0, 0.5) AnchorMax = (0, 0.5) Pivot = (0, 0.5) SizeDelta = (56, 56) }
         Image {
-            Sprite = { Name = "Coin" Shape = Coin Color = #FFCB3D Accent = #E8961E Text = "$" }
+            Sprite = asset("Atlas/Icons/Coin")
             RaycastTarget = false
         }
     }

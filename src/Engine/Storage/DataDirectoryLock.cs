@@ -38,12 +38,18 @@ public sealed class DataDirectoryLock : IDisposable
         try
         {
             // FileShare.None is an exclusive advisory lock on Unix, held as long as the stream is open.
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            stream.SetLength(0);
-            var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
-            stream.Write(pid);
-            stream.Flush();
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             dataLock = new DataDirectoryLock(stream);
+            try
+            {
+                // The process id is for a person looking; the lock is the open file, full disk or not.
+                stream.SetLength(0);
+                stream.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
+                stream.Flush();
+            }
+            catch (IOException)
+            {
+            }
             return true;
         }
         catch (IOException) when (File.Exists(path) && !Directory.Exists(path) && IsLockedByOther(path))
@@ -59,7 +65,17 @@ public sealed class DataDirectoryLock : IDisposable
     }
 
     /// <summary>Releases the lock.</summary>
-    public void Dispose() => stream?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing still drops the lock; nothing was left to write.
+        }
+    }
 
     private static bool IsLockedByOther(string path)
     {

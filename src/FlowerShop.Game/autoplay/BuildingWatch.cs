@@ -70,7 +70,8 @@ internal sealed class BuildingWatch
             if (b.Last == LockState.Lock && state == LockState.Unlock)
             {
                 openings.Add(new AutoplayOpening(b.Lock.SaveKey, b.Name, _simSeconds));
-                _log.Info(string.Create(CultureInfo.InvariantCulture, $"autoplay: opened {b.Name} at {_simSeconds:0.0} s"));
+                // With its save key, so the log alone tells which saved state an opening must have left.
+                _log.Info(string.Create(CultureInfo.InvariantCulture, $"autoplay: opened {b.Name} at {_simSeconds:0.0} s ({b.Lock.SaveKey})"));
                 opened++;
             }
             b.Last = state;

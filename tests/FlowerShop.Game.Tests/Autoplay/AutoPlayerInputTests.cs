@@ -71,7 +71,7 @@ public sealed class AutoPlayerInputTests
         GameStartup.Report(game);
 
         var lines = run.Log.Messages(LogLevel.Info).Where(m => m.StartsWith("autoplay: opened ", StringComparison.Ordinal)).ToList();
-        Assert.Equal(openings.Select(o => string.Create(CultureInfo.InvariantCulture, $"autoplay: opened {o.Name} at {o.SimSeconds:0.0} s")), lines);
+        Assert.Equal(openings.Select(o => string.Create(CultureInfo.InvariantCulture, $"autoplay: opened {o.Name} at {o.SimSeconds:0.0} s ({o.SaveKey})")), lines);
         Assert.Contains(lines, l => l.StartsWith("autoplay: opened StaticContainer Tulip at ", StringComparison.Ordinal));
         var reported = game["autoplay"]!["openings"]!.AsArray();
         Assert.Equal(openings.Select(o => o.SaveKey), reported.Select(o => (string)o!["saveKey"]!));

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Content;
 
 namespace ClientOru;
 
@@ -10,7 +11,7 @@ namespace ClientOru;
 public class AutoDestroyByTime : Component
 {
     /// <summary>Lifetime in seconds.</summary>
-    public float AliveTime = 1f;
+    [ContentRange(0, 36000)] public float AliveTime = 1f;
 
     /// <summary>Game time (true) or real time (false).</summary>
     public bool IsUseScaleTime = true;

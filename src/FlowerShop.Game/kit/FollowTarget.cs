@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Content;
 
 namespace ClientOru;
 
@@ -22,10 +23,10 @@ public class FollowTarget : Component
     public Vector3 Offset;
 
     /// <summary>Fraction of the remaining distance covered per interpolation.</summary>
-    public float LerpRatio = 0.85f;
+    [ContentRange(0, 1)] public float LerpRatio = 0.85f;
 
     /// <summary>Interpolations per step.</summary>
-    public int LerpNum = 1;
+    [ContentRange(1, 100)] public int LerpNum = 1;
 
     /// <summary>Whether the followed point's height is used.</summary>
     public bool IsY = true;

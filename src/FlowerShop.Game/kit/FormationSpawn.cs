@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Content;
 
 namespace ClientOru;
 
@@ -13,13 +14,13 @@ namespace ClientOru;
 public class FormationSpawn : Component
 {
     /// <summary>How many members.</summary>
-    public int PlayerNum = 10;
+    [ContentRange(0, 1000)] public int PlayerNum = 10;
 
     /// <summary>Spacing between members.</summary>
     public float PlayerInterval = 1f;
 
     /// <summary>Members per row.</summary>
-    public int PerRowNum = 5;
+    [ContentRange(1, 1000)] public int PerRowNum = 5;
 
     /// <summary>Anchor and parent of the members; this object when none is named.</summary>
     public Transform? trsPlayer;

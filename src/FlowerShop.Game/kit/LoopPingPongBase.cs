@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Content;
 
 namespace ClientOru;
 
@@ -11,7 +12,7 @@ namespace ClientOru;
 public class LoopPingPongBase : Component
 {
     /// <summary>Seconds of one full back-and-forth.</summary>
-    public float LoopTime = 2f;
+    [ContentRange(0.01, 3600)] public float LoopTime = 2f;
 
     /// <summary>Freezes the clock and the movement.</summary>
     public bool IsPause;

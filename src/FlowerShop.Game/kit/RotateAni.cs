@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace ClientOru;
@@ -22,15 +23,23 @@ public class RotateAni : CurveAniBase
 
     protected override float Sign => Dir == RotateDir.Reverse ? -1f : 1f;
 
+    // What this component set last, and the transform's version right after: while nothing else has
+    // turned the object (or its parents), those are its world Euler angles and need not be worked out again.
+    private Vector3 lastEuler;
+    private int lastVersion = -1;
+
     protected override void Apply(float _v)
     {
-        var euler = Transform.EulerAngles;
+        var t = Transform;
+        var euler = t.Version == lastVersion ? lastEuler : t.EulerAngles;
         switch (Axis)
         {
             case RotateAxis.X: euler.X = _v; break;
             case RotateAxis.Y: euler.Y = _v; break;
             default: euler.Z = _v; break;
         }
-        Transform.EulerAngles = euler;
+        t.EulerAngles = euler;
+        lastEuler = euler;
+        lastVersion = t.Version;
     }
 }

@@ -15,10 +15,19 @@ public class RotateForward : Component
     /// <summary>Turn in the object's own space rather than in world space.</summary>
     public bool IsLocal;
 
+    // The turn of the last frame: frames of one length (headless, or a steady display) reuse it.
+    private Quaternion turn = Quaternion.Identity;
+    private Vector3 turnAngle;
+
     protected override void Update()
     {
         if (Client.Ins?.LevelModule?.IsGameIn != true) return;
-        var turn = MathUtil.FromEulerDegrees(RotateAngle * Time.DeltaTime);
+        var angle = RotateAngle * Time.DeltaTime;
+        if (angle != turnAngle)
+        {
+            turnAngle = angle;
+            turn = MathUtil.FromEulerDegrees(angle);
+        }
         if (IsLocal) Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * turn);
         else Transform.Rotation = Quaternion.Normalize(turn * Transform.Rotation);
     }

@@ -32,6 +32,12 @@ public abstract class LockableBuilding : Component, ILock
     /// <summary>Saved under a price key when nothing was paid yet.</summary>
     public const int NO_SAVED_PRICE = -1;
 
+    /// <summary>
+    /// Raised once a building has been bought and opened, with the building as its one argument (scene
+    /// effects celebrate it). Not raised for buildings restored open from the saved values.
+    /// </summary>
+    public static readonly ClientEvent EventOnBuildingUnlock = new();
+
     /// <summary>Price; while locked, what remains of it.</summary>
     [ContentRange(0, 100000000)] public int UnlockPrice = 200;
 
@@ -59,6 +65,7 @@ public abstract class LockableBuilding : Component, ILock
 
     private int index;
     private string saveKey_UnlockPrice = "";
+    private readonly object[] unlockArgs = new object[1];
 
     /// <summary>The key its lock state is saved under, built by <see cref="RestoreLock"/>.</summary>
     public string SaveKey { get; private set; } = "";
@@ -80,7 +87,8 @@ public abstract class LockableBuilding : Component, ILock
 
     /// <summary>
     /// Opens it, when it can be bought: the open view, its opening work, the saved state, the shake with
-    /// its follow-up and the analytics event. Called by its pad once the price is paid.
+    /// its follow-up, the analytics event and <see cref="EventOnBuildingUnlock"/>. Called by its pad once
+    /// the price is paid.
     /// </summary>
     public void Unlock()
     {
@@ -91,6 +99,8 @@ public abstract class LockableBuilding : Component, ILock
         BoughtNum++;
         PlayUnlockShake();
         ReportUnlock();
+        unlockArgs[0] = this;
+        EventOnBuildingUnlock.Trigger(unlockArgs);
     }
 
     /// <summary>Stores the state; locked shows the lock view, open the open view; the buy marker hides either way.</summary>

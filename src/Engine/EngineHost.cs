@@ -37,6 +37,7 @@ public sealed class EngineHost : IDisposable
         DataDirectory = options.DataDirectory;
         var seed = options.Seed ?? Environment.TickCount & int.MaxValue;
         Random = new GameRandom(seed);
+        EffectsRandom = new GameRandom(unchecked(seed * 16777619 + 40503));
         Time = new TimeState();
         Input = new InputState();
         Lifecycle = new LifecycleManager(this);
@@ -65,6 +66,12 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>The run's random source.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// A second stream from the run's seed for what only shows (particle effects), so that adding or
+    /// removing an effect never changes the numbers the game draws; the run still repeats exactly.
+    /// </summary>
+    public GameRandom EffectsRandom { get; }
 
     /// <summary>The input model, sampled at the start of each frame.</summary>
     public InputState Input { get; }

@@ -12,8 +12,8 @@ namespace Engine.Particles;
 /// next cycle at once, another stops emitting after one. Particles are born at age 0 after the living
 /// ones moved, and die when their age reaches their lifetime. With <see cref="PlayOnAwake"/> it starts
 /// playing each time it is enabled; disabling it stops it and clears its particles. Randomness comes from
-/// the host's random source. Nothing is allocated per frame; the buffer is sized to
-/// <see cref="MaxParticles"/> and births beyond it are dropped.
+/// the host's effects stream (<see cref="EngineHost.EffectsRandom"/>), never from the game's. Nothing is
+/// allocated per frame; the buffer is sized to <see cref="MaxParticles"/> and births beyond it are dropped.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -114,7 +114,7 @@ public sealed class ParticleEmitter : Component
     public void Emit(int count)
     {
         EnsureCapacity();
-        var random = GameObject.Host.Random;
+        var random = GameObject.Host.EffectsRandom;
         for (var i = 0; i < count && alive < buffer.Length; i++) Spawn(random);
     }
 

@@ -183,4 +183,21 @@ public class ParticleEmitterTests
         var cos30 = MathF.Cos(30f * MathUtil.Deg2Rad);
         foreach (var p in cone.Particles) Assert.True(p.Velocity.Y >= cos30 - 1e-4f, $"cone direction {p.Velocity}");
     }
+
+    [Fact]
+    public void Effects_LeaveTheGamesRandomNumbersAlone_AndRepeatWithTheSeed()
+    {
+        (float Game, Vector3 First) Run(bool withEffect)
+        {
+            using var host = new EngineHost(new HostOptions { Seed = 7 });
+            var e = withEffect ? NewEmitter(e => { e.Bursts.Add(new ParticleBurst(0f, 40)); e.StartSpeed = new FloatRange(1f, 3f); }) : null;
+            host.RunFrames(3, Dt);
+            return (host.Random.Value, e?.Particles[0].Position ?? default);
+        }
+
+        var plain = Run(withEffect: false);
+        var effect = Run(withEffect: true);
+        Assert.Equal(plain.Game, effect.Game);
+        Assert.Equal(effect, Run(withEffect: true));
+    }
 }

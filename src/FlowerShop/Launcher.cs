@@ -145,7 +145,8 @@ public static class Launcher
         var stats = new FrameStats(WarmupFrames(limits));
         var game = new JsonObject();
         var status = 0;
-        var store = new FileKeyValueStore(dataDir, log);
+        // Scheduled saves go to the disk on their own thread: the frame never waits for the disk's flush.
+        var store = new FileKeyValueStore(dataDir, log) { Background = true };
         var host = new EngineHost(new HostOptions
         {
             Seed = seed,

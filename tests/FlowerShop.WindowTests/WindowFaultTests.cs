@@ -28,6 +28,31 @@ public class WindowFaultTests
     }
 
     [SkippableFact]
+    public void LevelSceneWithoutItsRoot_SaysSoOnScreen_AndExits1()
+    {
+        using var temp = new TempDirectory();
+        var content = temp.File("content");
+        foreach (var file in Directory.GetFiles(Path.Combine(Path.GetDirectoryName(WindowRun.Program)!, "content"), "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(content, Path.GetRelativePath(Path.Combine(Path.GetDirectoryName(WindowRun.Program)!, "content"), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        File.WriteAllText(Path.Combine(content, "Scenes", "Main1.scene"), "");
+        Skip.If(VirtualScreen.MissingReason is not null, VirtualScreen.MissingReason);
+
+        var (status, output) = VirtualScreen.Run("-screen 0 1280x720x24",
+            ["--frames", "30", "--data-dir", temp.File("data"), "--screenshot", temp.File("shot.png")],
+            new Dictionary<string, string> { ["FLOWERSHOP_CONTENT_DIR"] = content });
+
+        Assert.True(status == 1, output);
+        Assert.Contains("[E] No level was played: the scene \"Main1\" has no object \"---LevelManagerRoot\"", output);
+        // The notice: a dark red band across the middle of the screen where the shop would be.
+        var red = Pixels.Count(PngImage.Read(temp.File("shot.png")), 40, 200, 1240, 440, (0x78, 0x26, 0x2E), 30);
+        Assert.True(red > 100000, $"{red} notice pixels");
+    }
+
+    [SkippableFact]
     public void RaylibMessages_GoThroughTheGamesLog_AndTheLogLevelQuietsThem()
     {
         using var temp = new TempDirectory();

@@ -15,7 +15,8 @@ namespace Engine.Storage;
 /// warning and falls back to the backup, then to an empty store. When the folder cannot be written the
 /// values stay in memory, one warning is logged for the whole failing spell, and the schedule keeps trying
 /// quietly every <see cref="KeyValueStore.RetryInterval"/> seconds (and at exit), so a folder that comes
-/// back is written again. Lone UTF-16 surrogates cannot be stored in JSON text and are written as U+FFFD.
+/// back is written again. With <see cref="Background"/> the file work of a scheduled write (the write, the
+/// flush to disk, the renames) runs on a thread of its own while the frame goes on. Lone UTF-16 surrogates cannot be stored in JSON text and are written as U+FFFD.
 /// </summary>
 public sealed class FileKeyValueStore : KeyValueStore
 {
@@ -23,10 +24,11 @@ public sealed class FileKeyValueStore : KeyValueStore
     public const string FileName = "prefs.json";
 
     private readonly Logger? log;
-    private readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
+    private readonly SaveFileWriter writer;
+    private ArrayBufferWriter<byte> buffer = new(16 * 1024);
+    private ArrayBufferWriter<byte> spare = new(16 * 1024);
     private readonly Utf8JsonWriter json;
     private string[] keys = new string[64];
-    private bool directoryReady;
     private long loadedBytes;
     private bool failing;
 
@@ -68,6 +70,7 @@ public sealed class FileKeyValueStore : KeyValueStore
         FilePath = Path.Combine(DirectoryPath, FileName);
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
+        writer = new SaveFileWriter(DirectoryPath, FilePath, BackupPath, TempPath);
         json = new Utf8JsonWriter(buffer, new JsonWriterOptions
         {
             Indented = true,
@@ -90,31 +93,56 @@ public sealed class FileKeyValueStore : KeyValueStore
     /// <summary>Full path of the file a write goes to before it replaces <c>prefs.json</c>.</summary>
     public string TempPath { get; }
 
+    /// <summary>
+    /// Whether scheduled writes go to the disk on a thread of their own, so the frame never waits for it
+    /// (the game's store does; off, each write is done when <see cref="KeyValueStore.Tick"/> returns).
+    /// <see cref="KeyValueStore.Flush"/> always writes before it returns.
+    /// </summary>
+    public bool Background { get; init; }
+
     /// <summary>Why the most recent write failed, or null when it succeeded (or none was needed).</summary>
     public string? LastWriteError { get; private set; }
 
     /// <inheritdoc />
     protected override bool Persist()
     {
-        try
+        Serialize();
+        if (Background && !Flushing)
         {
-            if (!directoryReady)
-            {
-                Directory.CreateDirectory(DirectoryPath);
-                directoryReady = true;
-            }
-            Serialize();
-            // No stream buffer: the bytes are ready, and Flush(true) must reach the disk before the rename.
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(buffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
-            }
-            // Replace links the old file to .bak and then renames over it, so prefs.json never goes missing.
-            if (File.Exists(FilePath))
-                File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else
-                File.Move(TempPath, FilePath, overwrite: true);
+            // The writer's thread takes this buffer; the next save is made in the other one.
+            writer.Start(buffer);
+            (buffer, spare) = (spare, buffer);
+            return true;
+        }
+        return Finish(writer.Write(buffer.WrittenSpan, out var error), error);
+    }
+
+    /// <inheritdoc />
+    protected override bool WriteInProgress => writer.Busy;
+
+    /// <inheritdoc />
+    protected override (bool Ok, double Seconds)? TakeBackgroundResult()
+    {
+        if (!writer.TryTakeResult(out var ok, out var error, out var seconds)) return null;
+        return (Finish(ok, error), seconds);
+    }
+
+    /// <inheritdoc />
+    protected override void WaitForBackgroundWrite() => writer.WaitIdle();
+
+    /// <inheritdoc />
+    protected override void Dispose(bool disposing)
+    {
+        base.Dispose(disposing);
+        if (disposing) writer.Dispose();
+    }
+
+    // What a write's outcome tells the log, on the frame's thread: one warning for a failing spell, one
+    // line when it is over.
+    private bool Finish(bool ok, Exception? error)
+    {
+        if (ok)
+        {
             LastWriteError = null;
             if (failing)
             {
@@ -123,33 +151,14 @@ public sealed class FileKeyValueStore : KeyValueStore
             }
             return true;
         }
-        catch (Exception e)
+        LastWriteError = $"cannot write {FilePath}: {Explain(error!)}";
+        if (!failing)
         {
-            // The folder may have gone away with the failure; make the next try create it again.
-            directoryReady = false;
-            DeleteTemp();
-            LastWriteError = $"cannot write {FilePath}: {Explain(e)}";
-            if (!failing)
-            {
-                failing = true;
-                log?.Warning($"Cannot write saved values to {FilePath} ({Explain(e)}); keeping them in memory " +
-                    $"and trying again every {RetryInterval:0} s.");
-            }
-            return false;
+            failing = true;
+            log?.Warning($"Cannot write saved values to {FilePath} ({Explain(error!)}); keeping them in memory " +
+                $"and trying again every {RetryInterval:0} s.");
         }
-    }
-
-    // A half-written temporary file is of no use to anyone and must not pile up.
-    private void DeleteTemp()
-    {
-        try
-        {
-            if (File.Exists(TempPath)) File.Delete(TempPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The folder refuses changes altogether; then it could not hold a temporary file either.
-        }
+        return false;
     }
 
     private string Explain(Exception e)

@@ -9,8 +9,9 @@ namespace Engine.Storage;
 /// <see cref="Flush"/>. So a change made after a quiet spell goes out on the next frame, and at most half a
 /// second of changes is ever at risk, as long as a write takes under <see cref="MostTimeWriting"/> of that
 /// (a normal save takes well under a millisecond); a slower one spaces the writes out. A write that fails
-/// leaves the store dirty and is tried again at most every <see cref="RetryInterval"/> seconds. Owned by the host, which ticks it once a frame after
-/// everything else and disposes it at exit; single-threaded like the frame. A frame with nothing to write
+/// leaves the store dirty and is tried again at most every <see cref="RetryInterval"/> seconds. Owned by
+/// the host, which ticks it once a frame after everything else and disposes it at exit; used from the
+/// frame's thread only (a backend may do its file work on one of its own). A frame with nothing to write
 /// allocates nothing, and neither does storing a number (<see cref="SetInt"/>): its text is made only when
 /// it is read as text or written out.
 /// </summary>
@@ -146,7 +147,8 @@ public abstract class KeyValueStore : IDisposable
     public void Tick(double realTimeSeconds)
     {
         lastTick = realTimeSeconds;
-        if (!IsDirty)
+        if (TakeBackgroundResult() is { } done) Complete(done.Ok, done.Seconds);
+        if (!IsDirty || WriteInProgress)
             return;
         if (attempted)
         {
@@ -158,11 +160,25 @@ public abstract class KeyValueStore : IDisposable
         WriteNow();
     }
 
-    /// <summary>Writes now when dirty, whatever the schedule says. The host calls it at exit.</summary>
+    /// <summary>
+    /// Writes now when dirty, whatever the schedule says, and returns once it is written (or failed),
+    /// after any write still running in the background. The host calls it at exit.
+    /// </summary>
     public void Flush()
     {
-        if (IsDirty)
+        WaitForBackgroundWrite();
+        if (TakeBackgroundResult() is { } done) Complete(done.Ok, done.Seconds);
+        if (!IsDirty)
+            return;
+        Flushing = true;
+        try
+        {
             WriteNow();
+        }
+        finally
+        {
+            Flushing = false;
+        }
     }
 
     /// <summary>Flushes. The store holds no open file between writes, so it stays usable afterwards.</summary>
@@ -173,10 +189,27 @@ public abstract class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// Writes every entry to the backing medium. Called on the frame's thread, only when dirty; answers false
-    /// when the write failed (the store then stays dirty). Must not throw for ordinary I/O trouble.
+    /// Writes every entry to the backing medium. Called on the frame's thread, only when dirty and no write
+    /// is in progress; answers false when the write failed (the store then stays dirty). A backend may start
+    /// the write in the background instead (not while <see cref="Flushing"/>): it then answers true, shows
+    /// <see cref="WriteInProgress"/> until done and reports through <see cref="TakeBackgroundResult"/>.
+    /// Must not throw for ordinary I/O trouble.
     /// </summary>
     protected abstract bool Persist();
+
+    /// <summary>True while <see cref="Flush"/> writes: the write must be done when <see cref="Persist"/> returns.</summary>
+    protected bool Flushing { get; private set; }
+
+    /// <summary>True while a write started in the background has not finished.</summary>
+    protected virtual bool WriteInProgress => false;
+
+    /// <summary>How a finished background write went and how long it took, once; null when there is none.</summary>
+    protected virtual (bool Ok, double Seconds)? TakeBackgroundResult() => null;
+
+    /// <summary>Waits for a write running in the background to finish.</summary>
+    protected virtual void WaitForBackgroundWrite()
+    {
+    }
 
     /// <summary>Flushes when <paramref name="disposing"/>; backends holding resources add their release.</summary>
     protected virtual void Dispose(bool disposing)
@@ -209,7 +242,14 @@ public abstract class KeyValueStore : IDisposable
         IsDirty = false;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var ok = Persist();
-        lastWriteSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        // A write gone to the background tells how it went (and how long the disk took) later.
+        if (WriteInProgress) return;
+        Complete(ok, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
+    }
+
+    private void Complete(bool ok, double seconds)
+    {
+        lastWriteSeconds = seconds;
         LastWriteFailed = !ok;
         if (!ok)
             IsDirty = true;

@@ -164,6 +164,33 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("value 499", reloaded.GetString("key499"));
     }
 
+    [Fact]
+    public void BackgroundWrites_ReachTheDisk_AndAFailingOneIsReportedAndRetried()
+    {
+        using (var store = new FileKeyValueStore(temp.Path, log) { Background = true })
+        {
+            store.SetString("coins", "1");
+            store.Tick(0);
+            store.SetString("coins", "2");
+            store.Tick(0.01); // the first write may still run; the change waits its turn
+            store.Flush();
+            Assert.False(store.IsDirty);
+            Assert.Equal("2", ReadFlat(store.FilePath)["coins"]);
+        }
+
+        var blocker = temp.File("blocker");
+        File.WriteAllText(blocker, "not a folder");
+        using var blocked = new FileKeyValueStore(Path.Combine(blocker, "data"), log) { Background = true };
+        blocked.SetString("coins", "3");
+        blocked.Tick(0);
+        blocked.Flush();
+        Assert.True(blocked.IsDirty);
+        Assert.True(blocked.LastWriteFailed);
+        Assert.Contains("is a file, not a folder", blocked.LastWriteError);
+        Assert.Single(captured.Messages(LogLevel.Warning));
+        Assert.Empty(Directory.GetFiles(temp.Path, "*.tmp"));
+    }
+
     internal static Dictionary<string, string> ReadFlat(string path) =>
         JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;
 }

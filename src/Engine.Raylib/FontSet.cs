@@ -3,7 +3,7 @@ using Engine.Logging;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The window's fonts: DejaVu Sans for Latin text and WenQuanYi Micro Hei for Chinese (and whatever else
+/// The window's fonts: DejaVu Sans Bold (or its regular face) for Latin text and WenQuanYi Micro Hei for Chinese (and whatever else
 /// DejaVu lacks), each loaded with just the characters the game uses: Latin-1 and a few signs, the
 /// characters of the content's strings, and those code announced through <see cref="Engine.Rendering.FontGlyphs"/>. A character is drawn from the
 /// Latin face when it has it, else from the CJK face. A missing font file is a warning; with neither,
@@ -14,6 +14,10 @@ internal sealed class FontSet : IDisposable
     /// <summary>Candidates for the Latin face, first found wins.</summary>
     public static readonly string[] LatinPaths =
     [
+        // Bold first: a casual game's text is chunky, and bold stays legible at small sizes over the floor.
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",

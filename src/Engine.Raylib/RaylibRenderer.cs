@@ -171,6 +171,15 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
             // Far off screen: no letter of it can show.
             var reach = size * label.Text.Length;
             if (pixel.X < -reach || pixel.X > width + reach || pixel.Y < -size * 4f || pixel.Y > height + size * 4f) continue;
+            if (label.Icon is { } icon)
+            {
+                // Icon and text side by side, centred together on the anchor.
+                var gap = size * 0.2f;
+                var textWidth = text.Measure(label.Text, size).X;
+                var left = pixel.X - (size + gap + textWidth) / 2f;
+                sprites.Draw(icon, new Rectangle(left, pixel.Y - size / 2f, size, size), Engine.Color.White);
+                pixel.X = left + size + gap + textWidth / 2f;
+            }
             text.DrawCentered(label.Text, pixel, size, label.Color, label.Outline, label.OutlineColor);
         }
     }

@@ -210,6 +210,19 @@ public sealed class Transform : Component
     }
 
     /// <summary>
+    /// Moves this transform after its siblings, so hierarchy-ordered drawing (the UI) draws it over them.
+    /// Nothing happens at the root of a scene or when it is already last.
+    /// </summary>
+    public void SetAsLastSibling()
+    {
+        if (parent == null) return;
+        var siblings = parent.children;
+        if (siblings[^1] == this) return;
+        siblings.Remove(this);
+        siblings.Add(this);
+    }
+
+    /// <summary>
     /// A descendant by name ("Hat": a direct child) or by path ("Body/Head/Hat"), or null. Inactive children
     /// are found too.
     /// </summary>

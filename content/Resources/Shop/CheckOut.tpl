@@ -56,8 +56,13 @@ object CheckOut {
             Interval = 0.01
             trsMoneyPoints = [ref("CheckOut/MoneyPile/Slot0"), ref("CheckOut/MoneyPile/Slot1"), ref("CheckOut/MoneyPile/Slot2"), ref("CheckOut/MoneyPile/Slot3")]
         }
-        MeshRenderer { Shape = Box Center = (0, 0.015, 0) Size = (1.6, 0.03, 1.6) Color = #CDE8BF }
-        MeshRenderer { Shape = Box Center = (0, 0.02, 0) Size = (1.4, 0.03, 1.4) Color = #A9D79A }
+        // A green mat with a banknote painted on it, and its name at the front edge, where bills never cover it.
+        MeshRenderer { Shape = Box Center = (0, 0.015, 0) Size = (1.7, 0.03, 1.7) Color = #2E8B57 }
+        MeshRenderer { Shape = Box Center = (0, 0.02, 0) Size = (1.5, 0.03, 1.5) Color = #6CC486 }
+        MeshRenderer { Shape = Box Center = (0, 0.025, 0) Size = (1.1, 0.03, 0.7) Color = #2E8B57 }
+        MeshRenderer { Shape = Box Center = (0, 0.03, 0) Size = (0.95, 0.03, 0.55) Color = #A8E6B8 }
+        MeshRenderer { Shape = Cylinder Center = (0, 0.035, 0) Size = (0.36, 0.03, 0.36) Color = #2E8B57 }
+        object Label { position = (0, 0.05, -1.1) WorldLabel { Text = "Cash" FontSize = 0.45 MinPixelSize = 18 Icon = asset("Atlas/Icons/Bill") Color = #FFFFFF Outline = 3 OutlineColor = #1F5E3A } }
         object Slot0 { position = (-0.3, 0.04, -0.2) }
         object Slot1 { position = (0.3, 0.04, -0.2) }
         object Slot2 { position = (-0.3, 0.04, 0.2) }
@@ -69,6 +74,6 @@ object CheckOut {
         position = (2.5, 0, -0.6)
         MeshRenderer { Shape = Cylinder Center = (0, 0.9, 0) Size = (0.1, 1.8, 0.1) Color = #6E4A2E }
         MeshRenderer { Shape = Box Center = (0, 1.95, 0) Size = (1.5, 0.42, 0.08) Color = #3FA36B CastShadow = true }
-        object Name { position = (0, 1.95, -0.06) WorldLabel { Text = "Checkout" FontSize = 0.32 Color = #FFFFFF Outline = 2 OutlineColor = #1F5E3A } }
+        object Name { position = (0, 1.95, -0.06) WorldLabel { Text = "Checkout" FontSize = 0.4 MinPixelSize = 18 Color = #FFFFFF Outline = 3 OutlineColor = #1F5E3A } }
     }
 }

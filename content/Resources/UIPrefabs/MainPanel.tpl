@@ -1,4 +1,4 @@
-// The in-game screen: the coin counter at the top, a free spot at the top right for the sound switch,
+// The in-game screen: the coin counter at the top left, a free spot at the top right for the sound switch,
 // the start button near the bottom, and on the right the upgrade and hire cards shown while the owner
 // stands on their pads. Laid out for 1920x1080; the canvas scales it with the window.
 object MainPanel {
@@ -14,9 +14,11 @@ object MainPanel {
     object Top {
         RectTransform { AnchorMin = (0, 1) AnchorMax = (1, 1) Pivot = (0.5, 1) SizeDelta = (0, 170) }
 
-        // A cream pill with a honey rim, the coin icon overlapping its left end, the count beside it.
+        // A cream pill with a honey rim, the coin icon overlapping its left end, the count beside it; tucked
+        // into the top left corner so the shop in the middle of the view stays clear.
         object Coin {
-            RectTransform { AnchorMin = (0.3, 0.5) AnchorMax = (0.3, 0.5) SizeDelta = (380, 110) }
+            position = (80, 0, 0)
+            RectTransform { AnchorMin = (0, 0.5) AnchorMax = (0, 0.5) Pivot = (0, 0.5) SizeDelta = (340, 100) }
             MoneyFlyUIRoot { trsPos = ref("MainPanel/Top/Coin/FlyPos") }
             object Shadow {
                 position = (0, -8, 0)

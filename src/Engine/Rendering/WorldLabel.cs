@@ -37,6 +37,12 @@ public sealed class WorldLabel : Component
     /// </summary>
     public float MinPixelSize = 12f;
 
+    /// <summary>
+    /// A sprite drawn left of a camera-facing label's text, a line high (a coin before a price); null for
+    /// none. Ground labels draw no icon.
+    /// </summary>
+    public Engine.Assets.Sprite? Icon;
+
     /// <summary>The world point the text is centred on.</summary>
     public Vector3 Anchor => Transform.Position + Offset;
 

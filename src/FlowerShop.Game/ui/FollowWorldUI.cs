@@ -51,7 +51,19 @@ public abstract class FollowWorldUI : Component, IObjectPool
     /// <summary>A pooled label follows nothing.</summary>
     public virtual void OnDeSpawn() => trsFollowTarget = null;
 
-    protected override void LateUpdate() => Follow();
+    /// <summary>
+    /// Whether this label steps aside for labels placed before it in the frame (a crowd's wishes); the
+    /// owner's own label does not: it stays over his head and is drawn over the others instead.
+    /// </summary>
+    protected virtual bool SpreadsFromOthers => true;
+
+    protected override void LateUpdate()
+    {
+        if (trsFollowTarget == null || trsFollowTarget.IsDestroyed) return;
+        if (!TryGetLocalPos(out var local)) return;
+        if (SpreadsFromOthers) local = OverheadSpread.Place(this, local);
+        Transform.LocalPosition = local;
+    }
 
     /// <summary>Moves the label over its followed point; without one it stays where it is.</summary>
     public void Follow()

@@ -21,6 +21,16 @@ public class PlayerCapacityUI : FollowWorldUI
     {
     }
 
+    /// <summary>The owner's label keeps its place over his head; the crowd's labels step aside.</summary>
+    protected override bool SpreadsFromOthers => false;
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        // Drawn after every other label on the HUD, so a wish passing by never hides the owner's load.
+        Transform.SetAsLastSibling();
+    }
+
     /// <summary>A label from the pool on the HUD canvas; none without a running client or template.</summary>
     public static PlayerCapacityUI? Spawn() => SpawnOnHud<PlayerCapacityUI>(PATH);
 

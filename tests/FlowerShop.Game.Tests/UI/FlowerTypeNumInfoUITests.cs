@@ -63,4 +63,37 @@ public sealed class FlowerTypeNumInfoUITests
         label.Follow();
         Assert.Equal(parked, label.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void ACrowdsWishes_StackApartAndBackWhenItDisperses_UnderTheOwnersLoad()
+    {
+        using var floor = new StandFloor();
+        var points = new List<Transform>();
+        var labels = new List<FlowerTypeNumInfoUI>();
+        for (var i = 0; i < 4; i++)
+        {
+            var point = new GameObject("Point" + i).Transform;
+            // A queue at a stand: heads a hand apart.
+            point.Position = new Vector3(-2f + i * 0.2f, 1.6f, -6f);
+            points.Add(point);
+            var label = FlowerTypeNumInfoUI.Spawn()!;
+            label.Init(point, FlowerType.Rose, 0, 1);
+            labels.Add(label);
+        }
+        floor.Frames(1);
+
+        for (var a = 0; a < labels.Count; a++)
+            for (var b = a + 1; b < labels.Count; b++)
+            {
+                var pa = labels[a].Transform.LocalPosition;
+                var pb = labels[b].Transform.LocalPosition;
+                Assert.True(MathF.Abs(pa.X - pb.X) >= 190f || MathF.Abs(pa.Y - pb.Y) >= 64f, $"labels {a} and {b} overlap at {pa} and {pb}");
+            }
+        var hud = UIManager.Ins!.canvasHud!.Transform;
+        Assert.Same(floor.Owner.PlayerCapacityUI!.Transform, hud.GetChild(hud.ChildCount - 1));
+
+        for (var i = 0; i < points.Count; i++) points[i].Position = new Vector3(-9f + i * 6f, 1.6f, -6f);
+        floor.Frames(1);
+        foreach (var label in labels) Assert.Equal(label.GetLocalPos(), label.Transform.LocalPosition);
+    }
 }

@@ -16,7 +16,7 @@ object EntranceSign {
             MeshRenderer { Shape = Box Center = (0, 0.02, 0.72) Size = (2.0, 0.06, 0.6) Color = #FF9EB5 CastShadow = true }
             // Local -y is towards the camera: the cream face sits in front of the pink board.
             MeshRenderer { Shape = Box Center = (0, -0.02, 0.72) Size = (1.84, 0.04, 0.46) Color = #FFF6EE }
-            object Text { position = (0, -0.06, 0.72) WorldLabel { Text = "Welcome!" FontSize = 0.32 Color = #D0506E Outline = 0 } }
+            object Text { position = (0, -0.06, 0.72) WorldLabel { Text = "Welcome!" FontSize = 0.4 MinPixelSize = 18 Color = #D0506E Outline = 0 } }
         }
     }
 }

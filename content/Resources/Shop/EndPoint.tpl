@@ -31,7 +31,7 @@ object EndPoint {
     }
     object Label {
         position = (0, 3.7, 0)
-        WorldLabel { Text = "Next Level!" FontSize = 0.7 Color = #FFFFFF Outline = 3 OutlineColor = #C8587A }
+        WorldLabel { Text = "Next Level!" FontSize = 0.7 MinPixelSize = 24 Color = #FFFFFF Outline = 3 OutlineColor = #C8587A }
     }
     // Placed as the main camera would see the arch, and above it: a close-up asked for at level start
     // plays before its preparation (which waits for game time) has run.

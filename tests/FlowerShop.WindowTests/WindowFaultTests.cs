@@ -61,6 +61,7 @@ public class WindowFaultTests
         Assert.True(status == 0, output);
         // raylib's own lines used to come straight out as "INFO: ..." / "WARNING: ...".
         Assert.DoesNotMatch(@"(?m)^(INFO|WARNING|ERROR): ", output);
+        Assert.DoesNotContain("ALSA lib", output);
         Assert.DoesNotContain("[W] ", output);
         var logs = Directory.GetFiles(Path.Combine(temp.File("data"), "logs"));
         Assert.DoesNotContain("raylib: ", File.ReadAllText(Assert.Single(logs)));

@@ -90,7 +90,7 @@ public static class Launcher
             return 1;
         }
         return Engine.Content.ContentValidator.ValidateAll(contentRoot, new[] { FlowerShop.Game.GameAssembly.Assembly }, output,
-            FlowerShop.Game.GameStartup.ScenesLoadedByName) == 0 ? 0 : 1;
+            FlowerShop.Game.GameStartup.ScenesLoadedByName, FlowerShop.Level.LevelContentChecks.Check) == 0 ? 0 : 1;
     }
 
     private static int RunGame(LaunchOptions options, Terminal terminal, Func<EngineHost, LaunchOptions, Action<JsonObject>?> startGame,

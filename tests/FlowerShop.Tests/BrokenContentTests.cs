@@ -23,6 +23,9 @@ public class BrokenContentTests
         { "deleted scene", Main1, "*", "-", "the scene \"Main1\" is missing; the game loads it by name", 1, 1, "the level scene \"Main1\" does not exist" },
         { "zero spawn interval", Main1, Spawner, "SpawnInterval = 0 }", "field 'CustomMgr.SpawnInterval': 0 is out of range: SpawnInterval takes 0.1 to 3600", 1, 1, "No level was played" },
         { "negative spawn interval", Main1, Spawner, "SpawnInterval = -1 }", "-1 is out of range: SpawnInterval takes 0.1 to 3600", 1, 1, "No level was played" },
+        { "stand without its field", Main1, "Data = { FlowerType = Tulip FlowerColor = Red }", "Data = { FlowerType = Lily FlowerColor = Red }", "field 'LevelManager.StaticContainers[1]': the stand of Lily has no field of Lily in FlowerLands", 1, 0, "seed " },
+        { "clerk carrying 2", "Resources/Player/ClerkPlayer.tpl", "DefaultYGoodsNum = 6", "DefaultYGoodsNum = 2", "field 'UpgradeContainer.DefaultYGoodsNum': the clerk's capacity must be at least 3", 1, 0, "seed " },
+        { "hire pad's clerk step of 1", Main1, "{ UpgradePrice = 60 CapacityNum = 9 }", "{ UpgradePrice = 60 CapacityNum = 1 }", "field 'ClerkPlayerPoint.ContainerUpgradeDatas[0].CapacityNum': the clerk's capacity must be at least 3", 1, 0, "seed " },
         { "template with two mistakes", "Resources/Player/Custom.tpl", "YInterval = 0.3", "YInterval = \"x\" Bogus = 1", "unknown field 'Bogus' of PlayerContainer", 2, 0, "the same failure came back" },
     };
 

@@ -14,10 +14,13 @@ public static class ContentValidator
     /// <summary>
     /// Checks every file; writes one line per mistake to <paramref name="output"/>; answers the count. Each
     /// scene named in <paramref name="scenesLoadedByName"/> must exist and hold its root object at the top
-    /// (the value), as the game loads it by that name and looks that object up.
+    /// (the value), as the game loads it by that name and looks that object up. <paramref name="documentChecks"/>,
+    /// when given, looks at every scene and template that bound without a mistake (its display name and its
+    /// top-level objects, alive until the check ends) and answers the game's own mistakes in it.
     /// </summary>
     public static int ValidateAll(string contentRoot, IEnumerable<Assembly> gameAssemblies, TextWriter output,
-        IReadOnlyDictionary<string, string>? scenesLoadedByName = null)
+        IReadOnlyDictionary<string, string>? scenesLoadedByName = null,
+        Func<string, IReadOnlyList<GameObject>, IEnumerable<string>>? documentChecks = null)
     {
         var errors = new List<string>();
         var log = new Logger();
@@ -33,7 +36,7 @@ public static class ContentValidator
                 foreach (var file in Sorted(scenes, "*" + ContentLibrary.SceneExtension))
                 {
                     files++;
-                    CheckDocument(host, library, file, errors);
+                    CheckDocument(host, library, file, errors, documentChecks);
                 }
             var resources = Path.Combine(contentRoot, "Resources");
             if (Directory.Exists(resources))
@@ -45,7 +48,7 @@ public static class ContentValidator
                     var resourcePath = path[..^ext.Length];
                     switch (ext)
                     {
-                        case ContentLibrary.TemplateExtension: CheckDocument(host, library, file, errors); break;
+                        case ContentLibrary.TemplateExtension: CheckDocument(host, library, file, errors, documentChecks); break;
                         case ".mat": Check(() => host.Resources.Load<Material>(resourcePath)); break;
                         case ".atlas": Check(() => host.Resources.Load<SpriteAtlas>(resourcePath)); break;
                         case ".clip": Check(() => host.Resources.Load<AudioClip>(resourcePath)); break;
@@ -72,7 +75,8 @@ public static class ContentValidator
 
     private static void Check(Func<object?> load) => load();
 
-    private static void CheckDocument(EngineHost host, ContentLibrary library, string file, List<string> errors)
+    private static void CheckDocument(EngineHost host, ContentLibrary library, string file, List<string> errors,
+        Func<string, IReadOnlyList<GameObject>, IEnumerable<string>>? documentChecks)
     {
         var name = library.DisplayName(file);
         if (!ContentParser.TryParse(File.ReadAllText(file), name, out var document, out var syntax))
@@ -81,8 +85,9 @@ public static class ContentValidator
             return;
         }
         var binder = new ContentBinder(host, library.Types);
-        binder.Bind(document);
+        var roots = binder.Bind(document);
         errors.AddRange(binder.Errors.Select(e => e.Message));
+        if (binder.Errors.Count == 0 && documentChecks != null) errors.AddRange(documentChecks(name, roots));
         if (binder.Errors.Count == 0 && file.EndsWith(ContentLibrary.TemplateExtension, StringComparison.Ordinal) && document.Objects.Count != 1)
             errors.Add($"{name}: a template holds exactly one top-level object, not {document.Objects.Count}");
     }

@@ -12,7 +12,8 @@ namespace FlowerShop.Autoplay;
 
 /// <summary>
 /// Plays the game the way a person does, through the pointer only: it presses "Open Shop", then steers the
-/// owner with the floating stick to wherever its goals lead (see <see cref="GoalPicker"/>), on paths planned
+/// owner with the floating stick to wherever its goals lead (see <see cref="GoalPicker"/>), and taps the
+/// buy and hire buttons of the cards that show on the pads, on paths planned
 /// over the floor around walls, counters and the checkout. It decides from what it reads in the scene and
 /// never calls the game; what it does reaches the game as input alone.
 /// <para>
@@ -201,6 +202,24 @@ public sealed class AutoPlayer : EngineSystem
             stick.Hold();
         }
         picker.AfterStep(status, arrivedAt, position, walker, now);
+        // On a pad with its card showing: the button, through the pointer like a person's tap.
+        var button = picker.ButtonToPress;
+        if (button != null && status == WalkStatus.Arrived && PressButton(button, _realTime)) picker.Pressed(now);
+    }
+
+    // A click on the middle of the button, when the pointer really reaches it there (on screen, not under
+    // another panel); false when it does not.
+    private bool PressButton(Button _button, double _realTime)
+    {
+        var rect = _button.GetComponent<RectTransform>();
+        if (rect == null || stick!.IsClicking) return false;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetScreenCorners(corners);
+        var center = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
+        var hit = UI()?.Raycast(center);
+        if (hit == null || !ReferenceEquals(hit.GetComponentInParent<Button>(), _button)) return false;
+        stick.Click(center, _realTime);
+        return true;
     }
 
     // The host's UI, once it has one: a system lives as long as its host.

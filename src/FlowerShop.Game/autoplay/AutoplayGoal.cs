@@ -27,6 +27,15 @@ public enum AutoplayGoal
     /// <summary>Emptying flowers nobody can take into a trash can.</summary>
     Trash,
 
+    /// <summary>Walking into the resting clerk with the coins to wake him.</summary>
+    WakeClerk,
+
+    /// <summary>On the hire pad, pressing the hire button.</summary>
+    Hire,
+
+    /// <summary>On the upgrade pad, pressing the buy button of an upgrade that pays off.</summary>
+    Upgrade,
+
     /// <summary>Nothing to do: standing still.</summary>
     Idle,
 }

@@ -25,6 +25,9 @@ internal sealed class BuildingWatch
     /// <summary>The buildings for sale at the last scan, in the order they are watched, each with its <see cref="WatchedBuilding.Price"/>.</summary>
     public List<WatchedBuilding> ForSale => forSale;
 
+    /// <summary>What the level's locked buildings still cost at the last scan, all together.</summary>
+    public int LockedTotal { get; private set; }
+
     /// <summary>Every opening seen, over all levels played, in the order they happened.</summary>
     public IReadOnlyList<AutoplayOpening> Openings => openings;
 
@@ -62,6 +65,7 @@ internal sealed class BuildingWatch
     public int Scan(double _simSeconds, Logger _log)
     {
         var opened = 0;
+        var locked = 0;
         forSale.Clear();
         for (var i = 0; i < buildings.Count; i++)
         {
@@ -75,10 +79,12 @@ internal sealed class BuildingWatch
                 opened++;
             }
             b.Last = state;
+            if (state == LockState.Lock) locked += b.RemainingPrice;
             b.ForSale = IsForSale(b, state);
             b.Price = b.ForSale ? b.RemainingPrice : 0;
             if (b.ForSale) forSale.Add(b);
         }
+        LockedTotal = locked;
         return opened;
     }
 

@@ -10,13 +10,15 @@ namespace FlowerShop.Autoplay;
 
 /// <summary>
 /// Chooses, every frame, what the owner does next and where he walks for it, by a fixed priority: wake the
-/// cashier when a customer waits at the counter, fetch the money pile when its coins pay for a building (or
-/// it has grown tall, or he passes by), pay for the next building, stock a stand, pluck what the stands and
-/// the customers lack, empty a load nobody takes, collect even a small pile, else stand still. A goal under
+/// cashier when a customer waits at the counter, wake the resting clerk when the coins allow, fetch the
+/// money pile when its coins pay for a building (or it has grown tall, or he passes by), hire the clerk once
+/// affordable, buy an upgrade that pays off (see GoalPickerPads.cs), pay for the next building, stock a
+/// stand, pluck what the stands and the customers lack, empty a load nobody takes, collect even a small
+/// pile, else stand still. A goal under
 /// way keeps its target (the pad, the plot, the stand) while it still makes sense; a target the owner could
 /// not reach is left alone for a while.
 /// </summary>
-internal sealed class GoalPicker
+internal sealed partial class GoalPicker
 {
     // A pile this tall is fetched at once; a smaller one when its coins buy something, when he passes close
     // by, or when nothing else is to be done.
@@ -25,6 +27,9 @@ internal sealed class GoalPicker
 
     // A partial payment is worth the walk when it is at least this many coins and a quarter of the price.
     private const int MIN_PARTIAL = 20;
+
+    // While he saves up for the clerk or an upgrade, a building this share of its price or less is still bought.
+    private const float CHEAP_WHILE_SAVING = 0.5f;
 
     private const float PAD_RADIUS = 0.25f;
     private const float MONEY_RADIUS = 0.3f;
@@ -84,15 +89,23 @@ internal sealed class GoalPicker
         insideSince = -1;
         entry.Reset();
         avoided.Clear();
+        ResetPads();
     }
 
     /// <summary>Picks this frame's goal for an owner standing at <paramref name="_owner"/>; game time <paramref name="_now"/>.</summary>
     public void Choose(Vector3 _owner, int _coins, double _now)
     {
         var rules = new PathRules(false, view.FieldsNotNeeded());
+        ButtonToPress = null;
+        if (levelSeenAt < 0) levelSeenAt = _now;
+        TrackBusy(_now);
         if (TryWakeCashier(rules, _now)) return;
+        if (TryWakeClerk(_coins, rules, _now)) return;
         if (TryMoney(MoneyWanted(_owner, _coins), rules, _now)) return;
-        if (TryBuy(_owner, _coins, rules, _now)) return;
+        if (TryHire(_coins, rules, _now)) return;
+        if (TryUpgrade(_coins, rules, _now)) return;
+        // Saving up for the clerk or an upgrade, only coins beyond it go to buildings, but for cheap ones.
+        if (TryBuy(_owner, _coins, SavingFor(_now), rules, _now)) return;
         if (TryStock(_owner, rules, _now)) return;
         if (TryPluck(_owner, _now)) return;
         if (TryTrash(_owner, _now)) return;
@@ -121,7 +134,7 @@ internal sealed class GoalPicker
                 avoided.Add(plot, _now + PLOT_AVOID_TIME);
                 plot = null;
                 break;
-            case AutoplayGoal.WakeCashier when waited > WAKE_RETRY:
+            case AutoplayGoal.WakeCashier or AutoplayGoal.WakeClerk when waited > WAKE_RETRY:
                 var away = new Vector2(_owner.X - Target.Point.X, _owner.Z - Target.Point.Z);
                 _walker.Sidestep(away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : -Vector2.UnitY, _now + BACK_OFF_TIME);
                 break;
@@ -176,9 +189,11 @@ internal sealed class GoalPicker
         return false;
     }
 
-    private bool TryBuy(Vector3 _owner, int _coins, in PathRules _rules, double _now)
+    private bool TryBuy(Vector3 _owner, int _coins, int _saving, in PathRules _rules, double _now)
     {
-        // Under way: stay on the pad until the building opens or the coins run out.
+        // Under way: stay on the pad until the building opens or the coins run out (those saved up, for
+        // any but a cheap building).
+        if (buyTarget != null && _saving > 0 && buyTarget.Price > _saving * CHEAP_WHILE_SAVING) _coins -= _saving;
         if (buyTarget == null || !buyTarget.ForSale || _coins <= 0 || avoided.Contains(buyTarget, _now))
         {
             buyTarget = null;
@@ -190,7 +205,8 @@ internal sealed class GoalPicker
                 var b = buildings[i];
                 if (avoided.Contains(b, _now)) continue;
                 var price = b.Price;
-                if (!IsWorthPaying(price, _coins)) continue;
+                var coins = _saving > 0 && price > _saving * CHEAP_WHILE_SAVING ? _coins - _saving : _coins;
+                if (!IsWorthPaying(price, coins)) continue;
                 var distance = Vector3.Distance(_owner, b.PadPoint);
                 // Cheapest first: a row for a handful of coins opens sooner than a stand and grows the shop too.
                 if (price < bestPrice || (price == bestPrice && distance < bestDistance))

@@ -12,7 +12,12 @@ internal sealed class OneShotTimer
     private readonly Action action;
     private readonly Action fire;
     private TimerAction? timer;
+
+    // Two timers kept for the next starts: one started from inside the action of the one firing cannot
+    // take that one (the module still holds it), so it takes the other.
     private TimerAction? spare;
+    private TimerAction? spareOther;
+    private TimerAction? firing;
 
     public OneShotTimer(Action _action)
     {
@@ -28,21 +33,42 @@ internal sealed class OneShotTimer
     {
         Stop();
         var time = Client.Ins?.TimeModule;
-        if (time != null) timer = time.AddOnceTimer(spare, _interval, fire, true);
+        if (time == null) return;
+        var reuse = spare != null && !ReferenceEquals(spare, firing) ? spare : spareOther;
+        if (ReferenceEquals(reuse, firing)) reuse = null;
+        timer = time.AddOnceTimer(reuse, _interval, fire, true);
+        if (ReferenceEquals(timer, spare)) spare = null;
+        else if (ReferenceEquals(timer, spareOther)) spareOther = null;
     }
 
     /// <summary>Takes the pending timer off; nothing when none is pending.</summary>
     public void Stop()
     {
         timer?.Remove();
-        spare = timer ?? spare;
+        Keep(timer);
         timer = null;
     }
 
     private void Fire()
     {
-        spare = timer ?? spare;
+        var fired = timer;
         timer = null;
-        action();
+        firing = fired;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            firing = null;
+            Keep(fired);
+        }
+    }
+
+    private void Keep(TimerAction? _timer)
+    {
+        if (_timer == null || ReferenceEquals(_timer, spare) || ReferenceEquals(_timer, spareOther)) return;
+        if (spare == null) spare = _timer;
+        else if (spareOther == null) spareOther = _timer;
     }
 }

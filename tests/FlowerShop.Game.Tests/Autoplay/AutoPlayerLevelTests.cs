@@ -39,7 +39,8 @@ public sealed class AutoPlayerLevelTests
 
     // Rows 1 to 3 of the level's first field cost 5 + 15 + 50 coins in Main1 and 50 + 70 + 90 in Main2; a
     // fresh save has none, so every coin of them went through the checkout. Nothing else is for sale before
-    // the third row opens, so what he holds is exactly what came in less the rows.
+    // the third row opens but upgrades and the clerk, so what he holds is exactly what came in less the
+    // rows and what he spent at the pads and on waking the clerk.
     [Theory]
     [InlineData(1, FlowerType.Rose)]
     [InlineData(2, FlowerType.Daisy)]
@@ -57,7 +58,7 @@ public sealed class AutoPlayerLevelTests
         var customers = run.Level.CustomMgr!;
         Assert.True(customers.ServedNum > 0);
         Assert.True(Money.CoinsCredited >= price, $"{Money.CoinsCredited} coins credited for rows worth {price}");
-        Assert.Equal(Money.CoinsCredited - price, Client.Ins!.PlayerModule.Coin);
+        Assert.Equal(Money.CoinsCredited - price - SpentAtPads(run.Level), Client.Ins!.PlayerModule.Coin);
         Assert.Empty(run.Log.Messages(LogLevel.Warning));
         Assert.Empty(run.Log.Messages(LogLevel.Error));
     }
@@ -86,6 +87,20 @@ public sealed class AutoPlayerLevelTests
             var needed = gate.RowLands[gate.UnlockNextContainerNeedUnlockRowLandNum - 1];
             Assert.True(At(needed) < At(stand), $"{stand.Data.FlowerType} stand opened before {gate.FlowerType} had its rows");
         }
+    }
+
+    // What the owner's levels, the hire and the clerk's wake-ups cost so far.
+    internal static int SpentAtPads(LevelManager level)
+    {
+        var owner = level.Player!;
+        var spent = 0;
+        for (var l = 2; l <= owner.UpgradeContainer.NowLevel; l++) spent += owner.UpgradeContainer.UpgradeDatas[l - 2].UpgradePrice;
+        for (var l = 2; l <= owner.UpgradeSpeed.NowLevel; l++) spent += owner.UpgradeSpeed.UpgradeDatas[l - 2].UpgradePrice;
+        var clerk = level.ClerkPlayer;
+        if (clerk == null) return spent;
+        spent += level.ClerkPlayerPoint!.EmployeePrice;
+        var wakes = clerk.RestNum - (clerk.WorkState == FlowerShop.Characters.WorkState.Resting ? 1 : 0);
+        return spent + wakes * clerk.WorkPrice;
     }
 
     internal static IEnumerable<ILock> AllBuildings(LevelManager level)

@@ -20,29 +20,32 @@ public class UpgradePanelTests
     }
 
     [Theory]
-    [InlineData(30, true)]
-    [InlineData(29, false)]
-    public void BuyingCapacity_WithExactlyThePrice_LeavesNothing_AndOneCoinLessBuysNothing(int coins, bool bought)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BuyingCapacity_WithExactlyThePrice_LeavesNothing_AndOneCoinLessBuysNothing(bool bought)
     {
         using var shop = Open();
+        var steps = shop.Level.PlayerUpgradePoint!.ContainerUpgradeDatas;
+        var price = steps[0].UpgradePrice;
+        var coins = bought ? price : price - 1;
         var panel = Main.UpgradePanel!;
         Assert.False(panel.GameObject.ActiveSelf);
         shop.StandOwnerOn(shop.Level.PlayerUpgradePoint!.Transform.Position);
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.Same(shop.Level.Player, panel.Player);
         Assert.Equal("Level.1", panel.txtContainerLv!.Value);
-        Assert.Equal("30", panel.txtContainerCost!.Value);
+        Assert.Equal(price.ToString(), panel.txtContainerCost!.Value);
 
         shop.SetCoins(coins);
         panel.btnUpgradeContainer!.Click();
 
         var owner = shop.Level.Player!;
-        Assert.Equal(bought ? 0 : 29, shop.Coins.Coin);
+        Assert.Equal(bought ? 0 : price - 1, shop.Coins.Coin);
         Assert.Equal(bought ? 2 : 1, owner.UpgradeContainer.NowLevel);
-        Assert.Equal(bought ? 8 : 5, owner.Container.YGoodsMaxNum);
+        Assert.Equal(bought ? steps[0].CapacityNum : owner.UpgradeContainer.DefaultYGoodsNum, owner.Container.YGoodsMaxNum);
         Assert.Equal(bought ? "Completed" : "No enough money", shop.Tips()[^1]);
         Assert.Equal(bought ? "Level.2" : "Level.1", panel.txtContainerLv.Value);
-        Assert.Equal(bought ? "90" : "30", panel.txtContainerCost.Value); // the next step's price
+        Assert.Equal((bought ? steps[1] : steps[0]).UpgradePrice.ToString(), panel.txtContainerCost.Value); // the next step's price
         Assert.Equal(bought ? "2" : null, shop.Store.GetString("1PlayerContainer_NowLevel") is { Length: > 0 } saved ? saved : null);
         var upgrades = shop.AnalyticsLines().Where(l => l.Contains("PlayerUpgrade")).ToList();
         if (bought) Assert.Contains("[\"GA1_Level1\",\"PlayerUpgrade\",\"ContainerLv_2\"]", Assert.Single(upgrades));
@@ -69,22 +72,23 @@ public class UpgradePanelTests
     }
 
     [Theory]
-    [InlineData(200, true)]
-    [InlineData(199, false)]
-    public void Hiring_WithExactlyTheLevelsPrice_SpawnsHimAtWork_AndOneCoinLessDoesNot(int coins, bool hired)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Hiring_WithExactlyTheLevelsPrice_SpawnsHimAtWork_AndOneCoinLessDoesNot(bool hired)
     {
         using var shop = Open();
         var hire = Main.ClerkPlayerPanel!;
-        shop.SetCoins(coins);
         var pad = shop.Level.ClerkPlayerPoint!;
+        var price = pad.EmployeePrice;
+        shop.SetCoins(hired ? price : price - 1);
         shop.StandOwnerOn(pad.Transform.Position);
         Assert.True(hire.GameObject.ActiveSelf);
         Assert.True(hire.goUnlockClerkPlayer!.ActiveSelf);
-        Assert.Equal("200", hire.txtCost!.Value);
+        Assert.Equal(price.ToString(), hire.txtCost!.Value);
 
         hire.btnEmployee!.Click();
 
-        Assert.Equal(hired ? 0 : 199, shop.Coins.Coin);
+        Assert.Equal(hired ? 0 : price - 1, shop.Coins.Coin);
         Assert.Equal(hired, shop.Level.ClerkPlayer != null);
         Assert.Equal(!hired, pad.GameObject.ActiveSelf);
         Assert.Equal(hired ? "Completed" : "No enough money", shop.Tips()[^1]);

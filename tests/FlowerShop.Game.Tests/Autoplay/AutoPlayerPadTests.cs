@@ -1,0 +1,38 @@
+using ClientOru;
+using Engine.Logging;
+using FlowerShop.Characters;
+
+namespace FlowerShop.Game.Tests.Autoplay;
+
+/// <summary>The autoplayer at the pads of the real levels, pressing the cards' buttons through the pointer.</summary>
+public sealed class AutoPlayerPadTests
+{
+    [Fact]
+    public void WithCoins_ItHiresTheClerkOnTheCard_AndWakesHimWhenHeRests()
+    {
+        using var run = new AutoplayRun(1, _coins: 1000, _customers: true);
+        var hired = run.RunUntil(() => Client.Ins!.LevelModule.LevelManager?.ClerkPlayer != null, 120);
+        Assert.True(hired, AutoPlayerLevelTests.Describe(run));
+        Assert.Contains(run.Log.Messages(LogLevel.Info), m => m.EndsWith("/ Hire", StringComparison.Ordinal));
+        var clerk = run.Level.ClerkPlayer!;
+        Assert.False(run.Level.ClerkPlayerPoint!.GameObject.ActiveSelf);
+
+        Assert.True(run.RunUntil(() => clerk.WorkState == WorkState.Resting, 95), "he never rested");
+        var coins = Client.Ins!.PlayerModule.Coin;
+        var woken = run.RunUntil(() => clerk.WorkState == WorkState.Working, 60);
+        Assert.True(woken, AutoPlayerLevelTests.Describe(run));
+        Assert.True(clerk.DeliveredNum > 0);
+        Assert.Empty(run.Log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void CustomersWaitingOnTheOwner_MakeAnUpgradePayOff_AndHeBuysItOnTheCard()
+    {
+        // In the second level from a fresh save the first field's flowers are sought at once.
+        using var run = new AutoplayRun(2, _coins: 0, _customers: true);
+        var owner = () => Client.Ins!.LevelModule.LevelManager?.Player;
+        var bought = run.RunUntil(() => owner() is { } o && (o.UpgradeContainer.NowLevel >= 2 || o.UpgradeSpeed.NowLevel >= 2), 300);
+        Assert.True(bought, AutoPlayerLevelTests.Describe(run));
+        Assert.Contains(run.Log.Messages(LogLevel.Info), m => m.Contains("/ PlayerUpgrade /", StringComparison.Ordinal));
+    }
+}

@@ -56,7 +56,7 @@ median() {
 
 summary() {
   local name=$1; shift
-  printf '%-10s frameMs p50 %s p99 %s max %s | steady p50 %s p99 %s | B/frame %s | WS %s MB | tris avg %s max %s | sim x %s | unpaid %s\n' \
+  printf '%-10s frameMs p50 %s p99 %s max %s | steady p50 %s p99 %s | B/frame %s | WS %s MB | tris avg %s max %s | sim x %s | in shop %s\n' \
     "$name" "$(median .frameMs.p50 "$@")" "$(median .frameMs.p99 "$@")" "$(median .frameMs.max "$@")" \
     "$(median .steadyFrameMs.p50 "$@")" "$(median .steadyFrameMs.p99 "$@")" \
     "$(median .allocatedBytesPerFrame "$@")" "$(median .peakWorkingSetMB "$@")" \

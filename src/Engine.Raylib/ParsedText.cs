@@ -31,13 +31,47 @@ internal sealed class ParsedText
         }
         Codepoints = codepoints.ToArray();
         Colors = colors.ToArray();
+        Count = Codepoints.Length;
     }
 
-    /// <summary>What is drawn, one entry per character.</summary>
+    private ParsedText(int capacity)
+    {
+        Codepoints = new int[capacity];
+        Colors = new Color[capacity];
+        Array.Fill(Colors, BaseColor);
+    }
+
+    /// <summary>A text to be filled with one number after another by <see cref="SetNumber"/>.</summary>
+    public static ParsedText ForNumbers() => new(20);
+
+    /// <summary>What is drawn, one entry per character, in the first <see cref="Count"/> entries.</summary>
     public int[] Codepoints { get; }
 
     /// <summary>Each character's colour, or <see cref="BaseColor"/>.</summary>
     public Color[] Colors { get; }
+
+    /// <summary>How many characters there are.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>
+    /// Becomes the invariant digits of <paramref name="number"/> (a minus sign first when negative), in
+    /// the caller's colour; only for a text made by <see cref="ForNumbers"/>.
+    /// </summary>
+    public void SetNumber(long number)
+    {
+        // Digits from the right, as unsigned so that long.MinValue has its own.
+        var magnitude = number < 0 ? (ulong)(-(number + 1)) + 1 : (ulong)number;
+        var n = 0;
+        do
+        {
+            Codepoints[Codepoints.Length - 1 - n++] = '0' + (int)(magnitude % 10);
+            magnitude /= 10;
+        }
+        while (magnitude > 0);
+        if (number < 0) Codepoints[Codepoints.Length - 1 - n++] = '-';
+        Array.Copy(Codepoints, Codepoints.Length - n, Codepoints, 0, n);
+        Count = n;
+    }
 
     /// <summary>The colour of character <paramref name="i"/> when the caller draws in <paramref name="baseColor"/>.</summary>
     public Color ColorAt(int i, Color baseColor)

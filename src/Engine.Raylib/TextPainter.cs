@@ -25,6 +25,8 @@ internal sealed class TextPainter
 
     private readonly FontSet fonts;
     private readonly TextCache cache = new();
+    // A counter's digits are laid into this one text again and again, so a changing number makes no string.
+    private readonly ParsedText digits = ParsedText.ForNumbers();
     private Line[] lines = new Line[16];
     private int lineCount;
 
@@ -47,7 +49,19 @@ internal sealed class TextPainter
     public void Draw(string text, Rectangle rect, float size, TextAnchor anchor, bool wrap, Color color, float outline, Color outlineColor)
     {
         if (size <= 0f || text.Length == 0) return;
-        var parsed = cache.Get(text);
+        Draw(cache.Get(text), rect, size, anchor, wrap, color, outline, outlineColor);
+    }
+
+    /// <summary>Draws <paramref name="number"/> in invariant digits as <see cref="Draw(string, Rectangle, float, TextAnchor, bool, Color, float, Color)"/> draws a text.</summary>
+    public void DrawNumber(long number, Rectangle rect, float size, TextAnchor anchor, bool wrap, Color color, float outline, Color outlineColor)
+    {
+        if (size <= 0f) return;
+        digits.SetNumber(number);
+        Draw(digits, rect, size, anchor, wrap, color, outline, outlineColor);
+    }
+
+    private void Draw(ParsedText parsed, Rectangle rect, float size, TextAnchor anchor, bool wrap, Color color, float outline, Color outlineColor)
+    {
         Layout(parsed, size, wrap ? rect.Width : float.PositiveInfinity);
         var blockHeight = (lineCount - 1) * size * LineSpacing + size;
         var column = (int)anchor % 3;
@@ -78,7 +92,7 @@ internal sealed class TextPainter
     private bool Uses(ParsedText parsed, FontFace face)
     {
         var codepoints = parsed.Codepoints;
-        for (var i = 0; i < codepoints.Length; i++)
+        for (var i = 0; i < parsed.Count; i++)
             if (fonts.TryFind(codepoints[i], out var f, out _) && ReferenceEquals(f, face)) return true;
         return false;
     }
@@ -215,7 +229,8 @@ internal sealed class TextPainter
         var width = 0f;
         var breakAt = -1;
         var widthAtBreak = 0f;
-        for (var i = 0; i < codepoints.Length; i++)
+        var count = parsed.Count;
+        for (var i = 0; i < count; i++)
         {
             var cp = codepoints[i];
             if (cp == '\n')
@@ -240,7 +255,7 @@ internal sealed class TextPainter
                 }
                 var cut = breakAt > start ? breakAt : i;
                 AddLine(start, cut, breakAt > start ? widthAtBreak : width);
-                start = cut < codepoints.Length && codepoints[cut] == ' ' ? cut + 1 : cut;
+                start = cut < count && codepoints[cut] == ' ' ? cut + 1 : cut;
                 width = 0f;
                 for (var j = start; j < i; j++)
                     width += fonts.TryFind(codepoints[j], out var f, out var g) ? f.Advance(f.AtlasFor(size), g, size) : 0f;
@@ -258,7 +273,7 @@ internal sealed class TextPainter
             }
             width += advance;
         }
-        AddLine(start, codepoints.Length, width);
+        AddLine(start, count, width);
     }
 
     private static bool IsWide(int cp) => cp >= 0x2E80;

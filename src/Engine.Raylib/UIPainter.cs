@@ -46,6 +46,9 @@ internal sealed class UIPainter
                 case UIDrawKind.Sprite when c.Sprite is { } sprite:
                     sprites.Draw(sprite, rect, c.Color);
                     break;
+                case UIDrawKind.Text when c.HasNumber:
+                    text.DrawNumber(c.Number, rect, c.FontSize, c.Alignment, c.Wrap, c.Color, c.Outline, c.OutlineColor);
+                    break;
                 case UIDrawKind.Text when c.Text is { Length: > 0 } s:
                     text.Draw(s, rect, c.FontSize, c.Alignment, c.Wrap, c.Color, c.Outline, c.OutlineColor);
                     break;

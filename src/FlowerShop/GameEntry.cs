@@ -17,7 +17,7 @@ public static class GameEntry
     public const string SceneVariable = "FLOWERSHOP_SCENE";
 
     /// <summary>
-    /// Environment variable of the crowd benchmark: the shop is kept at this many unpaid customers, past the
+    /// Environment variable of the crowd benchmark: the shop is kept at this many customers, past the
     /// spawner's maximum (see <see cref="CustomCrowd"/>).
     /// </summary>
     public const string CrowdVariable = "FLOWERSHOP_CROWD";
@@ -45,7 +45,7 @@ public static class GameEntry
             return report;
         }
         var crowd = CustomCrowd.Attach(host, target);
-        host.Log.Info($"crowd: the shop is kept at {target} unpaid customers");
+        host.Log.Info($"crowd: the shop is kept at {target} customers");
         return game =>
         {
             report(game);

@@ -33,8 +33,8 @@ public class CrowdBenchTests
         Assert.True((int)game["customers"]!["served"]! > 0);
         // Refilled within a gap of one payment, so it never runs far below the target once reached.
         Assert.InRange((int)crowd["leastSinceFull"]!, 12, 15);
-        Assert.True((int)game["customers"]!["inShop"]! >= 15);
-        Assert.Contains("[I] crowd: the shop is kept at 15 unpaid customers", output);
+        Assert.True((int)game["customers"]!["inShop"]! >= 13);
+        Assert.Contains("[I] crowd: the shop is kept at 15 customers", output);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Assets;
 
 namespace Engine.Rendering;
@@ -34,8 +35,15 @@ public struct UIDrawCommand
     public Color Color;
     /// <summary>The sprite of a Sprite command.</summary>
     public Sprite? Sprite;
-    /// <summary>The text of a Text command; may hold colour tags.</summary>
+    /// <summary>The text of a Text command; may hold colour tags. Null when it shows <see cref="Number"/>.</summary>
     public string? Text;
+    /// <summary>
+    /// With <see cref="HasNumber"/>: the number a Text command shows in invariant digits, in place of a
+    /// text, so a counter that changes all the time is drawn without making a string for each value.
+    /// </summary>
+    public long Number;
+    /// <summary>Whether the Text command shows <see cref="Number"/> rather than <see cref="Text"/>.</summary>
+    public bool HasNumber;
     /// <summary>Text size in pixels.</summary>
     public float FontSize;
     /// <summary>Text placement in the rectangle.</summary>
@@ -50,4 +58,7 @@ public struct UIDrawCommand
     public float Outline;
     /// <summary>Colour of the text outline.</summary>
     public Color OutlineColor;
+
+    /// <summary>What a Text command shows, as a string: its text, or its number's digits (made on each call).</summary>
+    public readonly string? ShownText => HasNumber ? Number.ToString(CultureInfo.InvariantCulture) : Text;
 }

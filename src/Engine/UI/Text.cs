@@ -7,8 +7,8 @@ namespace Engine.UI;
 /// A label laid out in the element's rectangle. <see cref="Value"/> may hold colour tags
 /// (<c>&lt;color=red&gt;MAX&lt;/color&gt;</c>); they travel to the renderer as written. Lets the pointer
 /// through by default. A label showing a number that changes all the time (the coins) is given it with
-/// <see cref="SetNumber"/>, which makes its text only when someone reads <see cref="Value"/> (the
-/// renderer drawing it, or a test): a headless run shows no label and so makes no strings for it.
+/// <see cref="SetNumber"/>, which makes its text only when someone reads <see cref="Value"/> (a test, a
+/// copy): the number goes to the renderer as a number, so drawing it makes no string either.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -72,9 +72,18 @@ public sealed class Text : Graphic
 
     internal override bool Fill(ref UIDrawCommand command, float pixelsPerUnit)
     {
-        if (string.IsNullOrEmpty(Value)) return false;
         command.Kind = UIDrawKind.Text;
-        command.Text = Value;
+        if (numberPending || showsNumber)
+        {
+            // Drawn from the number itself: the renderer lays out the digits without a string.
+            command.Number = number;
+            command.HasNumber = true;
+        }
+        else
+        {
+            if (string.IsNullOrEmpty(Value)) return false;
+            command.Text = Value;
+        }
         command.Color = Color;
         command.FontSize = FontSize * pixelsPerUnit;
         command.Alignment = Alignment;

@@ -5,11 +5,12 @@ using Engine;
 namespace FlowerShop.Characters;
 
 /// <summary>
-/// For measurements only: keeps the level's shop at <see cref="Target"/> customers who have not paid yet,
-/// past the spawner's own maximum, by calling the spawner's <see cref="CustomMgr.SpawnCustom"/> while the
-/// game is in play. The spawner keeps its cap and its own arrivals; this only adds to them, one arrival
-/// every <see cref="GAP"/> seconds so a crowd does not start as one heap at a street point. Made by
-/// <see cref="Attach"/>; owned by the host.
+/// For measurements only: keeps <see cref="Target"/> customers in the level's shop (paying or not, on
+/// their way out too), past the spawner's own maximum, by calling the spawner's
+/// <see cref="CustomMgr.SpawnCustom"/> while the game is in play. The spawner keeps its cap and its own
+/// arrivals; this only adds to them, one arrival every <see cref="GAP"/> seconds so a crowd does not start
+/// as one heap at a street point. Counting those on their way out keeps the customer pool from growing
+/// after the crowd has first come in. Made by <see cref="Attach"/>; owned by the host.
 /// </summary>
 public sealed class CustomCrowd : EngineSystem
 {
@@ -18,16 +19,16 @@ public sealed class CustomCrowd : EngineSystem
 
     private float sinceLast = GAP;
 
-    /// <summary>How many unpaid customers the shop is kept at.</summary>
+    /// <summary>How many customers the shop is kept at.</summary>
     public int Target { get; private set; }
 
     /// <summary>Customers this system added to the spawner's own.</summary>
     public int Added { get; private set; }
 
-    /// <summary>The fewest unpaid customers seen since the shop first reached <see cref="Target"/>; -1 before.</summary>
+    /// <summary>The fewest customers in the shop since it first held <see cref="Target"/>; -1 before.</summary>
     public int LeastSinceFull { get; private set; } = -1;
 
-    /// <summary>Keeps the shop of <paramref name="_host"/> at <paramref name="_target"/> unpaid customers from now on.</summary>
+    /// <summary>Keeps the shop of <paramref name="_host"/> at <paramref name="_target"/> customers from now on.</summary>
     public static CustomCrowd Attach(EngineHost _host, int _target)
     {
         ArgumentNullException.ThrowIfNull(_host);
@@ -43,11 +44,11 @@ public sealed class CustomCrowd : EngineSystem
         var level = Client.Ins?.LevelModule;
         var mgr = level?.LevelManager?.CustomMgr;
         if (level == null || mgr == null || !level.IsGameIn) return;
-        var unpaid = mgr.Customs.Count;
-        if (unpaid >= Target && LeastSinceFull < 0) LeastSinceFull = unpaid;
-        else if (LeastSinceFull >= 0 && unpaid < LeastSinceFull) LeastSinceFull = unpaid;
+        var present = mgr.InShopNum;
+        if (present >= Target && LeastSinceFull < 0) LeastSinceFull = present;
+        else if (LeastSinceFull >= 0 && present < LeastSinceFull) LeastSinceFull = present;
         sinceLast += Time.DeltaTime;
-        if (sinceLast < GAP || unpaid >= Target) return;
+        if (sinceLast < GAP || present >= Target) return;
         sinceLast = 0f;
         var before = mgr.SpawnedNum;
         mgr.SpawnCustom();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -22,13 +23,31 @@ public class TextNumberTests
 
         rig.Step();
         var command = Assert.Single(rig.Commands());
-        Assert.Equal("123456789012", command.Text);
+        Assert.Equal("123456789012", command.ShownText);
+        Assert.True(command.HasNumber);
     }
 
-    [Fact]
-    public void SetNumber_MakesNoStringUntilTheTextIsRead()
+    // Reads every command as a renderer does, so the UI lays out and fills its commands each frame.
+    private sealed class ReadingRenderer : Renderer
+    {
+        public long LastNumber = -1;
+
+        public override void Render(EngineHost host)
+        {
+            var list = host.GetSystem<UIDrawList>();
+            for (var i = 0; i < list.Count; i++)
+                if (list[i].HasNumber) LastNumber = list[i].Number;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SetNumber_MakesNoString_DrawnOrNot_UntilTheTextIsRead(bool drawn)
     {
         using var rig = new UIRig();
+        var renderer = new ReadingRenderer();
+        if (drawn) rig.Host.Renderer = renderer;
         var label = rig.Element("coins", null, Vector2.Zero, new Vector2(200, 50)).GameObject.AddComponent<Text>();
         label.SetNumber(0);
         _ = label.Value;
@@ -41,6 +60,7 @@ public class TextNumberTests
             rig.Step();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(drawn ? 200 : -1, renderer.LastNumber);
         Assert.Equal("200", label.Value);
     }
 }

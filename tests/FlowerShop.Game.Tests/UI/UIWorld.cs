@@ -89,7 +89,7 @@ public sealed class UIWorld : IDisposable
         var list = World.Host.GetSystem<UIDrawList>();
         var texts = new List<string>();
         for (var i = 0; i < list.Count; i++)
-            if (list[i].Kind == UIDrawKind.Text && list[i].Text != null) texts.Add(list[i].Text!);
+            if (list[i].Kind == UIDrawKind.Text && list[i].ShownText is { } text) texts.Add(text);
         return texts;
     }
 

@@ -8,11 +8,19 @@ namespace Engine.Raylib;
 /// <summary>
 /// The window's mouse and keyboard: the left button is the primary pointer, its position turned to our
 /// screen points (origin bottom-left, Y up); keys map to <see cref="KeyCode"/>; the window reports its
-/// size, whether it is visible and focused, and whether the user asked to close it.
+/// size, whether it is visible and focused, and whether the user asked to close it. Presses that came and
+/// went within a frame are counted too: the mouse's by <see cref="MouseButtonEvents"/>, the keys' from
+/// raylib's queue of pressed keys. The first gamepad's left stick, A, B and start come in beside them.
 /// </summary>
 internal sealed class RaylibInputSource : InputSource
 {
+    private const int GAMEPAD = 0;
+
+    // Below this deflection a resting stick drifts; the rest of the travel is stretched to 0..1.
+    private const float STICK_DEAD_ZONE = 0.2f;
+
     private static readonly (KeyCode Ours, KeyboardKey Theirs)[] keys = BuildKeys();
+    private static readonly KeyCode[] oursByTheirs = BuildReverse();
 
     public override void Sample(RawInput raw, double realTime)
     {
@@ -20,11 +28,49 @@ internal sealed class RaylibInputSource : InputSource
         var mouse = GetMousePosition();
         raw.PointerHeld = IsMouseButtonDown(MouseButton.Left);
         raw.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
+        raw.PointerDowns = MouseButtonEvents.TakeDowns();
         for (var i = 0; i < keys.Length; i++) raw.Keys[(int)keys[i].Ours] = IsKeyDown(keys[i].Theirs);
+        for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
+            if ((uint)pressed < (uint)oursByTheirs.Length && oursByTheirs[pressed] != KeyCode.None) raw.KeysPressed[(int)oursByTheirs[pressed]] = true;
+        SampleGamepad(raw);
+        raw.Focused = IsWindowFocused();
         raw.ScreenWidth = GetScreenWidth();
         raw.ScreenHeight = height;
         raw.Visible = !IsWindowMinimized() && !IsWindowHidden();
         raw.QuitRequested = WindowShouldClose();
+    }
+
+    private static void SampleGamepad(RawInput raw)
+    {
+        if (!IsGamepadAvailable(GAMEPAD))
+        {
+            raw.GamepadStick = Vector2.Zero;
+            raw.Keys[(int)KeyCode.GamepadA] = raw.Keys[(int)KeyCode.GamepadB] = raw.Keys[(int)KeyCode.GamepadStart] = false;
+            return;
+        }
+        // raylib's stick points down for positive y; ours points up.
+        var stick = new Vector2(GetGamepadAxisMovement(GAMEPAD, GamepadAxis.LeftX), -GetGamepadAxisMovement(GAMEPAD, GamepadAxis.LeftY));
+        raw.GamepadStick = ApplyDeadZone(stick);
+        raw.Keys[(int)KeyCode.GamepadA] = IsGamepadButtonDown(GAMEPAD, GamepadButton.RightFaceDown);
+        raw.Keys[(int)KeyCode.GamepadB] = IsGamepadButtonDown(GAMEPAD, GamepadButton.RightFaceRight);
+        raw.Keys[(int)KeyCode.GamepadStart] = IsGamepadButtonDown(GAMEPAD, GamepadButton.MiddleRight);
+    }
+
+    /// <summary>A stick reading with the resting drift removed: zero inside the dead zone, 0..1 beyond it.</summary>
+    internal static Vector2 ApplyDeadZone(Vector2 stick)
+    {
+        var length = stick.Length();
+        if (length <= STICK_DEAD_ZONE || float.IsNaN(length)) return Vector2.Zero;
+        var scaled = Math.Min(1f, (length - STICK_DEAD_ZONE) / (1f - STICK_DEAD_ZONE));
+        return stick / length * scaled;
+    }
+
+    private static KeyCode[] BuildReverse()
+    {
+        var reverse = new KeyCode[400];
+        foreach (var (ours, theirs) in keys)
+            if ((int)theirs < reverse.Length) reverse[(int)theirs] = ours;
+        return reverse;
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeys()

@@ -45,6 +45,7 @@ public sealed class RaylibWindow : IDisposable
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         // Escape belongs to the game (menus, cancelling), not to closing the window.
         SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.TryInstall(log);
         SetTargetFPS(settings.VSync ? 60 : 0);
         if (settings.Fullscreen) ToggleBorderlessWindowed();
         return new RaylibWindow(new RaylibRenderer(log, contentRoot), log);

@@ -76,6 +76,15 @@ public sealed class EngineHost : IDisposable
     /// <summary>The input model, sampled at the start of each frame.</summary>
     public InputState Input { get; }
 
+    /// <summary>True once something running on the host asked the run to end (a menu's Quit).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Asks the front end to end the run after the current frame, as closing the window does: the saved
+    /// values and the report are written on the way out.
+    /// </summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The input backend; may be swapped between frames (the autoplayer does).</summary>
     public InputSource InputSource { get; set; }
 

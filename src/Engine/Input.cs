@@ -17,6 +17,15 @@ public static class Input
     /// <summary>True on the frame the pointer came up.</summary>
     public static bool PointerReleased => State.PointerReleased;
 
+    /// <summary>True when a press and its release both fell in this frame (a quick click).</summary>
+    public static bool PointerTapped => State.PointerTapped;
+
+    /// <summary>The keys' and the gamepad's stick together (x right, y up), at most of length 1.</summary>
+    public static Vector2 MoveStick => State.MoveStick;
+
+    /// <summary>False while another window has the keyboard focus.</summary>
+    public static bool WindowFocused => State.WindowFocused;
+
     /// <summary>Pointer position in screen pixels, origin at the bottom-left, Y up.</summary>
     public static Vector2 PointerPosition => State.PointerPosition;
 

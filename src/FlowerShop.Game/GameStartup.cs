@@ -26,14 +26,19 @@ public static class GameStartup
         LevelModule.LevelSceneNames.ToDictionary(n => n, _ => LevelModule.LEVEL_MANAGER_ROOT).Prepend(new(STARTUP_SCENE, "Client"))
             .ToDictionary(p => p.Key, p => p.Value);
 
-    /// <summary>What the command line says about the game; with <paramref name="Autoplay"/> the autoplayer plays.</summary>
-    public sealed record Switches(bool Gm, bool Skip, bool Mute, bool Autoplay = false);
+    /// <summary>
+    /// What the command line says about the game; with <paramref name="Autoplay"/> the autoplayer plays, and
+    /// a <paramref name="Benchmark"/> run is measured rather than watched. Neither pauses when the window
+    /// loses the focus.
+    /// </summary>
+    public sealed record Switches(bool Gm, bool Skip, bool Mute, bool Autoplay = false, bool Benchmark = false);
 
     /// <summary>Starts the game; false (logged) when the start-up scene is missing.</summary>
     public static Action<JsonObject> Start(EngineHost host, Switches switches)
     {
         ContentLibrary.Install(host, GameAssembly.Assembly);
         AudioManager.StartMuted = switches.Mute;
+        GamePause.IgnoreFocusLoss = switches.Autoplay || switches.Benchmark;
         if (switches.Autoplay) AutoPlayer.Attach(host);
         if (!host.Scenes.LoadSceneNow(STARTUP_SCENE))
             host.Log.Error($"The start-up scene '{STARTUP_SCENE}' could not be loaded; the game cannot start.");

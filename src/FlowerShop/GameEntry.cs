@@ -37,7 +37,11 @@ public static class GameEntry
             if (!host.Scenes.LoadSceneNow(scene)) host.Log.Error($"{SceneVariable}: no scene '{scene}'");
             return null;
         }
-        var report = GameStartup.Start(host, new GameStartup.Switches(options.Gm, options.Skip, options.Mute, options.Autoplay));
+        // Frames run flat out, or a crowd is kept, only to be measured: such a run goes on when the window
+        // loses the focus.
+        var benchmark = Environment.GetEnvironmentVariable(WindowFrontEnd.NoVSyncVariable) == "1"
+            || Environment.GetEnvironmentVariable(CrowdVariable) is { Length: > 0 };
+        var report = GameStartup.Start(host, new GameStartup.Switches(options.Gm, options.Skip, options.Mute, options.Autoplay, benchmark));
         if (Environment.GetEnvironmentVariable(CrowdVariable) is not { Length: > 0 } crowdText) return report;
         if (!int.TryParse(crowdText, NumberStyles.None, CultureInfo.InvariantCulture, out var target) || target > 1000)
         {

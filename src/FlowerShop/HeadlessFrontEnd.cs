@@ -28,7 +28,7 @@ public sealed class HeadlessFrontEnd : IFrontEnd
     {
         // Frames, not the sum of their steps: that sum drifts over a long run and would add a frame.
         var frames = limits.ExpectedFrames(FrameStep) ?? long.MaxValue;
-        while (stats.Frames < frames && !stop.IsCancellationRequested)
+        while (stats.Frames < frames && !stop.IsCancellationRequested && !host.QuitRequested)
         {
             stats.BeginFrame();
             host.RunFrame(FrameStep);

@@ -108,7 +108,7 @@ public sealed class WindowFrontEnd : IFrontEnd
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var first = true;
-        while (!limits.IsReached(stats.Frames, stats.SimSeconds) && !stop.IsCancellationRequested && !window.CloseRequested)
+        while (!limits.IsReached(stats.Frames, stats.SimSeconds) && !stop.IsCancellationRequested && !window.CloseRequested && !host.QuitRequested)
         {
             var now = clock.Elapsed.TotalSeconds;
             var step = first ? FirstStep : now - last;

@@ -11,6 +11,21 @@ object MainPanel {
         btnCloseClerkPlayerPanel = ref("MainPanel/ClerkPlayerPanel/Close", Button)
     }
 
+    // The floating stick, drawn while the pointer steers the owner: under everything else of the panel,
+    // and never in the pointer's way.
+    object JoyStick {
+        RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
+        JoyStickView { rectRing = ref("MainPanel/JoyStick/Ring", RectTransform) rectKnob = ref("MainPanel/JoyStick/Knob", RectTransform) }
+        object Ring {
+            RectTransform { SizeDelta = (230, 230) }
+            Image { Sprite = asset("Atlas/Icons/StickRing") RaycastTarget = false }
+        }
+        object Knob {
+            RectTransform { SizeDelta = (96, 96) }
+            Image { Sprite = asset("Atlas/Icons/StickKnob") RaycastTarget = false }
+        }
+    }
+
     object Top {
         RectTransform { AnchorMin = (0, 1) AnchorMax = (1, 1) Pivot = (0.5, 1) SizeDelta = (0, 170) }
 
@@ -20,6 +35,7 @@ object MainPanel {
             position = (80, 0, 0)
             RectTransform { AnchorMin = (0, 0.5) AnchorMax = (0, 0.5) Pivot = (0, 0.5) SizeDelta = (340, 100) }
             MoneyFlyUIRoot { trsPos = ref("MainPanel/Top/Coin/FlyPos") }
+            CoinCounterFeedback { trsBump = ref("MainPanel/Top/Coin") trsGainPos = ref("MainPanel/Top/Coin/GainPos") }
             object Shadow {
                 position = (0, -8, 0)
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (10, 10) }
@@ -45,6 +61,11 @@ object MainPanel {
             object FlyPos {
                 position = (20, 0, 0)
                 RectTransform { AnchorMin = (0, 0.5) AnchorMax = (0, 0.5) SizeDelta = (10, 10) }
+            }
+            // Where the "+N" of arriving coins starts, right of the pill; it rises from there.
+            object GainPos {
+                position = (250, -30, 0)
+                RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (10, 10) }
             }
             object Text {
                 position = (50, 0, 0)
@@ -76,6 +97,7 @@ object MainPanel {
         UIButtonScale { }
         AudioButtonClick { }
         BtnStartGame { }
+        PadPress { Priority = 1 }
         object Shadow {
             position = (0, -10, 0)
             RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }

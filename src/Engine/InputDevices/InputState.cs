@@ -21,11 +21,18 @@ public sealed class InputState
     /// <summary>Whether the primary pointer is held.</summary>
     public bool PointerHeld => raw.PointerHeld;
 
-    /// <summary>True on the frame the pointer went down.</summary>
-    public bool PointerPressed => raw.PointerHeld && !previousPointer;
+    /// <summary>True on the frame the pointer went down (also for a <see cref="PointerTapped"/> frame).</summary>
+    public bool PointerPressed => (raw.PointerHeld && !previousPointer) || PointerTapped;
 
-    /// <summary>True on the frame the pointer came up.</summary>
-    public bool PointerReleased => !raw.PointerHeld && previousPointer;
+    /// <summary>True on the frame the pointer came up (also for a <see cref="PointerTapped"/> frame).</summary>
+    public bool PointerReleased => (!raw.PointerHeld && previousPointer) || PointerTapped;
+
+    /// <summary>
+    /// True when a press and its release both fell between the last two samples: the pointer was up at
+    /// both, yet the device saw it go down. Such a frame reports the pointer pressed and released at once,
+    /// so a quick click is a click.
+    /// </summary>
+    public bool PointerTapped => !raw.PointerHeld && !previousPointer && raw.PointerDowns > 0;
 
     /// <summary>Pointer position in screen pixels, origin at the bottom-left of the window, Y up.</summary>
     public Vector2 PointerPosition => raw.PointerPosition;
@@ -38,6 +45,25 @@ public sealed class InputState
 
     /// <summary>False while the window is minimised or hidden.</summary>
     public bool WindowVisible => raw.Visible;
+
+    /// <summary>False while another window has the keyboard focus.</summary>
+    public bool WindowFocused => raw.Focused;
+
+    /// <summary>The first gamepad's left stick (x right, y up, each -1..1); zero without a gamepad.</summary>
+    public Vector2 GamepadStick => raw.GamepadStick;
+
+    /// <summary>
+    /// Where the player steers without the pointer: the keys' stick and the gamepad's left stick added,
+    /// at most of length 1. Its length is the deflection (the keys always push to the rim).
+    /// </summary>
+    public Vector2 MoveStick
+    {
+        get
+        {
+            var v = KeyStick + raw.GamepadStick;
+            return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+        }
+    }
 
     /// <summary>True once the user asked to close the window.</summary>
     public bool QuitRequested => raw.QuitRequested;
@@ -63,8 +89,8 @@ public sealed class InputState
     /// <summary>Whether a key is held.</summary>
     public bool GetKey(KeyCode key) => raw.Keys[(int)key];
 
-    /// <summary>True on the frame a key went down.</summary>
-    public bool GetKeyDown(KeyCode key) => raw.Keys[(int)key] && !previousKeys[(int)key];
+    /// <summary>True on the frame a key went down, even when it came up again before the sample.</summary>
+    public bool GetKeyDown(KeyCode key) => (raw.Keys[(int)key] && !previousKeys[(int)key]) || raw.KeysPressed[(int)key];
 
     /// <summary>True on the frame a key came up.</summary>
     public bool GetKeyUp(KeyCode key) => !raw.Keys[(int)key] && previousKeys[(int)key];
@@ -73,6 +99,9 @@ public sealed class InputState
     {
         previousPointer = raw.PointerHeld;
         Array.Copy(raw.Keys, previousKeys, previousKeys.Length);
+        // What happened between samples is the source's to tell afresh each time.
+        raw.PointerDowns = 0;
+        Array.Clear(raw.KeysPressed);
         source.Sample(raw, realTime);
     }
 }

@@ -14,6 +14,22 @@ public sealed class RawInput
     /// <summary>Pointer position in screen pixels, origin at the bottom-left, Y up (backends convert).</summary>
     public Vector2 PointerPosition;
 
+    /// <summary>
+    /// Presses of the primary pointer since the last sample, counted from the device's events by backends
+    /// that see them (0 otherwise). A press and its release between two samples leave
+    /// <see cref="PointerHeld"/> false at both, and only this count tells that a click happened.
+    /// </summary>
+    public int PointerDowns;
+
+    /// <summary>Keys that went down since the last sample, even if already up again, indexed by <see cref="KeyCode"/>.</summary>
+    public readonly bool[] KeysPressed = new bool[Enum.GetValues<KeyCode>().Length];
+
+    /// <summary>The first gamepad's left stick, x right and y up, each -1..1, dead zone removed; zero without one.</summary>
+    public Vector2 GamepadStick;
+
+    /// <summary>False while another window has the keyboard focus.</summary>
+    public bool Focused = true;
+
     /// <summary>Held keys, indexed by <see cref="KeyCode"/>.</summary>
     public readonly bool[] Keys = new bool[Enum.GetValues<KeyCode>().Length];
 

@@ -9,7 +9,8 @@ namespace Engine.UI;
 /// at once; up goes there at the release wherever the pointer is; a click goes there when the release
 /// lands on a graphic whose click handler is the same object; the drag family (begin, drag, end) goes to
 /// the nearest object with an <see cref="IDragHandler"/> once the pointer has moved
-/// <see cref="UISystem.DragThreshold"/> pixels from the press, and stays with it.
+/// <see cref="UISystem.DragThreshold"/> pixels from the press, and stays with it. A press and release in
+/// one frame (<see cref="InputState.PointerTapped"/>) send down, up and click in that frame.
 /// </summary>
 internal sealed class PointerDispatcher
 {
@@ -36,7 +37,8 @@ internal sealed class PointerDispatcher
         {
             var hit = pressOnImmediateGui ? null : ui.Raycast(position)?.GameObject;
             BeginPress(hit, position);
-            return;
+            // A press released within the same frame (a quick click) is released below at once.
+            if (!input.PointerReleased) return;
         }
         if (!pressActive) return;
 
@@ -60,6 +62,19 @@ internal sealed class PointerDispatcher
         if (clickObject != null && FindHandler<IPointerClickHandler>(over) == clickObject)
             Send<IPointerClickHandler>(clickObject, static (h, e) => h.OnPointerClick(e), "OnPointerClick");
         if (dragging) Send<IEndDragHandler>(dragObject, static (h, e) => h.OnEndDrag(e), "OnEndDrag");
+        EndPress();
+    }
+
+    /// <summary>
+    /// A whole press on <paramref name="target"/> at once, as a quick click on it would be (down, up,
+    /// click), whatever the pointer does: what a gamepad's button presses. A press of the pointer under
+    /// way is ended first, without its click.
+    /// </summary>
+    public void Press(GameObject target, Vector2 position)
+    {
+        BeginPress(target, position);
+        Send<IPointerUpHandler>(upObject, static (h, e) => h.OnPointerUp(e), "OnPointerUp");
+        Send<IPointerClickHandler>(clickObject, static (h, e) => h.OnPointerClick(e), "OnPointerClick");
         EndPress();
     }
 

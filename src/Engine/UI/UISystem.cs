@@ -88,6 +88,18 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
         return null;
     }
 
+    /// <summary>
+    /// Presses <paramref name="target"/> as a quick click on it would: its pointer-down, pointer-up and
+    /// click handlers (looked up from it through its parents) hear it at once. For controls that press a
+    /// button without the pointer, such as a gamepad's. Ignored for an inactive target.
+    /// </summary>
+    public void Press(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!target.ActiveInHierarchy) return;
+        pointer.Press(target, Host.Input.PointerPosition);
+    }
+
     /// <summary>Registers an immediate-mode GUI, called every frame until removed.</summary>
     public void AddImmediateGui(IImmediateGui client)
     {

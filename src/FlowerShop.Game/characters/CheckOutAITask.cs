@@ -4,6 +4,8 @@ using Engine.Physics;
 using FlowerShop.Economy;
 using FlowerShop.Goods;
 
+using FlowerShop.UI;
+
 namespace FlowerShop.Characters;
 
 /// <summary>
@@ -123,6 +125,7 @@ public class CheckOutAITask : BaseAITask
                 money.MoneyNum = Math.Min(_run.Price, Money.PER_MONEY_NUM);
                 _run.Price -= money.MoneyNum;
                 Money.CoinsPaid += money.MoneyNum;
+                GameSounds.Play(GameSounds.BILL);
                 PayBill(checkOut, money);
                 _run.Current = waitNextMoney;
                 return true;

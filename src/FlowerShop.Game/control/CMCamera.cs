@@ -9,6 +9,7 @@ namespace FlowerShop.Control;
 /// The camera rig of a level: the rendering camera every screen label projects through, the main virtual
 /// camera that follows the owner, and the close-ups. A close-up freezes the game (time scale 0) for 2.25 s
 /// of real time, showing the building's own camera for the first 1.5 s. Keyed close-ups play once per save.
+/// The freeze is one of <see cref="TimeFreeze"/>'s holds: when it ends, a pause still holds time at 0.
 /// </summary>
 public class CMCamera : Singleton<CMCamera>
 {
@@ -56,14 +57,15 @@ public class CMCamera : Singleton<CMCamera>
 
         IsCloseUpPause = true;
         if (_closeUpCm.CM != null) _closeUpCm.CM.Enabled = true;
-        Time.TimeScale = 0f;
+        TimeFreeze.Set(TimeFreezeReason.CloseUp, true);
         timeModule.AddOnceTimer(CLOSE_UP_SHOW_TIME, () =>
         {
             if (_closeUpCm.CM != null && !_closeUpCm.CM.IsDestroyed) _closeUpCm.CM.Enabled = false;
         }, false);
         timeModule.AddOnceTimer(CLOSE_UP_TOTAL_TIME, () =>
         {
-            Time.TimeScale = 1f;
+            // Time runs again only if nothing else (the pause menu) holds it.
+            TimeFreeze.Set(TimeFreezeReason.CloseUp, false);
             IsCloseUpPause = false;
         }, false);
     }

@@ -11,7 +11,9 @@ namespace FlowerShop.Control;
 /// The owner's floating, invisible joystick: where the finger first touches becomes the origin, and the
 /// finger's offset in pixels sets speed and heading. It moves the owner's transform itself, stops the part
 /// of the motion that runs into a wall on the layer "Wall", and feeds the walk animation. On the desktop
-/// WASD and the arrows push the same stick to full deflection. Runs only while the game is in play.
+/// WASD and the arrows push the same stick to full deflection, and a gamepad's left stick as far as it is
+/// pushed. Runs only while the game is in play. <see cref="PressPoint"/> and <see cref="StickOffset"/> say
+/// where the pointer's stick is, for the drawn stick (<see cref="JoyStickView"/>) to show.
 /// </summary>
 public class JoyStickMove : Component
 {
@@ -44,6 +46,15 @@ public class JoyStickMove : Component
     /// <summary>Current walking speed in world units per second (also what the animation is told).</summary>
     public float Speed => speed;
 
+    /// <summary>True while a press of the pointer (not one on a button) steers the owner.</summary>
+    public bool IsSteering { get; private set; }
+
+    /// <summary>Where the steering press began, in screen pixels (bottom-left origin); zero without one.</summary>
+    public Vector2 PressPoint => new(startPos.X, startPos.Y);
+
+    /// <summary>The pointer's offset from <see cref="PressPoint"/> in pixels, at most <see cref="DisToMaxSpeed"/> long.</summary>
+    public Vector2 StickOffset { get; private set; }
+
     protected override void Awake()
     {
         collider = GetComponent<CapsuleCollider>();
@@ -54,7 +65,11 @@ public class JoyStickMove : Component
     protected override void Update()
     {
         var levelModule = Client.Ins?.LevelModule;
-        if (levelModule == null || !levelModule.IsGameIn) return;
+        if (levelModule == null || !levelModule.IsGameIn)
+        {
+            IsSteering = false;
+            return;
+        }
 
         var pointer = Input.PointerPosition;
         if (Input.PointerHeld)
@@ -71,21 +86,25 @@ public class JoyStickMove : Component
             isPressOnUI = false;
         }
 
-        if (Input.PointerHeld && !isPressOnUI)
+        IsSteering = Input.PointerHeld && !isPressOnUI;
+        StickOffset = Vector2.Zero;
+        if (IsSteering)
         {
             var delta = new Vector2(pointer.X - startPos.X, pointer.Y - startPos.Y);
-            VelocityStep(delta.Length());
+            var length = delta.Length();
+            StickOffset = length > DisToMaxSpeed ? delta / length * DisToMaxSpeed : delta;
+            VelocityStep(length);
             RotateStep(delta);
         }
         else if (!Input.PointerHeld)
         {
-            var keys = Input.KeyStick;
-            if (keys != Vector2.Zero)
+            var stick = Input.MoveStick;
+            if (stick != Vector2.Zero)
             {
-                // The keys push the stick to its rim in their screen direction.
-                var delta = Vector2.Normalize(keys) * DisToMaxSpeed;
-                VelocityStep(DisToMaxSpeed);
-                RotateStep(delta);
+                // The keys push the stick to its rim in their screen direction, a gamepad as far as it is pushed.
+                var delta = stick * DisToMaxSpeed;
+                VelocityStep(delta.Length());
+                RotateStep(Vector2.Normalize(stick) * DisToMaxSpeed);
             }
         }
 

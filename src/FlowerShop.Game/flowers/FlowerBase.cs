@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Tweening;
 using FlowerShop.Characters;
 using FlowerShop.Goods;
+using FlowerShop.UI;
 
 namespace FlowerShop.Flowers;
 
@@ -63,6 +64,7 @@ public class FlowerBase : Component, IObjectPool
         if (FlowerState != FlowerState.CanPluck || container == null || !container.IsCanPutInFlowerGoods) return;
         ChangeFlowerState(FlowerState.Growing);
         StartBloomTimer();
+        if (_player is Player) GameSounds.Play(GameSounds.PLUCK);
         var start = Transform.Position + new Vector3(0f, GOODS_SPAWN_HEIGHT, 0f);
         var go = ObjectPool.Spawn(FlowerTypeText.GoodsPath(Data.FlowerType), start);
         var goods = go.GetComponent<BaseFlowerGoods>()!;

@@ -11,6 +11,7 @@ using FlowerShop.Flowers;
 using FlowerShop.Level;
 using FlowerShop.Sdk;
 using FlowerShop.Unlock;
+using FlowerShop.UI;
 
 namespace FlowerShop.Goods;
 
@@ -226,7 +227,12 @@ public class BaseContainer : LockableBuilding, IContainer
         if (num <= 0) return;
         var delivery = RoutineBody.FirstIdle(deliveries);
         delivery.Goods.Clear();
-        if (_carrier.Container.TakeOut(Data, num, delivery.Goods) == 0) return;
+        if (_carrier.Container.TakeOut(Data, num, delivery.Goods) == 0)
+        {
+            if (_carrier is Player && CarriesOnlyOtherKinds(_carrier.Container)) RefuseCrossUI.Show(Transform, goUnlockLand?.Transform);
+            return;
+        }
+        if (_carrier is Player) GameSounds.Play(GameSounds.DELIVERY);
         // GoodsStartMove with the claimed items and the carrier, as a routine of the stand.
         delivery.Begin(this, _carrier);
         delivery.Run(this);
@@ -268,6 +274,16 @@ public class BaseContainer : LockableBuilding, IContainer
             item.SetGoodsState(GoodsState.None);
         }
         _run.Current = waitPutIn;
+        return true;
+    }
+
+    // The owner walked in with flowers, none of them this stand's: he is told so (a basket is no refusal).
+    private bool CarriesOnlyOtherKinds(PlayerContainer _container)
+    {
+        var carried = _container.NowGoods;
+        if (carried.Count == 0) return false;
+        for (var i = 0; i < carried.Count; i++)
+            if (carried[i].IsFlower(Data)) return false;
         return true;
     }
 

@@ -65,7 +65,7 @@ public sealed class SDKThing : Singleton<SDKThing>, ITrackingListener
     }
 
     /// <summary>The window was hidden (false) or shown (true): the game's time stops while hidden.</summary>
-    public void OnHideUnity(bool _isGameShown) => Time.TimeScale = _isGameShown ? 1f : 0f;
+    public void OnHideUnity(bool _isGameShown) => TimeFreeze.Set(TimeFreezeReason.Hidden, !_isGameShown);
 
     public void OnTrackingNotDetermined() => AnalyticsService.Initialize();
 

@@ -33,6 +33,14 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     private readonly Dictionary<string, AudioClip> audioClips = new();
 
+    // When each short sound last started, in real seconds: a shower of coins is one patter, not fifty clicks.
+    private readonly Dictionary<string, double> lastStarted = new();
+
+    private bool isSoundOn = true;
+
+    /// <summary>Whether the sources are audible now: the saved switch, or off for a run started with --mute until switched on.</summary>
+    public bool IsSoundOn => isSoundOn;
+
     /// <summary>The saved on/off switch (default on); writing applies it and saves it.</summary>
     public bool IsAudioOn
     {
@@ -62,6 +70,18 @@ public sealed class AudioManager : Singleton<AudioManager>
         AudioBg.Play();
     }
 
+    /// <summary>
+    /// Plays a clip once unless the same clip started less than <paramref name="_minGap"/> seconds of real
+    /// time ago: for the game's feedback sounds, which can come many to a frame.
+    /// </summary>
+    public void PlaySound(string _path, float _minGap)
+    {
+        var now = (double)Time.UnscaledTime;
+        if (lastStarted.TryGetValue(_path, out var last) && now - last < _minGap) return;
+        lastStarted[_path] = now;
+        PlaySound(_path);
+    }
+
     /// <summary>Plays a clip once on top of whatever sounds already play.</summary>
     public void PlaySound(string _path)
     {
@@ -82,6 +102,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Sets both sources' volume to 1 or 0 without saving; music keeps playing silently.</summary>
     public void SetAudioOn(bool _isOn)
     {
+        isSoundOn = _isOn;
         var volume = _isOn ? 1f : 0f;
         if (AudioBg != null) AudioBg.Volume = volume;
         if (AudioSound != null) AudioSound.Volume = volume;

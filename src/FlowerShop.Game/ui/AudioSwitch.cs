@@ -5,7 +5,8 @@ namespace FlowerShop.UI;
 
 /// <summary>
 /// The main panel's sound on/off button: a click flips the saved sound switch of the audio manager; the
-/// label shows the state the switch is in (a run started muted shows the sound as off until clicked).
+/// label shows the state the switch is in (a run started muted shows the sound as off until clicked). The
+/// pause menu has one too: each shows what the other switched.
 /// </summary>
 public sealed class AudioSwitch : Component, IPointerClickHandler
 {
@@ -23,7 +24,15 @@ public sealed class AudioSwitch : Component, IPointerClickHandler
     protected override void OnEnable()
     {
         var manager = AudioManager.Ins;
-        isOn = manager != null && manager.IsAudioOn && !AudioManager.StartMuted;
+        isOn = manager != null && manager.IsSoundOn;
+        Refresh();
+    }
+
+    protected override void LateUpdate()
+    {
+        var manager = AudioManager.Ins;
+        if (manager == null || manager.IsSoundOn == isOn) return;
+        isOn = manager.IsSoundOn;
         Refresh();
     }
 
@@ -32,7 +41,7 @@ public sealed class AudioSwitch : Component, IPointerClickHandler
     {
         var manager = AudioManager.Ins;
         if (manager == null) return;
-        isOn = !isOn;
+        isOn = !manager.IsSoundOn;
         manager.IsAudioOn = isOn;
         Refresh();
     }

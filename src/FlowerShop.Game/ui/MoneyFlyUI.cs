@@ -55,6 +55,7 @@ public class MoneyFlyUI : Component, IObjectPool
     private void Arrived()
     {
         Money.Credit(moneyNum);
+        CoinCounterFeedback.Ins?.CoinsArrived(moneyNum);
         ObjectPool.DeSpawn(GameObject, false);
     }
 

@@ -5,6 +5,7 @@ using Engine.Tweening;
 using FlowerShop.Control;
 using FlowerShop.Level;
 using Engine.Content;
+using FlowerShop.UI;
 
 namespace FlowerShop.Unlock;
 
@@ -98,6 +99,8 @@ public abstract class LockableBuilding : Component, ILock
         PlayerPrefsExt.SetInt(SaveKey, (int)LockState.Unlock);
         BoughtNum++;
         PlayUnlockShake();
+        // The burst is the scene's (its celebration hears the event below); the fanfare is every opening's.
+        GameSounds.Play(GameSounds.UNLOCK);
         ReportUnlock();
         unlockArgs[0] = this;
         EventOnBuildingUnlock.Trigger(unlockArgs);
@@ -141,6 +144,7 @@ public abstract class LockableBuilding : Component, ILock
         var num = Math.Max(0, Math.Min(player.Coin, Math.Min(UnlockPrice, _price)));
         if (player.UseCoin(num))
         {
+            if (num > 0) GameSounds.Play(GameSounds.PURCHASE);
             UnlockPrice -= num;
             LockPrice?.RefreshPrice(UnlockPrice);
             PlayerPrefsExt.SetInt(saveKey_UnlockPrice, UnlockPrice);

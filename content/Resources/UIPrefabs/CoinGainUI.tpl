@@ -1,0 +1,10 @@
+// The "+N" that rises from the coin counter as coins arrive: gold digits with a white edge, fading out.
+object CoinGainUI {
+    RectTransform { SizeDelta = (240, 90) }
+    CanvasGroup { BlocksRaycasts = false }
+    CoinGainUI { txtNum = ref("CoinGainUI/Text", Text) Group = ref("CoinGainUI", CanvasGroup) }
+    object Text {
+        RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
+        Text { Value = "+0" FontSize = 60 Color = #F29A1A Outline = 4 OutlineColor = #FFFFFF Wrap = false }
+    }
+}

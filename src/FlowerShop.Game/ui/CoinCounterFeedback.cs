@@ -1,0 +1,54 @@
+using System.Numerics;
+using ClientOru;
+using Engine;
+using Engine.Tweening;
+
+namespace FlowerShop.UI;
+
+/// <summary>
+/// What the coin counter does when coins arrive: a short bump of its size, a "+N" rising from it
+/// (<see cref="CoinGainUI"/>) and the coin sound. On the counter of the main panel; the flying coin
+/// icons call it as they credit their coins.
+/// </summary>
+public sealed class CoinCounterFeedback : Singleton<CoinCounterFeedback>
+{
+    private const float BUMP_SCALE = 1.15f;
+    private const float BUMP_TIME = 0.18f;
+
+    /// <summary>What bumps: the counter.</summary>
+    public Transform? trsBump;
+
+    /// <summary>Where the "+N" starts; it is spawned as a child of this.</summary>
+    public Transform? trsGainPos;
+
+    private CoinGainUI? current;
+
+    /// <summary>The "+N" still joining arrivals, if any.</summary>
+    public CoinGainUI? Current => current != null && current.IsJoinable ? current : null;
+
+    /// <summary><paramref name="_amount"/> coins reached the counter.</summary>
+    public void CoinsArrived(int _amount)
+    {
+        if (_amount <= 0) return;
+        GameSounds.Play(GameSounds.COIN);
+        Bump();
+        if (Current is { } joining)
+        {
+            joining.Add(_amount);
+            return;
+        }
+        if (trsGainPos == null || ObjectPool.LoadTemplate(CoinGainUI.PATH) == null) return;
+        var go = ObjectPool.Spawn(CoinGainUI.PATH, trsGainPos);
+        go.Transform.LocalPosition = Vector3.Zero;
+        current = go.GetComponent<CoinGainUI>();
+        current?.Show(_amount);
+    }
+
+    private void Bump()
+    {
+        var target = trsBump ?? Transform;
+        Tween.Kill(target);
+        target.LocalScale = new Vector3(BUMP_SCALE);
+        target.ScaleTo(Vector3.One, BUMP_TIME).SetTarget(target);
+    }
+}

@@ -51,4 +51,19 @@ public class InputStateTests
         host.RunFrames(6, 0.01);
         Assert.True(host.Input.GetKey(KeyCode.Space));
     }
+
+    [Theory]
+    [InlineData(0.5f, 0f, false, 0.5f, 0f)]          // the gamepad's stick as far as it is pushed
+    [InlineData(0.6f, 0.8f, false, 0.6f, 0.8f)]
+    [InlineData(-0.5f, 0f, true, 0.5f, 0f)]          // against D: what is left of the two
+    [InlineData(0.5f, 0.5f, true, 0.9486833f, 0.31622776f)] // together past the rim: cut to length 1
+    public void MoveStick_AddsTheGamepadToTheKeys(float padX, float padY, bool holdD, float x, float y)
+    {
+        var script = new ScriptedInputSource { GamepadStick = new Vector2(padX, padY) };
+        using var host = new EngineHost(new HostOptions { Seed = 1, Input = script });
+        script.SetKey(KeyCode.D, holdD);
+        host.RunFrame(0.01);
+        Assert.Equal(x, host.Input.MoveStick.X, 4);
+        Assert.Equal(y, host.Input.MoveStick.Y, 4);
+    }
 }

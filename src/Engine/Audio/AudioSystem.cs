@@ -33,6 +33,16 @@ public sealed class AudioSystem : EngineSystem
     public int VoiceCount => voices.Count;
 
     /// <summary>
+    /// Makes room for <paramref name="count"/> voices playing at once, so a game whose short sounds
+    /// overlap more as it gets busier does not make voices in the middle of play.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        voices.EnsureCapacity(count);
+        for (var i = voices.Count + spare.Count; i < count; i++) spare.Push(new AudioVoice());
+    }
+
+    /// <summary>
     /// Makes <paramref name="device"/> the backend; the system owns it from now on and disposes the previous
     /// one. Looping voices (music) start over on the new device; short voices finish silently.
     /// </summary>

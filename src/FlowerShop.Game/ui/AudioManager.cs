@@ -13,6 +13,9 @@ public sealed class AudioManager : Singleton<AudioManager>
 {
     private const string SAVE_KEY = "AudioManager.IsAudioOn";
 
+    // The music, and the most feedback sounds that can overlap (each plays at most every 0.07 s).
+    private const int VOICES = 48;
+
     /// <summary>Music started when the manager first runs.</summary>
     public string StartBgPath = "Audio/Bgm";
 
@@ -56,6 +59,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     {
         base.Awake();
         if (Ins != this) return;
+        // The feedback sounds overlap more as the shop fills; their voices are made now.
+        GameObject.Host.GetSystem<AudioSystem>().Reserve(VOICES);
         SetAudioOn(IsAudioOn && !StartMuted);
     }
 

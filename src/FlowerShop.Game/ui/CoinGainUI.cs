@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ClientOru;
 using Engine;
@@ -23,10 +22,8 @@ public sealed class CoinGainUI : Component, IObjectPool
     public const float JOIN_TIME = 0.3f;
 
     private const float RISE = 90f;
-    private const int CACHED_MAX = 999;
-    private static readonly string?[] texts = new string?[CACHED_MAX + 1];
 
-    /// <summary>The text that shows the sum.</summary>
+    /// <summary>The digits of the sum, beside a fixed "+": given as a number, made into text only when drawn.</summary>
     public Text? txtNum;
 
     /// <summary>Fades it out.</summary>
@@ -55,7 +52,7 @@ public sealed class CoinGainUI : Component, IObjectPool
     public void Add(int _amount)
     {
         Amount += _amount;
-        if (txtNum != null) txtNum.Value = TextOf(Amount);
+        txtNum?.SetNumber(Amount);
     }
 
     public void OnSpawn()
@@ -86,11 +83,5 @@ public sealed class CoinGainUI : Component, IObjectPool
         var rise = 1f - (1f - t) * (1f - t);
         Transform.LocalPosition = startPos + new Vector3(0f, RISE * rise, 0f);
         if (Group != null) Group.Alpha = t < 0.5f ? 1f : 1f - (t - 0.5f) * 2f;
-    }
-
-    private static string TextOf(int _amount)
-    {
-        if ((uint)_amount > CACHED_MAX) return "+" + _amount.ToString(CultureInfo.InvariantCulture);
-        return texts[_amount] ??= "+" + _amount.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -218,7 +218,7 @@ public sealed class ShopFeelTests : IDisposable
         counter.CoinsArrived(3);
         var gain = counter.Current!;
         Assert.Equal(5, gain.Amount);
-        Assert.Equal("+5", gain.txtNum!.Value);
+        Assert.Equal("5", gain.txtNum!.Value);
         Assert.True(counter.trsBump!.LocalScale.X > 1.05f);
         Seconds(CoinGainUI.LIFE_TIME + 0.1);
         Assert.False(gain.GameObject.ActiveSelf);

@@ -211,6 +211,10 @@ public class ObjectPool : Component, BaseModule
 
     private void DestroyEverything()
     {
+        // Every copy goes back first, while every pool still knows its own: a copy's return may hand back
+        // others (a clerk his flowers), which must not look foreign to a pool destroyed before it.
+        var subPools = templateToSubPool.Values.ToArray();
+        foreach (var subPool in subPools) subPool.DeSpawnPool();
         foreach (var subPool in templateToSubPool.Values.ToArray()) subPool.DestroyPool();
         spawnedToSubPool.Clear();
         templateToSubPool.Clear();

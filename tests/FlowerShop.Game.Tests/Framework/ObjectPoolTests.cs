@@ -20,6 +20,7 @@ public class ObjectPoolTests : IDisposable
             }
             """);
         world.Write("Resources/Goods/Bag.tpl", "object Bag { }");
+        world.Write("Resources/Goods/Cart.tpl", "object Cart { PoolCarrier { } }");
         pool = world.StartAndLoadLevel().ObjectPool;
     }
 
@@ -212,6 +213,24 @@ public class ObjectPoolTests : IDisposable
         world.Frame();
         Assert.True(box.IsDestroyed && bag.IsDestroyed);
         Assert.Equal(0, pool.Transform.ChildCount);
+        Assert.Equal(0, pool.TrackedCopyCount);
+    }
+
+    // The bag's pool comes first, so it is destroyed before the cart's: the cart handing its bag back on the
+    // way out must still find the bag pooled, not a stranger to destroy with a warning.
+    [Fact]
+    public void DestroyAll_ACopyHandingBackAnotherOnItsReturn_FindsItStillPooled()
+    {
+        var bag = ObjectPool.Spawn("Goods/Bag");
+        var cart = ObjectPool.Spawn("Goods/Cart");
+        cart.GetComponent<FlowerShop.Game.Tests.Framework.PoolCarrier>()!.Carried = bag;
+
+        ObjectPool.DestroyAll();
+        world.Frame();
+
+        Assert.Empty(world.Logs.Messages(LogLevel.Warning));
+        Assert.True(bag.IsDestroyed);
+        Assert.True(cart.IsDestroyed);
         Assert.Equal(0, pool.TrackedCopyCount);
     }
 }

@@ -96,8 +96,8 @@ object ClerkPlayer {
     // Held up in front of him while he rests: a dark phone with a lit screen facing him.
     object Phone {
         active = false
-        MeshRenderer { Shape = Box Center = (0, 1.25, 0.5) Size = (0.16, 0.26, 0.04) Color = #23232E CastShadow = true }
-        MeshRenderer { Shape = Box Center = (0, 1.26, 0.478) Size = (0.13, 0.21, 0.01) Color = #7FE0FF }
+        MeshRenderer { Shape = Box Center = (0, 1.4, 0.45) Size = (0.2, 0.3, 0.05) Color = #23232E CastShadow = true }
+        MeshRenderer { Shape = Box Center = (0, 1.42, 0.424) Size = (0.16, 0.24, 0.01) Color = #7FE0FF }
     }
     object PutBase {
         position = (0, 0.7, -0.45)

@@ -41,21 +41,45 @@ internal sealed class ParsedText
         Array.Fill(Colors, BaseColor);
     }
 
-    /// <summary>A text to be filled with one number after another by <see cref="SetNumber"/>.</summary>
-    public static ParsedText ForNumbers() => new(20);
+    /// <summary>A text to be filled with one text or number after another (<see cref="SetText"/>, <see cref="SetNumber"/>).</summary>
+    public static ParsedText Scratch() => new(64);
 
     /// <summary>What is drawn, one entry per character, in the first <see cref="Count"/> entries.</summary>
-    public int[] Codepoints { get; }
+    public int[] Codepoints { get; private set; }
 
     /// <summary>Each character's colour, or <see cref="BaseColor"/>.</summary>
-    public Color[] Colors { get; }
+    public Color[] Colors { get; private set; }
 
     /// <summary>How many characters there are.</summary>
     public int Count { get; private set; }
 
     /// <summary>
+    /// Becomes <paramref name="text"/>, which holds no colour tags, in the caller's colour; only for a text
+    /// made by <see cref="Scratch"/>. Grows only for a text longer than any before.
+    /// </summary>
+    public ParsedText SetText(string text)
+    {
+        if (Codepoints.Length < text.Length)
+        {
+            var capacity = Math.Max(text.Length, Codepoints.Length * 2);
+            Codepoints = new int[capacity];
+            Colors = new Color[capacity];
+            Array.Fill(Colors, BaseColor);
+        }
+        var n = 0;
+        for (var i = 0; i < text.Length;)
+        {
+            if (!Rune.TryGetRuneAt(text, i, out var rune)) rune = Rune.ReplacementChar;
+            Codepoints[n++] = rune.Value;
+            i += rune.Utf16SequenceLength;
+        }
+        Count = n;
+        return this;
+    }
+
+    /// <summary>
     /// Becomes the invariant digits of <paramref name="number"/> (a minus sign first when negative), in
-    /// the caller's colour; only for a text made by <see cref="ForNumbers"/>.
+    /// the caller's colour; only for a text made by <see cref="Scratch"/>.
     /// </summary>
     public void SetNumber(long number)
     {

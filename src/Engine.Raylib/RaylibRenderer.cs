@@ -55,8 +55,12 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
     /// <summary>Raised after a screenshot was written (true) or failed (false), with its path.</summary>
     public event Action<string, bool>? ScreenshotTaken;
 
+    /// <summary>Bytes the last <see cref="Render"/> allocated on its thread (the budget is none).</summary>
+    public long AllocatedBytes { get; private set; }
+
     public override void Render(EngineHost host)
     {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         // New characters are loaded between frames, never halfway through one.
         fonts.Update(host.FindSystem<FontGlyphs>());
         sprites.BakePending();
@@ -72,6 +76,7 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
             ScreenshotTaken?.Invoke(path, saved);
         }
         EndDrawing();
+        AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
     }
 
     private unsafe void DrawScene(EngineHost host, Camera camera)

@@ -63,6 +63,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Triangles the last frame submitted.</summary>
     public int Triangles => renderer.Triangles;
 
+    /// <summary>Bytes the last frame's drawing allocated.</summary>
+    public long DrawAllocatedBytes => renderer.AllocatedBytes;
+
     /// <summary>Whether a requested screenshot is still to be taken by the next frame.</summary>
     public bool ScreenshotPending => renderer.ScreenshotPending;
 

@@ -25,8 +25,9 @@ internal sealed class TextPainter
 
     private readonly FontSet fonts;
     private readonly TextCache cache = new();
-    // A counter's digits are laid into this one text again and again, so a changing number makes no string.
-    private readonly ParsedText digits = ParsedText.ForNumbers();
+    // Text without colour tags, and a counter's digits, are laid into this one text again and again: a
+    // label whose text changes (a wish's "2/5", the coins) then costs no parsed copy, nor a string for a number.
+    private readonly ParsedText scratch = ParsedText.Scratch();
     private Line[] lines = new Line[16];
     private int lineCount;
 
@@ -39,8 +40,11 @@ internal sealed class TextPainter
         public float Width;
     }
 
-    /// <summary>The parsed form of <paramref name="text"/>.</summary>
-    public ParsedText Parse(string text) => cache.Get(text);
+    /// <summary>
+    /// The parsed form of <paramref name="text"/>: kept for a text with colour tags, else laid into the
+    /// scratch text, which holds it until the next call.
+    /// </summary>
+    public ParsedText Parse(string text) => text.Contains('<') ? cache.Get(text) : scratch.SetText(text);
 
     /// <summary>
     /// Draws <paramref name="text"/> in the rectangle at <paramref name="size"/> pixels per line, placed by
@@ -49,15 +53,15 @@ internal sealed class TextPainter
     public void Draw(string text, Rectangle rect, float size, TextAnchor anchor, bool wrap, Color color, float outline, Color outlineColor)
     {
         if (size <= 0f || text.Length == 0) return;
-        Draw(cache.Get(text), rect, size, anchor, wrap, color, outline, outlineColor);
+        Draw(Parse(text), rect, size, anchor, wrap, color, outline, outlineColor);
     }
 
     /// <summary>Draws <paramref name="number"/> in invariant digits as <see cref="Draw(string, Rectangle, float, TextAnchor, bool, Color, float, Color)"/> draws a text.</summary>
     public void DrawNumber(long number, Rectangle rect, float size, TextAnchor anchor, bool wrap, Color color, float outline, Color outlineColor)
     {
         if (size <= 0f) return;
-        digits.SetNumber(number);
-        Draw(digits, rect, size, anchor, wrap, color, outline, outlineColor);
+        scratch.SetNumber(number);
+        Draw(scratch, rect, size, anchor, wrap, color, outline, outlineColor);
     }
 
     private void Draw(ParsedText parsed, Rectangle rect, float size, TextAnchor anchor, bool wrap, Color color, float outline, Color outlineColor)
@@ -140,7 +144,7 @@ internal sealed class TextPainter
     /// <summary>The size of <paramref name="text"/> laid out at <paramref name="size"/> pixels per line, unwrapped.</summary>
     public Vector2 Measure(string text, float size)
     {
-        Layout(cache.Get(text), size, float.PositiveInfinity);
+        Layout(Parse(text), size, float.PositiveInfinity);
         var width = 0f;
         for (var l = 0; l < lineCount; l++) width = MathF.Max(width, lines[l].Width);
         return new Vector2(width, (lineCount - 1) * size * LineSpacing + size);
@@ -155,7 +159,7 @@ internal sealed class TextPainter
     public void DrawInWorld(string text, Vector3 centre, Vector3 right, Vector3 up, float worldSize, Color color, float outline, Color outlineColor)
     {
         if (worldSize <= 0f || text.Length == 0) return;
-        var parsed = cache.Get(text);
+        var parsed = Parse(text);
         // Laid out in "pixels" of one world unit each, then scaled.
         Layout(parsed, worldSize, float.PositiveInfinity);
         var width = 0f;

@@ -27,6 +27,10 @@ public sealed class FrameStats
     private long steadyTriangleSum;
     private long maxTriangles;
     private long steadyMaxTriangles;
+    private long drawBytes;
+    private long steadyDrawBytes;
+    private long drawAllocatingFrames;
+    private long steadyDrawAllocatingFrames;
 
     /// <summary>Creates stats that leave the first <paramref name="warmupFrames"/> frames out of the allocation figure.</summary>
     public FrameStats(long warmupFrames)
@@ -54,8 +58,24 @@ public sealed class FrameStats
     /// <summary>Wall time per frame after the warm-up; all frames when the run ended within it.</summary>
     public FrameTimeHistogram SteadyFrameTimes => Frames > WarmupFrames ? steadyFrameTimes : frameTimes;
 
-    /// <summary>Whether any frame told its triangles (<see cref="RecordTriangles"/>): only drawn frames do.</summary>
-    public bool HasTriangles => triangleFrames > 0;
+    /// <summary>Whether any frame told what its drawing took (<see cref="RecordDrawing"/>): only drawn frames do.</summary>
+    public bool HasDrawing => triangleFrames > 0;
+
+    /// <summary>
+    /// How many drawn frames allocated anything while drawing, over the same frames as
+    /// <see cref="TrianglesPerFrame"/>: a few grow a buffer to a new high, a steady shop draws with none.
+    /// </summary>
+    public long DrawAllocatingFrames => steadyTriangleFrames > 0 ? steadyDrawAllocatingFrames : drawAllocatingFrames;
+
+    /// <summary>Bytes the drawing allocated per drawn frame, over the same frames as <see cref="TrianglesPerFrame"/>, rounded.</summary>
+    public long DrawAllocatedBytesPerFrame
+    {
+        get
+        {
+            var (sum, frames) = steadyTriangleFrames > 0 ? (steadyDrawBytes, steadyTriangleFrames) : (drawBytes, triangleFrames);
+            return frames > 0 ? (long)Math.Round((double)sum / frames) : 0;
+        }
+    }
 
     /// <summary>Triangles per drawn frame after the warm-up (all drawn frames when the run ended within it); 0 without any.</summary>
     public double TrianglesPerFrame
@@ -134,16 +154,23 @@ public sealed class FrameStats
         SimSeconds += step;
     }
 
-    /// <summary>Counts the triangles the frame just ended drew; call after <see cref="EndFrame"/>.</summary>
-    public void RecordTriangles(int triangles)
+    /// <summary>
+    /// Counts what the drawing of the frame just ended took: the triangles it submitted and the bytes it
+    /// allocated. Call after <see cref="EndFrame"/>.
+    /// </summary>
+    public void RecordDrawing(int triangles, long allocatedBytes)
     {
         triangleFrames++;
         triangleSum += triangles;
+        drawBytes += allocatedBytes;
+        if (allocatedBytes > 0) drawAllocatingFrames++;
         maxTriangles = Math.Max(maxTriangles, triangles);
         // EndFrame has counted this frame already.
         if (Frames <= WarmupFrames) return;
         steadyTriangleFrames++;
         steadyTriangleSum += triangles;
+        steadyDrawBytes += allocatedBytes;
+        if (allocatedBytes > 0) steadyDrawAllocatingFrames++;
         steadyMaxTriangles = Math.Max(steadyMaxTriangles, triangles);
     }
 

@@ -40,13 +40,15 @@ public static class RunReport
             ["seed"] = seed,
             ["game"] = game,
         };
-        if (stats.HasTriangles)
+        if (stats.HasDrawing)
         {
             report["trianglesPerFrame"] = new JsonObject
             {
                 ["avg"] = Math.Round(stats.TrianglesPerFrame, 1),
                 ["max"] = stats.MaxTrianglesPerFrame,
             };
+            report["drawAllocatedBytesPerFrame"] = stats.DrawAllocatedBytesPerFrame;
+            report["drawAllocatingFrames"] = stats.DrawAllocatingFrames;
         }
         return report;
     }

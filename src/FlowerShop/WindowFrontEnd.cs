@@ -119,7 +119,7 @@ public sealed class WindowFrontEnd : IFrontEnd
             stats.BeginFrame();
             host.RunFrame(step);
             stats.EndFrame(step);
-            stats.RecordTriangles(window.Triangles);
+            stats.RecordDrawing(window.Triangles, window.DrawAllocatedBytes);
             if (first)
             {
                 first = false;

@@ -17,7 +17,7 @@ public class FrameStatsTests
         {
             stats.BeginFrame();
             stats.EndFrame(1.0 / 60.0);
-            stats.RecordTriangles(t);
+            stats.RecordDrawing(t, t / 100);
         }
         stats.Finish();
         using var log = new Logger();
@@ -26,6 +26,8 @@ public class FrameStatsTests
 
         Assert.Equal(avg, (double)report["trianglesPerFrame"]!["avg"]!);
         Assert.Equal(max, (long)report["trianglesPerFrame"]!["max"]!);
+        Assert.Equal((long)Math.Round(avg / 100), (long)report["drawAllocatedBytesPerFrame"]!);
+        Assert.Equal(triangles.Length > 2 ? triangles.Skip(2).Count(t => t >= 100) : triangles.Count(t => t >= 100), (long)report["drawAllocatingFrames"]!);
         Assert.NotNull(report["steadyFrameMs"]!["p50"]);
     }
 
@@ -46,6 +48,7 @@ public class FrameStatsTests
         var report = RunReport.Build(stats, log, 1, 0, new());
 
         Assert.Null(report["trianglesPerFrame"]);
+        Assert.Null(report["drawAllocatedBytesPerFrame"]);
         // The slow first frame is in the whole run's figures, not in the steady ones.
         Assert.True((double)report["frameMs"]!["max"]! >= 150);
         Assert.True((double)report["steadyFrameMs"]!["max"]! < 150);

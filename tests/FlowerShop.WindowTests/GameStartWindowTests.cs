@@ -26,11 +26,13 @@ public class GameStartWindowTests : IClassFixture<GameWindowRun>
     }
 
     [SkippableFact]
-    public void Screenshot_ShowsTheSky_TheFloor_TheCoinCounterAndTheStartButton()
+    public void Screenshot_ShowsTheShopWithNoVoidAtTheEdges_TheFloor_TheCoinCounterAndTheStartButton()
     {
         var shot = Shot();
-        var sky = Count(shot, 0, 0, 60, 40, (0xBA, 0xDE, 0xF0), 12);
-        Assert.True(sky > 500, $"{sky} sky pixels in the top-left corner");
+        // The lawn, trees and houses round the shop fill the view: the camera's bare background shows nowhere.
+        var bare = Count(shot, 0, 0, 1280, 40, (0xBA, 0xDE, 0xF0), 12) + Count(shot, 0, 0, 60, 720, (0xBA, 0xDE, 0xF0), 12)
+                   + Count(shot, 1220, 0, 1280, 720, (0xBA, 0xDE, 0xF0), 12);
+        Assert.True(bare < 50, $"{bare} pixels of bare background at the edges");
         var floor = Count(shot, 400, 300, 880, 450, (0xEE, 0xE2, 0xCC), 40);
         Assert.True(floor > 5000, $"{floor} floor pixels in the middle");
         var gold = Count(shot, 0, 0, 640, 160, (0xFF, 0xCB, 0x3D), 60);

@@ -1,4 +1,4 @@
-// A Daisy on its plot: a green stem, a closed bud while growing, the open head once ripe.
+// A Daisy on its plot: a green stem, a closed bud while growing, once ripe a white ring of petals round a yellow disc.
 object Daisy {
     FlowerBase {
         Data = { FlowerType = Daisy FlowerColor = Red BloomNeedTime = 9 SellPrice = 6 }
@@ -13,7 +13,19 @@ object Daisy {
     }
     object Bloom {
         active = false
-        MeshRenderer { Shape = Disc Center = (0, 0.62, 0) Size = (0.42, 1, 0.42) Color = #FFFFFF Detail = Low }
-        MeshRenderer { Shape = Sphere Center = (0, 0.63, 0) Size = (0.14, 0.06, 0.14) Color = #F5C518 Detail = Low }
+        MeshRenderer { Shape = Disc Center = (0, 0.62, 0) Size = (0.36, 1, 0.36) Color = #FFFFFF Detail = Low }
+        object Petals0 {
+            rotation = (0, 0, 0)
+            MeshRenderer { Shape = Sphere Center = (0, 0.615, 0) Size = (0.46, 0.02, 0.1) Color = #FFFFFF Detail = Low }
+        }
+        object Petals1 {
+            rotation = (0, 60, 0)
+            MeshRenderer { Shape = Sphere Center = (0, 0.615, 0) Size = (0.46, 0.02, 0.1) Color = #FFFFFF Detail = Low }
+        }
+        object Petals2 {
+            rotation = (0, 120, 0)
+            MeshRenderer { Shape = Sphere Center = (0, 0.615, 0) Size = (0.46, 0.02, 0.1) Color = #FFFFFF Detail = Low }
+        }
+        MeshRenderer { Shape = Sphere Center = (0, 0.635, 0) Size = (0.16, 0.08, 0.16) Color = #F5C518 Detail = Low }
     }
 }

@@ -1,4 +1,4 @@
-// A Danlia on its plot: a green stem, a closed bud while growing, the open head once ripe.
+// A Danlia on its plot: a green stem, a closed bud while growing, once ripe a full pom-pom with a frilled rim.
 object Danlia {
     FlowerBase {
         Data = { FlowerType = Danlia FlowerColor = Red BloomNeedTime = 10 SellPrice = 7 }
@@ -13,7 +13,8 @@ object Danlia {
     }
     object Bloom {
         active = false
-        MeshRenderer { Shape = Sphere Center = (0, 0.66, 0) Size = (0.4, 0.36, 0.4) Color = #B01E8E Detail = Low }
-        MeshRenderer { Shape = Sphere Center = (0, 0.74, 0) Size = (0.24, 0.2, 0.24) Color = #7A2FA8 Detail = Low }
+        MeshRenderer { Shape = Torus Center = (0, 0.63, 0) Size = (0.44, 0.14, 0.44) Color = #C4379F Detail = Low }
+        MeshRenderer { Shape = Sphere Center = (0, 0.67, 0) Size = (0.36, 0.32, 0.36) Color = #B01E8E Detail = Low }
+        MeshRenderer { Shape = Sphere Center = (0, 0.77, 0) Size = (0.22, 0.14, 0.22) Color = #D45BB4 Detail = Low }
     }
 }

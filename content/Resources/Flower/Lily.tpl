@@ -1,4 +1,4 @@
-// A Lily on its plot: a green stem, a closed bud while growing, the open head once ripe.
+// A Lily on its plot: a green stem, a closed bud while growing, once ripe a star of six petals.
 object Lily {
     FlowerBase {
         Data = { FlowerType = Lily FlowerColor = Red BloomNeedTime = 8 SellPrice = 5 }
@@ -13,15 +13,19 @@ object Lily {
     }
     object Bloom {
         active = false
-        MeshRenderer { Shape = Box Center = (0, 0.63, 0) Size = (0.5, 0.02, 0.12) Color = #F79AB0 Detail = Low }
-        MeshRenderer { Shape = Sphere Center = (0, 0.65, 0) Size = (0.08, 0.08, 0.08) Color = #E8742C Detail = Low }
-        object Petals {
+        MeshRenderer { Shape = Sphere Center = (0, 0.65, 0) Size = (0.09, 0.08, 0.09) Color = #E8742C Detail = Low }
+        object Petals0 {
+            rotation = (0, 0, 0)
+            MeshRenderer { Shape = Sphere Center = (0, 0.635, 0) Size = (0.52, 0.03, 0.12) Color = #F79AB0 Detail = Low }
+        }
+        object Petals1 {
             rotation = (0, 60, 0)
-            MeshRenderer { Shape = Box Center = (0, 0.635, 0) Size = (0.5, 0.02, 0.12) Color = #FFB685 Detail = Low }
+            MeshRenderer { Shape = Sphere Center = (0, 0.635, 0) Size = (0.52, 0.03, 0.12) Color = #FFC2D1 Detail = Low }
         }
         object Petals2 {
             rotation = (0, 120, 0)
-            MeshRenderer { Shape = Box Center = (0, 0.635, 0) Size = (0.5, 0.02, 0.12) Color = #F79AB0 Detail = Low }
+            MeshRenderer { Shape = Sphere Center = (0, 0.635, 0) Size = (0.52, 0.03, 0.12) Color = #F79AB0 Detail = Low }
         }
+        MeshRenderer { Shape = Cylinder Center = (0, 0.69, 0) Size = (0.02, 0.08, 0.02) Color = #7A3A1A Detail = Low }
     }
 }

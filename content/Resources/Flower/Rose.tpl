@@ -1,4 +1,4 @@
-// A Rose on its plot: a green stem, a closed bud while growing, the open head once ripe.
+// A Rose on its plot: a green stem, a closed bud while growing, once ripe a layered cup of petals.
 object Rose {
     FlowerBase {
         Data = { FlowerType = Rose FlowerColor = Red BloomNeedTime = 5 SellPrice = 2 }
@@ -13,7 +13,9 @@ object Rose {
     }
     object Bloom {
         active = false
-        MeshRenderer { Shape = Sphere Center = (0, 0.62, 0) Size = (0.3, 0.26, 0.3) Color = #9E0F26 Detail = Low }
-        MeshRenderer { Shape = Sphere Center = (0, 0.7, 0) Size = (0.2, 0.18, 0.2) Color = #C8183A Detail = Low }
+        MeshRenderer { Shape = Torus Center = (0, 0.6, 0) Size = (0.34, 0.12, 0.34) Color = #A8122C Detail = Low }
+        MeshRenderer { Shape = Sphere Center = (0, 0.63, 0) Size = (0.26, 0.22, 0.26) Color = #9E0F26 Detail = Low }
+        MeshRenderer { Shape = Sphere Center = (0, 0.7, 0) Size = (0.17, 0.14, 0.17) Color = #D11F44 Detail = Low }
+        MeshRenderer { Shape = Sphere Center = (0, 0.75, 0) Size = (0.08, 0.06, 0.08) Color = #E8476A Detail = Low }
     }
 }

@@ -8,7 +8,12 @@ object CallalilyGoods {
     }
     object Head {
         position = (0, -0.3, 0)
-        MeshRenderer { Shape = Cone Center = (0, 0.66, 0) Size = (0.26, 0.32, 0.26) Color = #FAFAF4 Detail = Low }
-        MeshRenderer { Shape = Cylinder Center = (0, 0.72, 0) Size = (0.05, 0.22, 0.05) Color = #F2D23C Detail = Low }
+        MeshRenderer { Shape = Cylinder Center = (0, 0.82, 0) Size = (0.05, 0.22, 0.05) Color = #F2D23C Detail = Low }
+        object Funnel {
+            position = (0, 0.7, 0)
+            rotation = (165, 0, 0)
+            MeshRenderer { Shape = Cone Center = (0, 0, 0) Size = (0.24, 0.3, 0.24) Color = #FAFAF4 Detail = Low }
+        }
+        MeshRenderer { Shape = Cone Center = (0, 0.88, -0.1) Size = (0.07, 0.12, 0.07) Color = #F4F4EA Detail = Low }
     }
 }

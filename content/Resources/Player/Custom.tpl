@@ -1,7 +1,7 @@
 // A customer: a body the stands and the checkout feel (a kinematic body with a trigger on the layer
 // "Custom", and a solid the owner bumps into), walked by a navigation agent. Two people to show: the
-// flower buyer in a teal jacket and a cap, and the basket buyer in a yellow dress with a wicker basket on
-// her arm. Flowers stack on the back from PutBase; bills appear at MoneyPos; the wish label hangs above
+// flower buyer in a jacket and trousers, maybe a cap or glasses, and the basket buyer in a dress with a
+// wicker basket on her arm, maybe a bun; each visit draws new colours for skin, hair and clothes. Flowers stack on the back from PutBase; bills appear at MoneyPos; the wish label hangs above
 // InfoPos.
 object Custom {
     layer = Custom
@@ -26,6 +26,18 @@ object Custom {
 
     object FlowerBuyer {
         Animator { }
+        CustomLook {
+            Skin = [ref("Custom/FlowerBuyer/Head", MeshRenderer)]
+            Hair = [ref("Custom/FlowerBuyer/Hair", MeshRenderer)]
+            Top = [ref("Custom/FlowerBuyer/Body", MeshRenderer), ref("Custom/FlowerBuyer/ArmL", MeshRenderer), ref("Custom/FlowerBuyer/ArmR", MeshRenderer)]
+            Bottom = [ref("Custom/FlowerBuyer/LegL", MeshRenderer), ref("Custom/FlowerBuyer/LegR", MeshRenderer)]
+            Optional = [ref("Custom/FlowerBuyer/Cap"), ref("Custom/FlowerBuyer/Glasses")]
+            SkinColors = [#F6D3B3, #E8B88E, #D29A6C, #B07A50, #8A5A3A, #F1C9A5]
+            HairColors = [#2A1A10, #4A3226, #7A4A26, #B5562A, #D9B26A, #8C8C8C, #1E2A44]
+            TopColors = [#3FA7A0, #E2685A, #5B8DD9, #F2C230, #8E6BC8, #6CBF6A, #F29BB8, #4A5568, #FFFFFF]
+            BottomColors = [#2E3A55, #4B3A2A, #6B7280, #2F5D50, #8A5A3A, #1F2937]
+            OptionalChance = 0.4
+        }
         CharacterPose {
             trsLegL = ref("Custom/FlowerBuyer/LegL")
             trsLegR = ref("Custom/FlowerBuyer/LegR")
@@ -47,11 +59,16 @@ object Custom {
         object Hair {
             MeshRenderer { Shape = Sphere Center = (0, 1.74, -0.04) Size = (0.42, 0.36, 0.42) Color = #4A3226 }
         }
-        object CapTop {
-            MeshRenderer { Shape = Sphere Center = (0, 1.84, 0) Size = (0.42, 0.2, 0.42) Color = #2F4F8F }
+        object Cap {
+            object CapTop {
+                MeshRenderer { Shape = Sphere Center = (0, 1.84, 0) Size = (0.42, 0.2, 0.42) Color = #2F4F8F }
+            }
+            object CapPeak {
+                MeshRenderer { Shape = Box Center = (0, 1.82, 0.25) Size = (0.3, 0.03, 0.16) Color = #2F4F8F }
+            }
         }
-        object CapPeak {
-            MeshRenderer { Shape = Box Center = (0, 1.82, 0.25) Size = (0.3, 0.03, 0.16) Color = #2F4F8F }
+        object Glasses {
+            MeshRenderer { Shape = Box Center = (0, 1.71, 0.2) Size = (0.3, 0.07, 0.02) Color = #3A2A20 }
         }
         object EyeL {
             MeshRenderer { Shape = Sphere Center = (-0.08, 1.7, 0.18) Size = (0.06, 0.07, 0.04) Color = #2A1A10 }
@@ -80,6 +97,18 @@ object Custom {
     object BasketBuyer {
         active = false
         Animator { }
+        CustomLook {
+            Skin = [ref("Custom/BasketBuyer/Head", MeshRenderer), ref("Custom/BasketBuyer/ArmL", MeshRenderer), ref("Custom/BasketBuyer/ArmR", MeshRenderer), ref("Custom/BasketBuyer/LegL", MeshRenderer), ref("Custom/BasketBuyer/LegR", MeshRenderer)]
+            Hair = [ref("Custom/BasketBuyer/Hair", MeshRenderer), ref("Custom/BasketBuyer/Bun", MeshRenderer)]
+            Top = [ref("Custom/BasketBuyer/Body", MeshRenderer), ref("Custom/BasketBuyer/Skirt", MeshRenderer)]
+            Bottom = [ref("Custom/BasketBuyer/Belt", MeshRenderer)]
+            Optional = [ref("Custom/BasketBuyer/Bun")]
+            SkinColors = [#F6D3B3, #E8B88E, #D29A6C, #B07A50, #8A5A3A, #F1C9A5]
+            HairColors = [#2A1A10, #4A3226, #7A4A26, #B5562A, #D9B26A, #8C8C8C, #1E2A44]
+            TopColors = [#F2C230, #F29BB8, #7FC8E8, #B7E07A, #E2685A, #C9A0F0, #FFFFFF, #F5A25D]
+            BottomColors = [#C0392B, #2E3A55, #FFFFFF, #3FA7A0, #8A5A3A]
+            OptionalChance = 0.6
+        }
         CharacterPose {
             trsLegL = ref("Custom/BasketBuyer/LegL")
             trsLegR = ref("Custom/BasketBuyer/LegR")

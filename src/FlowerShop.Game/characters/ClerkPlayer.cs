@@ -140,6 +140,30 @@ public class ClerkPlayer : BasePlayer, IObjectPool
             UpgradeSpeed?.RefreshMoveSpeed(owner.UpgradeSpeed.NowLevel);
         }
         SetPhone(false);
+        WarmGoodsPools(level);
+    }
+
+    // The flowers he carries come from the pool on top of everyone else's, and he brings them in loads:
+    // room for twice his largest load of each kind the level grows (his, and what his loads add on the
+    // shelves and with the customers) is made now, when he is hired, rather than a copy at a time in play.
+    private void WarmGoodsPools(LevelManager? _level)
+    {
+        if (_level == null || Client.Ins?.ObjectPool == null) return;
+        var load = UpgradeContainer?.DefaultYGoodsNum ?? 0;
+        if (UpgradeContainer != null)
+        {
+            foreach (var step in UpgradeContainer.UpgradeDatas) load = Math.Max(load, step.CapacityNum);
+        }
+        load = 2 * Math.Min(load, Goods.PlayerContainer.MAX_SLOT_NUM);
+        var warm = new List<GameObject>(load);
+        foreach (var land in _level.FlowerLands)
+        {
+            var path = FlowerTypeText.GoodsPath(land.FlowerType);
+            if (ObjectPool.LoadTemplate(path) == null) continue;
+            for (var i = 0; i < load; i++) warm.Add(ObjectPool.Spawn(path));
+            foreach (var go in warm) ObjectPool.DeSpawn(go);
+            warm.Clear();
+        }
     }
 
     /// <summary>Starts his work: the first task 2 s from now, and the rest timer.</summary>

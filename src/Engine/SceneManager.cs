@@ -68,6 +68,18 @@ public sealed class SceneManager
         return Load(sceneName, mode);
     }
 
+    /// <summary>
+    /// Loads at once the scene asked for with <see cref="LoadScene"/> this frame, if any: at start-up, so
+    /// that a scene the start-up scene asks for is there in the first frame. False when none was asked
+    /// for or it could not be built.
+    /// </summary>
+    public bool LoadPendingNow()
+    {
+        if (pending is not { } p) return false;
+        pending = null;
+        return Load(p.Name, p.Mode);
+    }
+
     internal Scene CreationScene => buildTarget ?? ActiveScene;
 
     internal void ProcessPendingLoad()

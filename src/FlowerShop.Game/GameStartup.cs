@@ -42,6 +42,8 @@ public static class GameStartup
         if (switches.Autoplay) AutoPlayer.Attach(host);
         if (!host.Scenes.LoadSceneNow(STARTUP_SCENE))
             host.Log.Error($"The start-up scene '{STARTUP_SCENE}' could not be loaded; the game cannot start.");
+        // The client asked for the saved level while the start-up scene loaded: the first frame shows it.
+        else host.Scenes.LoadPendingNow();
         if (GameAdmin.Ins is { } admin)
         {
             admin.IsGM |= switches.Gm;

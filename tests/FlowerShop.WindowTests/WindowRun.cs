@@ -85,3 +85,9 @@ public sealed class GameWindowRun : WindowRun
 {
     public GameWindowRun() : base(null, 200) { }
 }
+
+/// <summary>The game from a fresh save, one frame only.</summary>
+public sealed class FirstFrameWindowRun : WindowRun
+{
+    public FirstFrameWindowRun() : base(null, 1) { }
+}

@@ -29,7 +29,12 @@ internal sealed class AutoplayRun : IDisposable
         log.AddSink(Log);
         Host = new EngineHost(new HostOptions { Seed = _seed, ContentRoot = ContentFilesTests.ContentRoot(), Store = Store, Log = log });
         GameStartup.Start(Host, new GameStartup.Switches(false, false, false, _autoplay));
-        if (!_customers) Host.Scenes.SceneLoaded += (_, _) => KeepCustomersOut(); // after the level module's
+        if (!_customers)
+        {
+            // The first level is there already; a later one is set up by the level module first.
+            KeepCustomersOut();
+            Host.Scenes.SceneLoaded += (_, _) => KeepCustomersOut();
+        }
         Player = Host.FindSystem<AutoPlayer>();
     }
 

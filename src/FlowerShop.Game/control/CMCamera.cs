@@ -2,6 +2,7 @@ using ClientOru;
 using Engine;
 using Engine.Cameras;
 using Engine.Rendering;
+using FlowerShop.Flowers;
 
 namespace FlowerShop.Control;
 
@@ -10,6 +11,8 @@ namespace FlowerShop.Control;
 /// camera that follows the owner, and the close-ups. A close-up freezes the game (time scale 0) for 2.25 s
 /// of real time, showing the building's own camera for the first 1.5 s. Keyed close-ups play once per save.
 /// The freeze is one of <see cref="TimeFreeze"/>'s holds: when it ends, a pause still holds time at 0.
+/// A close-up that falls due while a finished basket is being presented waits for the presentation's
+/// end (one waits at a time; others are dropped like those refused during a close-up).
 /// </summary>
 public class CMCamera : Singleton<CMCamera>
 {
@@ -23,6 +26,9 @@ public class CMCamera : Singleton<CMCamera>
     public VirtualCamera? CMMain;
 
     [NonSerialized] public bool IsCloseUpPause;
+
+    // The close-up that fell due during a basket presentation.
+    private CameraCloseUp? waitingCloseUp;
 
     /// <summary>Where the main camera keeps its follow offset (the main virtual camera itself in our engine).</summary>
     [NonSerialized] public VirtualCamera? Transposer;
@@ -52,6 +58,11 @@ public class CMCamera : Singleton<CMCamera>
             PlayerPrefsExt.SetBool(_saveKey, true);
         }
         if (IsCloseUpPause || _closeUpCm == null) return;
+        if (FlowerBasketCompleteCamera.Ins is { IsPresenting: true })
+        {
+            waitingCloseUp ??= _closeUpCm;
+            return;
+        }
         var timeModule = Client.Ins?.TimeModule;
         if (timeModule == null) return;
 
@@ -68,5 +79,13 @@ public class CMCamera : Singleton<CMCamera>
             TimeFreeze.Set(TimeFreezeReason.CloseUp, false);
             IsCloseUpPause = false;
         }, false);
+    }
+
+    /// <summary>Plays the close-up that waited for a basket presentation, if one did; the presentation calls it at its end.</summary>
+    public void PlayWaitingCloseUp()
+    {
+        var closeUp = waitingCloseUp;
+        waitingCloseUp = null;
+        if (closeUp != null && !closeUp.IsDestroyed) CloseUpMove(closeUp, null);
     }
 }

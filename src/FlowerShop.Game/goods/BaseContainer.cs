@@ -129,6 +129,12 @@ public class BaseContainer : LockableBuilding, IContainer
         return taken;
     }
 
+    /// <summary>A stand sells single flowers only: no basket goes onto it.</summary>
+    public Transform? PutIn(BaseFlowerBasket _basket) => null;
+
+    /// <summary>A stand holds no baskets.</summary>
+    public BaseFlowerBasket? TakeOut(FlowerBasketType _type) => null;
+
     protected override string ComposeSaveKey() => BuildingsUnlockOrder.ContainerSaveKeyOf(Data.FlowerType);
 
     protected override string PriceDescription => Data.FlowerType.ToString();

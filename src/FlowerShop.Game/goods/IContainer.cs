@@ -4,8 +4,8 @@ using FlowerShop.Flowers;
 namespace FlowerShop.Goods;
 
 /// <summary>
-/// Everything that holds goods: stands, carried stacks, holding places. Transfers claim at once and fly
-/// afterwards, so a container answers slots and claims immediately.
+/// Everything that holds goods: stands (flowers only), carried stacks, holding places (baskets only).
+/// Transfers claim at once and fly afterwards, so a container answers slots and claims immediately.
 /// </summary>
 public interface IContainer
 {
@@ -14,4 +14,10 @@ public interface IContainer
 
     /// <summary>Claims up to <paramref name="_num"/> items of the flower <paramref name="_data"/> describes.</summary>
     List<BaseFlowerGoods>? TakeOut(FlowerData _data, int _num);
+
+    /// <summary>Takes a basket; answers the node it is to fly to and rest under, or none when it takes no baskets.</summary>
+    Transform? PutIn(BaseFlowerBasket _basket);
+
+    /// <summary>Hands out a basket of <paramref name="_type"/>, or none.</summary>
+    BaseFlowerBasket? TakeOut(FlowerBasketType _type);
 }

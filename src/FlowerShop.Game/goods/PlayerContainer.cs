@@ -9,7 +9,8 @@ using Engine.Content;
 namespace FlowerShop.Goods;
 
 /// <summary>
-/// The load a character carries: one column of flowers on his back, bottom first. Claims mark items
+/// The load a character carries: one column of flowers on his back, bottom first, or one basket in his
+/// hands (while he holds a basket he picks up no flowers). Claims mark items
 /// <see cref="GoodsState.Selected"/> and leave them in <see cref="NowGoods"/>; the receiver removes each
 /// one when it really leaves. For the owner it also drives the capacity label and, every frame, the
 /// carrying pose.
@@ -38,6 +39,9 @@ public class PlayerContainer : Component, IContainer
     // Room for a full column from the start: a stack never grows its list in play.
     [NonSerialized] public List<BaseFlowerGoods> NowGoods = new(MAX_SLOT_NUM);
 
+    /// <summary>The basket carried in the hands, or none.</summary>
+    [NonSerialized] public BaseFlowerBasket? NowFlowerBasket;
+
     private readonly List<Transform> trsPutPoints = new(MAX_SLOT_NUM);
 
     private Player? player;
@@ -48,7 +52,11 @@ public class PlayerContainer : Component, IContainer
 
     public PlayerContainer() => RefreshPlayerCapacityUIAction = () => RefreshPlayerCapacityUI(false);
 
-    public bool IsCanPutInFlowerGoods => NowGoods.Count < YGoodsMaxNum && NowGoods.Count < MAX_SLOT_NUM;
+    /// <summary>Room for one more flower: below the capacity and no basket in the hands.</summary>
+    public bool IsCanPutInFlowerGoods => NowGoods.Count < YGoodsMaxNum && NowGoods.Count < MAX_SLOT_NUM && NowFlowerBasket == null;
+
+    /// <summary>No basket carried; flowers may be (whoever hands over a basket decides what becomes of them).</summary>
+    public bool IsCanPutInFlowerBasket => NowFlowerBasket == null;
 
     public bool IsNeedMoveTrashCan
     {
@@ -119,6 +127,22 @@ public class PlayerContainer : Component, IContainer
 
     List<BaseFlowerGoods>? IContainer.TakeOut(FlowerData _data, int _num) => TakeOut(_data, _num);
 
+    /// <summary>Takes the basket into the hands; answers where it is to fly to and rest.</summary>
+    public Transform? PutIn(BaseFlowerBasket _basket)
+    {
+        NowFlowerBasket = _basket;
+        return trsFlowerBasketPos ?? Transform;
+    }
+
+    /// <summary>Gives up the carried basket when it is of <paramref name="_type"/>; none otherwise.</summary>
+    public BaseFlowerBasket? TakeOut(FlowerBasketType _type)
+    {
+        var basket = NowFlowerBasket;
+        if (basket == null || basket.BasketType != _type) return null;
+        NowFlowerBasket = null;
+        return basket;
+    }
+
     /// <summary>Re-seats the column after items left it: item i slides into slot i.</summary>
     public void ResortGoodsPos()
     {
@@ -138,25 +162,28 @@ public class PlayerContainer : Component, IContainer
         }
     }
 
-    /// <summary>What the load sells for: the sum of the carried flowers' sell prices.</summary>
+    /// <summary>What the load sells for: the carried basket's price, else the sum of the carried flowers' sell prices.</summary>
     public int GetPrice()
     {
+        if (NowFlowerBasket != null) return NowFlowerBasket.GetPrice();
         var sum = 0;
         for (var i = 0; i < NowGoods.Count; i++) sum += NowGoods[i].FlowerData.SellPrice;
         return sum;
     }
 
-    /// <summary>Hands every carried flower back to the pool and empties the stack.</summary>
+    /// <summary>Hands every carried flower and the carried basket back to the pool and empties the stack.</summary>
     public void Clear()
     {
         for (var i = 0; i < NowGoods.Count; i++) ObjectPool.DeSpawn(NowGoods[i].GameObject);
         NowGoods.Clear();
+        if (NowFlowerBasket != null) ObjectPool.DeSpawn(NowFlowerBasket.GameObject);
+        NowFlowerBasket = null;
     }
 
-    /// <summary>Carrying pose: weight 1 while anything is carried.</summary>
+    /// <summary>Carrying pose: weight 1 while a flower or a basket is carried.</summary>
     public void SetAnimHoldFlowerLayerWeight()
     {
-        var weight = NowGoods.Count > 0 ? 1f : 0f;
+        var weight = NowGoods.Count > 0 || NowFlowerBasket != null ? 1f : 0f;
         if (PlayerType == PlayerType.Player) player?.SetAnimHoldFlowerLayerWeight(weight);
         else if (PlayerType == PlayerType.Custom) custom?.Move?.SetAnimHoldFlowerLayerWeight(weight);
         else if (PlayerType == PlayerType.ClerkPlayer && clerkPlayer != null)

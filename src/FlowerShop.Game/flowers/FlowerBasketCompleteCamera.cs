@@ -1,0 +1,139 @@
+using System.Numerics;
+using ClientOru;
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
+using FlowerShop.Control;
+using FlowerShop.Level;
+
+namespace FlowerShop.Flowers;
+
+/// <summary>
+/// Presents a finished basket when it lands in the owner's hands: a copy of its model
+/// ("FlowerBasket/{type}CloseUp") pops in and out with the basket's name, for 3.5 s of game time, while
+/// the shop goes on. Our renderer draws through one camera, so the presentation is a stage hung in front
+/// of the rendering camera; <see cref="Camera"/> is that stage, shown only while presenting.
+/// <para>
+/// Never two presentations on the camera at once: a presentation that falls due while a building
+/// close-up plays waits for its end, a second basket waits for the first, and a building close-up
+/// asked for meanwhile waits for the presentation (see <see cref="CMCamera.CloseUpMove"/>).
+/// </para>
+/// </summary>
+public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
+{
+    public const string CLOSE_UP_PATH = "FlowerBasket/{0}CloseUp";
+
+    // Below this scale the name is not drawn at all: a label never shrinks under its minimum pixel size.
+    private const float HIDDEN_LABEL_SCALE = 0.05f;
+
+    /// <summary>The presentation's stage; hidden except while presenting.</summary>
+    public GameObject? Camera;
+
+    /// <summary>Where the model is shown (its parent).</summary>
+    public Transform? trsBasketPos;
+
+    /// <summary>Shows the basket's display name.</summary>
+    public WorldLabel? tmpBasketDes;
+
+    private readonly Queue<FlowerBasketType> waiting = new();
+    private readonly Action endPresentation;
+    private GameObject? model;
+    private float desFontSize;
+    private bool isPresenting;
+
+    public FlowerBasketCompleteCamera() => endPresentation = EndPresentation;
+
+    /// <summary>A basket is being presented now.</summary>
+    public bool IsPresenting => isPresenting;
+
+    /// <summary>Presentations asked for and not started yet.</summary>
+    public int WaitingCount => waiting.Count;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!ReferenceEquals(Ins, this)) return;
+        if (tmpBasketDes != null) desFontSize = tmpBasketDes.FontSize;
+        Camera?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Presents a finished basket of <paramref name="_type"/>: at once when the camera is free, else as
+    /// soon as the presentation or building close-up on it has ended.
+    /// </summary>
+    public void OnceCloseUp(FlowerBasketType _type)
+    {
+        waiting.Enqueue(_type);
+        TryStartNext();
+    }
+
+    protected override void Update() => TryStartNext();
+
+    protected override void LateUpdate()
+    {
+        // The name's size follows its popping scale (a world label draws at its font size, not its scale).
+        if (!isPresenting || tmpBasketDes == null) return;
+        var scale = tmpBasketDes.Transform.LocalScale.X;
+        tmpBasketDes.FontSize = desFontSize * scale;
+        tmpBasketDes.Enabled = scale > HIDDEN_LABEL_SCALE;
+    }
+
+    private void TryStartNext()
+    {
+        if (isPresenting || waiting.Count == 0) return;
+        if (CMCamera.Ins != null && CMCamera.Ins.IsCloseUpPause) return;
+        Present(waiting.Dequeue());
+    }
+
+    private void Present(FlowerBasketType _type)
+    {
+        isPresenting = true;
+        Camera?.SetActive(true);
+        if (tmpBasketDes != null)
+        {
+            tmpBasketDes.Text = LevelModule.BasketName.TryGetValue(_type, out var name) ? name : _type.ToString();
+            var label = tmpBasketDes.Transform;
+            label.LocalScale = Vector3.Zero;
+            tmpBasketDes.Enabled = false;
+            Tween.Sequence()
+                .AppendInterval(0.1f)
+                .Append(label.ScaleTo(Vector3.One * 1.2f, 0.4f))
+                .Append(label.ScaleTo(Vector3.One, 0.1f))
+                .AppendInterval(2.1f)
+                .Append(label.ScaleTo(Vector3.One * 1.2f, 0.1f))
+                .Append(label.ScaleTo(Vector3.Zero, 0.4f))
+                .SetTarget(label);
+        }
+        var path = string.Format(CLOSE_UP_PATH, _type);
+        if (trsBasketPos == null || ObjectPool.LoadTemplate(path) == null)
+        {
+            Log.Warning("FlowerBasketCompleteCamera: no close-up model \"" + path + "\"");
+            Tween.DelayedCall(3.5f, endPresentation).SetTarget(Transform);
+            return;
+        }
+        model = ObjectPool.Spawn(path, trsBasketPos.Position, trsBasketPos);
+        var trs = model.Transform;
+        trs.LocalRotation = Quaternion.Identity;
+        trs.LocalScale = Vector3.Zero;
+        Tween.Sequence()
+            .Append(trs.ScaleTo(Vector3.One * 1.2f, 0.4f))
+            .Append(trs.ScaleTo(Vector3.One, 0.1f))
+            .AppendInterval(2.0f)
+            .Append(trs.ScaleTo(Vector3.One * 1.2f, 0.2f))
+            .Append(trs.ScaleTo(Vector3.Zero, 0.8f))
+            .AppendCallback(endPresentation)
+            .SetTarget(trs);
+    }
+
+    private void EndPresentation()
+    {
+        if (model != null) ObjectPool.DeSpawn(model);
+        model = null;
+        if (tmpBasketDes != null) tmpBasketDes.Enabled = false;
+        Camera?.SetActive(false);
+        isPresenting = false;
+        // A building close-up that fell due meanwhile has its turn first; the next basket waits for it.
+        CMCamera.Ins?.PlayWaitingCloseUp();
+        TryStartNext();
+    }
+}

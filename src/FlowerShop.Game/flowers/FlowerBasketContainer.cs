@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using FlowerShop.Characters;
+using FlowerShop.Goods;
+
+namespace FlowerShop.Flowers;
+
+/// <summary>
+/// A workshop's holding place: a shelf of fixed slots where finished baskets of the workshop's kind wait
+/// for customers. The owner fills it by walking into it with such a basket (once per entry); a customer
+/// standing at it takes the basket put in last. It takes no single flowers.
+/// </summary>
+public class FlowerBasketContainer : Component, IContainer
+{
+    private const float PUT_IN_SPEED = 3f;
+
+    /// <summary>The only kind it holds; its workshop sets it.</summary>
+    public FlowerBasketType BasketType = FlowerBasketType.Love;
+
+    /// <summary>The slots, in filling order; their count is the capacity.</summary>
+    public List<Transform> trsPutPoints = new();
+
+    /// <summary>Where customers stand to take a basket; at least one.</summary>
+    public List<Transform> trsAIMovePoints = new();
+
+    /// <summary>The held baskets in the order they came; basket i sits on slot i.</summary>
+    [NonSerialized] public List<BaseFlowerBasket> NowBaskets = new();
+
+    /// <summary>A slot is free.</summary>
+    public bool IsCanPutIn => NowBaskets.Count < trsPutPoints.Count;
+
+    public void Init(FlowerBasketType _basketType) => BasketType = _basketType;
+
+    /// <summary>No single flowers here.</summary>
+    public Transform? PutIn(BaseFlowerGoods _goods) => null;
+
+    /// <summary>No single flowers here.</summary>
+    public List<BaseFlowerGoods>? TakeOut(FlowerData _data, int _num) => null;
+
+    /// <summary>Shelves the basket on the next slot and answers that slot; none when every slot is taken.</summary>
+    public Transform? PutIn(BaseFlowerBasket _basket)
+    {
+        if (!IsCanPutIn) return null;
+        NowBaskets.Add(_basket);
+        return trsPutPoints[NowBaskets.Count - 1];
+    }
+
+    /// <summary>The basket put in last, when it is of <paramref name="_type"/>; none otherwise or when empty.</summary>
+    public BaseFlowerBasket? TakeOut(FlowerBasketType _type)
+    {
+        if (_type != BasketType || NowBaskets.Count == 0) return null;
+        var basket = NowBaskets[^1];
+        NowBaskets.RemoveAt(NowBaskets.Count - 1);
+        return basket;
+    }
+
+    /// <summary>A standing point chosen at random (two customers may get the same one).</summary>
+    public Vector3 GetAIMoveTarget()
+    {
+        if (trsAIMovePoints.Count == 0) return Transform.Position;
+        return trsAIMovePoints[Rng.Range(0, trsAIMovePoints.Count)].Position;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var body = other.AttachedRigidbody?.GameObject ?? other.GameObject;
+        var owner = body.GetComponent<Player>();
+        if (owner?.Container == null || !IsCanPutIn) return;
+        var basket = owner.Container.TakeOut(BasketType);
+        if (basket == null) return;
+        var slot = PutIn(basket)!;
+        var move = basket.GetComponent<BeizerMove>();
+        if (move != null) move.StartMove(basket.Transform.Position, slot, slot, PUT_IN_SPEED, null);
+        else basket.Transform.SetParent(slot, false);
+        owner.Container.RefreshPlayerCapacityUI(false);
+    }
+}

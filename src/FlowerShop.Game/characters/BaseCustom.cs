@@ -57,6 +57,7 @@ public class BaseCustom : Component, IObjectPool
     // back without making new ones. A visit has up to three flower wishes.
     private readonly List<BuyFlowerAITask> buyFlowerTasks = new();
     private int buyFlowerTasksInUse;
+    private readonly BuyFlowerBasketAITask buyBasketTask = new();
     private readonly CheckOutAITask checkOutTask = new();
     private readonly LeaveMarketAITask leaveMarketTask = new();
 
@@ -171,7 +172,9 @@ public class BaseCustom : Component, IObjectPool
         return buyFlowerTasks[buyFlowerTasksInUse++];
     }
 
-    // His paying and leaving tasks (the factories set them up).
+    // His basket, paying and leaving tasks (the factories set them up).
+    internal BuyFlowerBasketAITask OwnBuyBasketTask => buyBasketTask;
+
     internal CheckOutAITask OwnCheckOutTask => checkOutTask;
 
     internal LeaveMarketAITask OwnLeaveMarketTask => leaveMarketTask;

@@ -54,8 +54,8 @@ public class CustomMgr : Component
     /// <summary>Customers present now, paying or not.</summary>
     public int InShopNum => presentCustoms.Count;
 
-    /// <summary>Open basket workshops; the level lists none yet.</summary>
-    public int UnlockFactoriesNum => 0;
+    /// <summary>Open basket workshops, counted without making a list.</summary>
+    public int UnlockFactoriesNum => Client.Ins?.LevelModule.LevelManager?.UnlockFactoriesNum ?? 0;
 
     /// <summary>Open display stands, counted without making a list.</summary>
     public int UnlockStaticContainersNum

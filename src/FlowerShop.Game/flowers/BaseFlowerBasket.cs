@@ -48,7 +48,14 @@ public class BaseFlowerBasket : Component, IObjectPool
     private readonly Action<BaseFlowerGoods> landed;
     private FlowerBasketFactory? factory;
 
-    public BaseFlowerBasket() => landed = Landed;
+    public BaseFlowerBasket()
+    {
+        landed = Landed;
+        DeSpawnAction = () => ObjectPool.DeSpawn(GameObject);
+    }
+
+    /// <summary>A callback that returns this basket to the pool (the end of a flight into the trash), made with the basket.</summary>
+    public Action DeSpawnAction { get; }
 
     protected override void Awake()
     {

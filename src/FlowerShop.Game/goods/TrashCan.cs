@@ -9,8 +9,9 @@ namespace FlowerShop.Goods;
 
 /// <summary>
 /// Takes away goods nobody wants. The owner walking into it loses his load from the top, one item per
-/// 0.01 s; items claimed by another transfer stay carried. The clerk uses only trash cans standing on
-/// an open field.
+/// 0.01 s, then the basket in his hands; items claimed by another transfer stay carried. A workshop
+/// throws the owner's flowers into its own can when he takes a basket. The clerk uses only trash cans
+/// standing on an open field.
 /// </summary>
 public class TrashCan : Component
 {
@@ -93,8 +94,28 @@ public class TrashCan : Component
             _run.Current = _run.Wait;
             return true;
         }
+        // Then the basket in the hands, if any: a trash can takes that too.
+        var basket = container.NowFlowerBasket;
+        if (basket != null)
+        {
+            container.NowFlowerBasket = null;
+            container.RefreshPlayerCapacityUI(false);
+            ThrowIn(basket);
+        }
         _run.Container = null;
         return false;
+    }
+
+    private void ThrowIn(BaseFlowerBasket _basket)
+    {
+        var end = trsCenter ?? Transform;
+        var move = _basket.GetComponent<BeizerMove>();
+        if (move == null)
+        {
+            ObjectPool.DeSpawn(_basket.GameObject);
+            return;
+        }
+        move.StartMove(_basket.Transform.Position, end, end, TRASH_SPEED, _basket.DeSpawnAction);
     }
 
     // One emptying in progress, kept for the next: the carrier's stack, the interval and how far down it got.

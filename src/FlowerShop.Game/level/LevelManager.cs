@@ -29,6 +29,9 @@ public class LevelManager : Component, IObjectPool
     /// <summary>The level's display stands, one per flower type.</summary>
     public List<BaseContainer> StaticContainers = new();
 
+    /// <summary>The level's basket workshops.</summary>
+    public List<FlowerBasketFactory> Factories = new();
+
     /// <summary>The checkout, with its cashier and money pile.</summary>
     public CheckOut? CheckOut;
 
@@ -62,6 +65,21 @@ public class LevelManager : Component, IObjectPool
     /// <summary>Indices of the open stands, ascending; a new list on every read.</summary>
     public List<int> UnlockStaticContainers => OpenIndices(StaticContainers);
 
+    /// <summary>Indices of the open workshops, ascending; a new list on every read.</summary>
+    public List<int> UnlockFactories => OpenIndices(Factories);
+
+    /// <summary>How many workshops are open (without making a list).</summary>
+    public int UnlockFactoriesNum
+    {
+        get
+        {
+            var num = 0;
+            for (var i = 0; i < Factories.Count; i++)
+                if (Factories[i].LockState == LockState.Unlock) num++;
+            return num;
+        }
+    }
+
     private static List<int> OpenIndices(IReadOnlyList<ILock> _buildings)
     {
         var list = new List<int>();
@@ -77,6 +95,7 @@ public class LevelManager : Component, IObjectPool
         CMCamera.Ins?.SetFollowTarget(Player?.Transform);
         InitFlowerLands();
         InitStaticContainer();
+        InitFactories();
         RefreshFlowerLands();
         RefreshStaticContainer();
         CustomMgr?.Init();
@@ -117,6 +136,12 @@ public class LevelManager : Component, IObjectPool
     public void InitStaticContainer()
     {
         for (var i = 0; i < StaticContainers.Count; i++) StaticContainers[i].Init(i);
+    }
+
+    /// <summary>Restores every workshop with its basket; the first one of the unlock order had its close-up marked as shown with the first field.</summary>
+    public void InitFactories()
+    {
+        for (var i = 0; i < Factories.Count; i++) Factories[i].Init(i);
     }
 
     /// <summary>Every field checks again whether it can be bought, now that the stands are restored.</summary>

@@ -19,8 +19,8 @@ public class BuildingsUnlockOrder : Component
     /// <summary>The stands in buying order.</summary>
     public List<BaseContainer> ContainersOrder = new();
 
-    /// <summary>The workshops in buying order; each entry is a component implementing <see cref="IBasketWorkshop"/>.</summary>
-    public List<Component> FactoriesOrder = new();
+    /// <summary>The workshops in buying order.</summary>
+    public List<FlowerBasketFactory> FactoriesOrder = new();
 
     /// <summary>The lock key of the stand of <paramref name="_type"/> in the current level.</summary>
     public static string ContainerSaveKeyOf(FlowerType _type) => LevelModule.Identity + "IsStaticContainerLock" + _type;
@@ -79,8 +79,8 @@ public class BuildingsUnlockOrder : Component
             PlayerPrefsExt.SetInt(FlowerLand.SaveKeyOf(LandsOrder[0].FlowerType), (int)LockState.Unlock);
         if (ContainersOrder.Count > 0 && ContainersOrder[0] != null)
             PlayerPrefsExt.SetInt(ContainerSaveKeyOf(ContainersOrder[0].Data.FlowerType), (int)LockState.Unlock);
-        if (FactoriesOrder.Count > 0 && FactoriesOrder[0] is IBasketWorkshop workshop)
-            PlayerPrefsExt.SetBool(FactorySaveKeyOf(workshop.WorkshopBasketType) + "IsCloseUpPlayed", true);
+        if (FactoriesOrder.Count > 0 && FactoriesOrder[0] != null)
+            PlayerPrefsExt.SetBool(FactorySaveKeyOf(FactoriesOrder[0].BasketType) + "IsCloseUpPlayed", true);
     }
 
     // In list order, so buildings for sale at the same moment ask for their close-ups in that order.

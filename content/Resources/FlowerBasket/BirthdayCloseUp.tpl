@@ -1,0 +1,4 @@
+// The Birthday basket as the completion close-up shows it: the full basket, larger.
+object BirthdayCloseUp {
+    instance "FlowerBasket/Birthday" as Model { position = (0, -0.2, 0) scale = (1.3, 1.3, 1.3) }
+}

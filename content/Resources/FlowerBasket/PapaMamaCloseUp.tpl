@@ -1,0 +1,4 @@
+// The PapaMama basket as the completion close-up shows it: the full basket, larger.
+object PapaMamaCloseUp {
+    instance "FlowerBasket/PapaMama" as Model { position = (0, -0.2, 0) scale = (1.3, 1.3, 1.3) }
+}

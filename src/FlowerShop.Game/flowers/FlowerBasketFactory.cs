@@ -1,0 +1,325 @@
+using System.Numerics;
+using ClientOru;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using FlowerShop.Characters;
+using FlowerShop.Goods;
+using FlowerShop.Level;
+using FlowerShop.Sdk;
+using FlowerShop.UI;
+using FlowerShop.Unlock;
+
+namespace FlowerShop.Flowers;
+
+/// <summary>
+/// A basket workshop composing one kind of basket. A lockable building, buyable once every field its
+/// basket needs is open. An open workshop always has a basket on its table, in production or finished
+/// (but for the production time after a hand-over). The owner walking in hands over exactly the flowers
+/// the basket still needs, the most recently stacked first; standing in it beside a finished basket he
+/// takes the basket, his other flowers go to the workshop's trash can, and the basket is presented. Need
+/// labels over the basket show what has arrived of each kind; a kind's label goes once it is complete.
+/// </summary>
+public class FlowerBasketFactory : LockableBuilding
+{
+    public const string BASKET_PATH = "FlowerBasket/{0}";
+
+    private const float REENTER_DELAY = 0.1f;
+    private const float PICK_UP_SPEED = 3f;
+    private static readonly Vector3 OPEN_TRIGGER_CENTER = new(-0.5f, 0f, -1.75f);
+    private static readonly Vector3 OPEN_TRIGGER_SIZE = new(4f, 1f, 2.5f);
+    private static readonly Vector3 LOCKED_TRIGGER_CENTER = new(-1.4f, 0f, -1.8f);
+    private static readonly Vector3 LOCKED_TRIGGER_SIZE = new(3.1f, 1f, 2.8f);
+
+    public FlowerBasketType BasketType = FlowerBasketType.Love;
+
+    /// <summary>Seconds of game time from handing over a finished basket to the next one appearing.</summary>
+    public float ProductionTime = 5f;
+
+    /// <summary>Shows the basket's display name.</summary>
+    public WorldLabel? tmpName;
+
+    /// <summary>Where the current basket stands (its parent); the need labels hang over it.</summary>
+    public Transform? trsBasketPos;
+
+    /// <summary>Takes the owner's flowers when he picks up a finished basket.</summary>
+    public TrashCan? TrashCan;
+
+    /// <summary>The holding place of this workshop's baskets.</summary>
+    public FlowerBasketContainer? BasketContainer;
+
+    /// <summary>HUD units above the basket of the first need label; the others stack above it.</summary>
+    public float FlowerTypeNumInfoUI_YOffset = 150f;
+
+    /// <summary>The delivery and pick-up area, on the workshop's own object; its box follows the lock state.</summary>
+    public BoxCollider? EnterBoxCollider;
+
+    /// <summary>The basket on the table; none between a hand-over and the next basket.</summary>
+    [NonSerialized] public BaseFlowerBasket? NowFlowerBasket;
+
+    private readonly List<FlowerTypeNumInfoUI> FlowerTypeNumInfoUIs = new();
+
+    // The recipe's kinds, kept from the first basket: the buy condition holds between baskets too.
+    private readonly List<FlowerType> useFlowerTypes = new();
+
+    // Owners inside the area and how many of their colliders overlap it: an owner delivers when his
+    // first collider comes in, and again only after all of them have left.
+    private readonly List<Player> ownersInside = new();
+    private readonly List<int> ownerColliders = new();
+    private readonly List<BaseFlowerGoods> taken = new();
+    private readonly Action spawnFlowerBasket;
+    private readonly Action reenableEntry;
+    private readonly Action basketLanded;
+    private TimerAction? spawnTimer;
+    private Player? pickUpOwner;
+
+    public FlowerBasketFactory()
+    {
+        spawnFlowerBasket = SpawnFlowerBasket;
+        reenableEntry = ReenableEntry;
+        basketLanded = BasketLanded;
+    }
+
+    /// <summary>The need labels on screen, in recipe order.</summary>
+    public IReadOnlyList<FlowerTypeNumInfoUI> NeedLabels => FlowerTypeNumInfoUIs;
+
+    /// <summary>The lock key of the workshop of <paramref name="_type"/> in the current level.</summary>
+    public static string SaveKeyOf(FlowerBasketType _type) => BuildingsUnlockOrder.FactorySaveKeyOf(_type);
+
+    /// <summary>The display name of <paramref name="_type"/>.</summary>
+    public static string DisplayName(FlowerBasketType _type)
+        => LevelModule.BasketName.TryGetValue(_type, out var name) ? name : _type.ToString();
+
+    /// <summary>Restores the workshop and puts its basket on the table; called by the level after the fields and stands.</summary>
+    public void Init(int _index)
+    {
+        FindCloseUp(LockPrice != null ? LockPrice.Transform.Position : Transform.Position);
+        RestoreLock(_index);
+        if (tmpName != null) tmpName.Text = DisplayName(BasketType);
+        if (BasketContainer != null) BasketContainer.BasketType = BasketType;
+        SpawnFlowerBasket();
+        ComputeBoxCollider();
+        CheckIsCanUnlock();
+    }
+
+    /// <summary>The same as <see cref="LockableBuilding.CheckIsCanUnlock"/>.</summary>
+    public override void RefreshState() => CheckIsCanUnlock();
+
+    /// <summary>Sizes the area for the lock state.</summary>
+    public void ComputeBoxCollider()
+    {
+        if (EnterBoxCollider == null) return;
+        var open = LockState == LockState.Unlock;
+        EnterBoxCollider.Center = open ? OPEN_TRIGGER_CENTER : LOCKED_TRIGGER_CENTER;
+        EnterBoxCollider.Size = open ? OPEN_TRIGGER_SIZE : LOCKED_TRIGGER_SIZE;
+    }
+
+    /// <summary>A new basket in production on the table, with its need labels.</summary>
+    public void SpawnFlowerBasket()
+    {
+        if (trsBasketPos == null) return;
+        var path = string.Format(BASKET_PATH, BasketType);
+        if (ObjectPool.LoadTemplate(path) == null)
+        {
+            Log.Warning("FlowerBasketFactory: no basket template \"" + path + "\"");
+            return;
+        }
+        var basket = ObjectPool.Spawn(path, trsBasketPos.Position, trsBasketPos).GetComponent<BaseFlowerBasket>();
+        if (basket == null) return;
+        basket.Transform.LocalRotation = Quaternion.Identity;
+        NowFlowerBasket = basket;
+        basket.Init();
+        if (useFlowerTypes.Count == 0) useFlowerTypes.AddRange(basket.UseFlowerTypes);
+        SpawnFlowerTypeNumInfoUI();
+    }
+
+    /// <summary>One label per kind of the recipe, stacked from the first offset; none while locked.</summary>
+    public void SpawnFlowerTypeNumInfoUI()
+    {
+        if (LockState == LockState.Lock) return;
+        ClearLabels();
+        var basket = NowFlowerBasket;
+        if (basket == null) return;
+        for (var i = 0; i < basket.ComposedFlowers.Count; i++)
+        {
+            var line = basket.ComposedFlowers[i];
+            var label = FlowerTypeNumInfoUI.Spawn();
+            if (label == null) return;
+            label.YOffset = FlowerTypeNumInfoUI_YOffset + i * FlowerTypeNumInfoUI.HEIGHT;
+            label.Init(trsBasketPos, line.FlowerType, 0, line.Num);
+            FlowerTypeNumInfoUIs.Add(label);
+        }
+    }
+
+    /// <summary>
+    /// After a flower landed: every label shows its kind's arrived and needed counts; a complete kind's
+    /// label goes and the rest close ranks from the first offset. Nothing without a current basket (a
+    /// surplus flower landing in a basket already handed over).
+    /// </summary>
+    public void RefreshFlowerTypeNumInfoUI()
+    {
+        var basket = NowFlowerBasket;
+        if (basket == null) return;
+        for (var i = FlowerTypeNumInfoUIs.Count - 1; i >= 0; i--)
+        {
+            var label = FlowerTypeNumInfoUIs[i];
+            basket.nowFlowers.TryGetValue(label.FlowerType, out var now);
+            basket.needFlowers.TryGetValue(label.FlowerType, out var need);
+            label.RefreshInfo(now, need);
+            if (now < need) continue;
+            FlowerTypeNumInfoUIs.RemoveAt(i);
+            ObjectPool.DeSpawn(label.GameObject);
+        }
+        for (var i = 0; i < FlowerTypeNumInfoUIs.Count; i++)
+            FlowerTypeNumInfoUIs[i].YOffset = FlowerTypeNumInfoUI_YOffset + i * FlowerTypeNumInfoUI.HEIGHT;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var owner = OwnerOf(other);
+        if (owner == null) return;
+        var at = ownersInside.IndexOf(owner);
+        if (at >= 0)
+        {
+            ownerColliders[at]++;
+            return;
+        }
+        ownersInside.Add(owner);
+        ownerColliders.Add(1);
+        Deliver(owner);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        var owner = OwnerOf(other);
+        if (owner != null) TakeFinishedBasket(owner);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var owner = OwnerOf(other);
+        if (owner == null) return;
+        var at = ownersInside.IndexOf(owner);
+        if (at < 0) return;
+        if (--ownerColliders[at] > 0) return;
+        ownersInside.RemoveAt(at);
+        ownerColliders.RemoveAt(at);
+    }
+
+    protected override void OnDisable()
+    {
+        ownersInside.Clear();
+        ownerColliders.Clear();
+    }
+
+    /// <summary>The owner hands over what the basket still needs, kind by kind in recipe order, top of his stack first.</summary>
+    public void Deliver(Player _owner)
+    {
+        var basket = NowFlowerBasket;
+        if (LockState == LockState.Lock || basket == null || basket.NowBasketState != FlowerBasketState.InProduction) return;
+        var container = _owner.Container;
+        if (container == null) return;
+        taken.Clear();
+        for (var i = 0; i < basket.ComposedFlowers.Count; i++)
+        {
+            var type = basket.ComposedFlowers[i].FlowerType;
+            var missing = basket.NeedOf(type);
+            if (missing <= 0) continue;
+            var data = FlowerModule.GetData(type);
+            if (data != null) container.TakeOut(data, missing, taken);
+        }
+        basket.PutIn(this, taken, _owner);
+        taken.Clear();
+    }
+
+    /// <summary>
+    /// The owner standing here beside a finished basket, with his hands free, takes it: every flower he
+    /// carries goes to the trash can, the basket flies to his hands and is presented, and the next basket
+    /// comes <see cref="ProductionTime"/> later.
+    /// </summary>
+    public void TakeFinishedBasket(Player _owner)
+    {
+        var basket = NowFlowerBasket;
+        var container = _owner.Container;
+        if (LockState == LockState.Lock || basket == null || basket.NowBasketState != FlowerBasketState.Completed) return;
+        if (container == null || !container.IsCanPutInFlowerBasket) return;
+        var can = TrashCan ?? Level?.GetNearestTrashCan(Transform.Position);
+        can?.PutAllGoodsInTrashCan(_owner, 0f);
+        var slot = container.PutIn(basket)!;
+        pickUpOwner = _owner;
+        var move = basket.GetComponent<BeizerMove>();
+        if (move != null) move.StartMove(basket.Transform.Position, slot, slot, PICK_UP_SPEED, basketLanded);
+        else
+        {
+            basket.Transform.SetParent(slot, false);
+            BasketLanded();
+        }
+        NowFlowerBasket = null;
+        ClearLabels();
+        var time = Client.Ins?.TimeModule;
+        if (time != null) spawnTimer = time.AddOnceTimer(spawnTimer, ProductionTime, spawnFlowerBasket, true);
+    }
+
+    protected override string ComposeSaveKey() => SaveKeyOf(BasketType);
+
+    protected override string PriceDescription => DisplayName(BasketType);
+
+    /// <summary>Every field of every kind its basket needs is open; a kind with no field imposes nothing.</summary>
+    protected override bool IsBuyConditionMet()
+    {
+        var level = Level;
+        if (level == null) return false;
+        for (var t = 0; t < useFlowerTypes.Count; t++)
+        {
+            for (var i = 0; i < level.FlowerLands.Count; i++)
+            {
+                var land = level.FlowerLands[i];
+                if (land.FlowerType == useFlowerTypes[t] && land.LockState == LockState.Lock) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The waiting basket's labels show; the area grows and is off for a moment, so an owner inside enters anew.</summary>
+    protected override void OpenBuilding()
+    {
+        SpawnFlowerTypeNumInfoUI();
+        ComputeBoxCollider();
+        if (EnterBoxCollider == null) return;
+        EnterBoxCollider.Enabled = false;
+        ownersInside.Clear();
+        ownerColliders.Clear();
+        var time = Client.Ins?.TimeModule;
+        if (time != null) time.AddOnceTimer(REENTER_DELAY, reenableEntry, true);
+        else EnterBoxCollider.Enabled = true;
+    }
+
+    protected override void PlayUnlockShake() => ShakeThen(0.5f, new Vector3(0.5f), 8, 0f, AskEndPointIsCanGoNextLevel);
+
+    protected override void ReportUnlock() => SDKThing.Ins?.UnlockBasketEvent(BasketType);
+
+    private void BasketLanded()
+    {
+        pickUpOwner?.Container?.RefreshPlayerCapacityUI(true);
+        pickUpOwner = null;
+        FlowerBasketCompleteCamera.Ins?.OnceCloseUp(BasketType);
+    }
+
+    private void ReenableEntry()
+    {
+        if (EnterBoxCollider != null && !EnterBoxCollider.IsDestroyed) EnterBoxCollider.Enabled = true;
+    }
+
+    private void ClearLabels()
+    {
+        for (var i = 0; i < FlowerTypeNumInfoUIs.Count; i++) ObjectPool.DeSpawn(FlowerTypeNumInfoUIs[i].GameObject);
+        FlowerTypeNumInfoUIs.Clear();
+    }
+
+    // Only the owner delivers and picks up; the clerk and customers pass through.
+    private static Player? OwnerOf(Collider _other)
+    {
+        var body = _other.AttachedRigidbody?.GameObject ?? _other.GameObject;
+        return body.GetComponent<Player>();
+    }
+}

@@ -65,7 +65,8 @@ public sealed class AutoPlayerInputTests
     public void EveryOpening_IsLoggedOnce_AndReported_WithItsSimulatedTime()
     {
         using var run = new AutoplayRun();
-        Assert.True(run.RunUntil(() => run.Player!.Openings.Count >= 4, 60), AutoPlayerLevelTests.Describe(run));
+        // The rows of the first field and the first workshop come before the second stand.
+        Assert.True(run.RunUntil(() => run.Player!.Openings.Count >= 5, 60), AutoPlayerLevelTests.Describe(run));
         var openings = run.Player!.Openings.ToList();
         var game = new JsonObject();
         GameStartup.Report(game);

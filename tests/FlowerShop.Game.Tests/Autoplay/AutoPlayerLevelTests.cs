@@ -87,6 +87,12 @@ public sealed class AutoPlayerLevelTests
             var needed = gate.RowLands[gate.UnlockNextContainerNeedUnlockRowLandNum - 1];
             Assert.True(At(needed) < At(stand), $"{stand.Data.FlowerType} stand opened before {gate.FlowerType} had its rows");
         }
+        foreach (var workshop in level.Factories)
+        {
+            var recipe = workshop.NowFlowerBasket?.UseFlowerTypes ?? workshop.BasketContainer!.NowBaskets[0].UseFlowerTypes;
+            foreach (var kind in recipe)
+                Assert.True(At(level.GetFlowerLandByFlowerType(kind)!) < At(workshop), $"the {workshop.BasketType} workshop opened before the {kind} field");
+        }
     }
 
     // What the owner's levels, the hire and the clerk's wake-ups cost so far.
@@ -111,6 +117,7 @@ public sealed class AutoPlayerLevelTests
             foreach (var row in land.RowLands) yield return row;
         }
         foreach (var stand in level.StaticContainers) yield return stand;
+        foreach (var workshop in level.Factories) yield return workshop;
     }
 
     internal static string Describe(AutoplayRun run)

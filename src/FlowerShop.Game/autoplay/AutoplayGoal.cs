@@ -24,7 +24,7 @@ public enum AutoplayGoal
     /// <summary>Walking through ripe flowers the stands lack.</summary>
     Pluck,
 
-    /// <summary>Emptying flowers nobody can take into a trash can.</summary>
+    /// <summary>Emptying flowers nobody can take, or a basket no shelf takes, into a trash can.</summary>
     Trash,
 
     /// <summary>Walking into the resting clerk with the coins to wake him.</summary>
@@ -35,6 +35,15 @@ public enum AutoplayGoal
 
     /// <summary>On the upgrade pad, pressing the buy button of an upgrade that pays off.</summary>
     Upgrade,
+
+    /// <summary>Walking into a workshop with flowers its basket misses.</summary>
+    FeedWorkshop,
+
+    /// <summary>Standing in a workshop beside its finished basket, with nothing on his back anybody takes.</summary>
+    TakeBasket,
+
+    /// <summary>Walking into a holding place with a basket of its kind.</summary>
+    ShelveBasket,
 
     /// <summary>Nothing to do: standing still.</summary>
     Idle,

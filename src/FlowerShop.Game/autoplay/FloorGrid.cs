@@ -159,6 +159,23 @@ internal sealed class FloorGrid
     /// <summary>Marks the cells within <paramref name="_radius"/> of a trash can's opening.</summary>
     public void MarkTrash(Vector3 _center, float _radius) => Mark(_center, _radius, NO_FIELD, true);
 
+    /// <summary>
+    /// Marks the cells of an axis-aligned box as a trash can's: a place that takes his load (a stand's entry,
+    /// a workshop's area), which a way keeps off unless it leads there.
+    /// </summary>
+    public void MarkTrashBox(Vector3 _center, Vector3 _half)
+    {
+        Invalidate();
+        var x0 = Math.Max(0, CellX(_center.X - _half.X));
+        var x1 = Math.Min(Width - 1, CellX(_center.X + _half.X));
+        var z0 = Math.Max(0, CellZ(_center.Z - _half.Z));
+        var z1 = Math.Min(Height - 1, CellZ(_center.Z + _half.Z));
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++) trash[z * Width + x] = true;
+        }
+    }
+
     /// <summary>Marks the cells within <paramref name="_radius"/> of a plot of field <paramref name="_field"/>.</summary>
     public void MarkPlot(Vector3 _plot, float _radius, byte _field) => Mark(_plot, _radius, _field, false);
 

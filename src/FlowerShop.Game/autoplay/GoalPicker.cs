@@ -12,9 +12,10 @@ namespace FlowerShop.Autoplay;
 /// Chooses, every frame, what the owner does next and where he walks for it, by a fixed priority: wake the
 /// cashier when a customer waits at the counter, wake the resting clerk when the coins allow, fetch the
 /// money pile when its coins pay for a building (or it has grown tall, or he passes by), hire the clerk once
-/// affordable, buy an upgrade that pays off (see GoalPickerPads.cs), pay for the next building, stock a
-/// stand, pluck what the stands and the customers lack, empty a load nobody takes, collect even a small
-/// pile, else stand still. A goal under
+/// affordable, buy an upgrade that pays off (see GoalPickerPads.cs), pay for the next building, take a
+/// carried basket to its shelf, stock a stand, bring a workshop what its basket misses or fetch a finished
+/// basket, pluck what the stands, the baskets and the customers lack, empty a load nobody takes, collect
+/// even a small pile, else stand still. A goal under
 /// way keeps its target (the pad, the plot, the stand) while it still makes sense; a target the owner could
 /// not reach is left alone for a while.
 /// </summary>
@@ -52,6 +53,7 @@ internal sealed partial class GoalPicker
     private readonly StandEntry entry = new();
     private readonly AvoidList avoided = new();
     private readonly PlotPicker plots;
+    private readonly BasketGoals baskets;
 
     private WatchedBuilding? buyTarget;
     private OnePieceLand? plot;
@@ -66,6 +68,7 @@ internal sealed partial class GoalPicker
         watch = _watch;
         grid = _grid;
         plots = new PlotPicker(_view, avoided);
+        baskets = new BasketGoals(_view);
     }
 
     /// <summary>The goal chosen last.</summary>
@@ -88,6 +91,7 @@ internal sealed partial class GoalPicker
         stockLeaving = false;
         insideSince = -1;
         entry.Reset();
+        baskets.Reset();
         avoided.Clear();
         ResetPads();
     }
@@ -106,7 +110,13 @@ internal sealed partial class GoalPicker
         if (TryUpgrade(_coins, rules, _now)) return;
         // Saving up for the clerk or an upgrade, only coins beyond it go to buildings, but for cheap ones.
         if (TryBuy(_owner, _coins, SavingFor(_now), rules, _now)) return;
+        // A basket in his hands first: with it he can neither pluck nor stock. Flowers for a basket go
+        // before a stand would take them, once his load covers the baskets or grows no more.
+        if ((view.CarriedBasket != null || Goal == AutoplayGoal.TakeBasket) && TryBaskets(_owner, _now)) return;
+        if (view.ForWorkshopsTotal > 0 && (Goal == AutoplayGoal.FeedWorkshop || !view.CanCarryMore
+            || view.ForWorkshopsTotal >= view.WorkshopNeedTotal || !HasPluckTarget(_now)) && TryBaskets(_owner, _now)) return;
         if (TryStock(_owner, rules, _now)) return;
+        if (view.CarriedBasket == null && TryBaskets(_owner, _now)) return;
         if (TryPluck(_owner, _now)) return;
         if (TryTrash(_owner, _now)) return;
         if (TryMoney(true, rules, _now)) return;
@@ -319,6 +329,15 @@ internal sealed partial class GoalPicker
     }
 
     private bool HasPluckTarget(double _now) => plots.AnyWanted(_now);
+
+    private bool TryBaskets(Vector3 _owner, double _now)
+    {
+        if (!baskets.Choose(_owner, _now, avoided, out var goal, out var subject, out var point, out var radius, out var allowTrash)) return false;
+        // On the way to take a basket he keeps off every field: what he plucked would be thrown away.
+        var fields = goal == AutoplayGoal.TakeBasket ? ulong.MaxValue : view.FieldsNotNeeded();
+        Set(goal, subject, new WalkTarget(point, radius, new PathRules(allowTrash, fields)));
+        return true;
+    }
 
     private bool TryTrash(Vector3 _owner, double _now)
     {

@@ -75,6 +75,23 @@ internal sealed class ShopView
     /// <summary>Carried flowers per kind a stand takes now: its free slots and what the customers at it want.</summary>
     public int[] Deliverable { get; } = new int[KINDS];
 
+    /// <summary>Flowers per kind the baskets in production on the open workshops still miss.</summary>
+    public int[] WorkshopNeed { get; } = new int[KINDS];
+
+    /// <summary>Carried flowers per kind, beyond what the stands take, that a workshop's basket takes now.</summary>
+    public int[] ForWorkshops { get; } = new int[KINDS];
+
+    public int ForWorkshopsTotal { get; private set; }
+
+    /// <summary>All that the baskets in production miss.</summary>
+    public int WorkshopNeedTotal { get; private set; }
+
+    /// <summary>The level's open workshops, in the level's order.</summary>
+    public List<FlowerBasketFactory> Workshops { get; } = new(8);
+
+    /// <summary>The basket in the owner's hands, or none.</summary>
+    public BaseFlowerBasket? CarriedBasket { get; private set; }
+
     public int DeliverableTotal { get; private set; }
 
     public int NeedTotal { get; private set; }
@@ -119,10 +136,14 @@ internal sealed class ShopView
             Shelf[k] = 0;
             Wish[k] = 0;
             WishAtStand[k] = 0;
+            WorkshopNeed[k] = 0;
+            ForWorkshops[k] = 0;
         }
         var owner = Owner;
         var container = owner?.Container;
         CanCarryMore = container != null && container.IsCanPutInFlowerGoods;
+        CarriedBasket = container?.NowFlowerBasket;
+        CountWorkshops();
         if (container != null)
         {
             var goods = container.NowGoods;
@@ -151,6 +172,8 @@ internal sealed class ShopView
         CountCustomers();
 
         DeliverableTotal = 0;
+        ForWorkshopsTotal = 0;
+        WorkshopNeedTotal = 0;
         NeedTotal = 0;
         UrgentTotal = 0;
         Junk = 0;
@@ -161,14 +184,72 @@ internal sealed class ShopView
             // from the shelf first; only what it will lack them is plucked ahead, so a customer who never
             // arrives cannot keep him plucking flowers no stand takes.
             var coming = Wish[k] - WishAtStand[k];
-            Deliverable[k] = open ? Math.Min(Carried[k], Room[k] + WishAtStand[k]) : 0;
-            Need[k] = open ? Math.Max(0, Room[k] + WishAtStand[k] + Math.Max(0, coming - Shelf[k]) - Carried[k]) : 0;
+            // The baskets first (they sell for twice their flowers, and a basket buyer waits for nothing
+            // else), then the customers at a stand and its free slots; the baskets' needs are plucked too.
+            ForWorkshops[k] = Math.Min(Carried[k], WorkshopNeed[k]);
+            Deliverable[k] = open ? Math.Min(Carried[k] - ForWorkshops[k], Room[k] + WishAtStand[k]) : 0;
+            ForWorkshopsTotal += ForWorkshops[k];
+            WorkshopNeedTotal += WorkshopNeed[k];
+            Need[k] = open ? Math.Max(0, Room[k] + WishAtStand[k] + Math.Max(0, coming - Shelf[k]) + WorkshopNeed[k] - Carried[k]) : 0;
             Urgent[k] = open ? Math.Max(0, WishAtStand[k] - Carried[k]) : 0;
             DeliverableTotal += Deliverable[k];
             NeedTotal += Need[k];
             UrgentTotal += Urgent[k];
-            Junk += Carried[k] - Deliverable[k];
+            Junk += Carried[k] - Deliverable[k] - ForWorkshops[k];
         }
+    }
+
+    // The open workshops and what their baskets in production still miss.
+    private void CountWorkshops()
+    {
+        Workshops.Clear();
+        var factories = Level?.Factories;
+        if (factories == null) return;
+        for (var i = 0; i < factories.Count; i++)
+        {
+            var workshop = factories[i];
+            if (workshop == null || workshop.LockState != LockState.Unlock) continue;
+            Workshops.Add(workshop);
+            var basket = workshop.NowFlowerBasket;
+            if (basket == null || basket.NowBasketState != FlowerBasketState.InProduction) continue;
+            // A basket its shelf has no room for would only be thrown away: its flowers go to the stands.
+            var shelf = workshop.BasketContainer;
+            if (shelf == null || !shelf.IsCanPutIn) continue;
+            var lines = basket.ComposedFlowers;
+            for (var l = 0; l < lines.Count; l++)
+            {
+                var k = KindIndex(lines[l].FlowerType);
+                if ((uint)k < KINDS) WorkshopNeed[k] += basket.NeedOf(lines[l].FlowerType);
+            }
+        }
+    }
+
+    /// <summary>The world box of a workshop's area (axis-aligned), as the workshop sizes it.</summary>
+    public static void WorkshopBox(FlowerBasketFactory _workshop, out Vector3 _center, out Vector3 _half)
+    {
+        var box = _workshop.EnterBoxCollider;
+        if (box == null)
+        {
+            _center = _workshop.Transform.Position;
+            _half = new Vector3(0.5f);
+            return;
+        }
+        _center = box.Transform.TransformPoint(box.Center);
+        _half = box.Size / 2f;
+    }
+
+    /// <summary>The world box of a holding place's trigger (axis-aligned).</summary>
+    public static void ShelfBox(FlowerBasketContainer _shelf, out Vector3 _center, out Vector3 _half)
+    {
+        var box = _shelf.GameObject.GetComponent<BoxCollider>();
+        if (box == null)
+        {
+            _center = _shelf.Transform.Position;
+            _half = new Vector3(0.5f);
+            return;
+        }
+        _center = _shelf.Transform.TransformPoint(box.Center);
+        _half = box.Size / 2f;
     }
 
     // Who is in the shop, and what the shopping customers still lack: the current
@@ -348,6 +429,28 @@ internal sealed class ShopView
             if (can == null || !can.GameObject.ActiveInHierarchy) continue;
             TrashZone(can, out var center, out var radius);
             _grid.MarkTrash(center, radius + TRASH_MARGIN);
+        }
+        // A workshop's own can, and its area: standing in it beside a finished basket he throws his
+        // flowers away, so a way keeps off it unless it leads there.
+        for (var i = 0; i < level.Factories.Count; i++)
+        {
+            var workshop = level.Factories[i];
+            if (workshop == null || workshop.LockState != LockState.Unlock) continue;
+            if (workshop.TrashCan != null && workshop.TrashCan.GameObject.ActiveInHierarchy)
+            {
+                TrashZone(workshop.TrashCan, out var canAt, out var canRadius);
+                _grid.MarkTrash(canAt, canRadius + TRASH_MARGIN);
+            }
+            WorkshopBox(workshop, out var boxAt, out var boxHalf);
+            _grid.MarkTrashBox(boxAt, boxHalf);
+        }
+        // With open workshops a stand's entry, too, is kept off on the way elsewhere: it would take the
+        // flowers meant for a basket.
+        for (var i = 0; level.UnlockFactoriesNum > 0 && i < Stands.Count; i++)
+        {
+            if (!TakesDeliveries(Stands[i])) continue;
+            EntryBox(Stands[i], out var entryAt, out var entryHalf);
+            _grid.MarkTrashBox(entryAt, entryHalf);
         }
         var lands = level.FlowerLands;
         for (var f = 0; f < lands.Count && f < 64; f++)

@@ -35,7 +35,8 @@ public class BaseCustom : Component, IObjectPool
     public GameObject? goBuyBasketCharacter;
 
     /// <summary>Tasks still to do, in order.</summary>
-    [NonSerialized] public Queue<BaseAITask> WaitTasks = new();
+    // Room for the longest visit (three wishes, paying, leaving): a pooled customer's queue never grows in play.
+    [NonSerialized] public Queue<BaseAITask> WaitTasks = new(8);
 
     [NonSerialized] public BaseAIMove Move = null!;
 

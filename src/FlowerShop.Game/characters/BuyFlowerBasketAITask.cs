@@ -29,7 +29,7 @@ public class BuyFlowerBasketAITask : BaseAITask
 
     // Reused by every GetTask of a host: tasks are handed out on its thread, one at a time.
     private static List<FlowerBasketFactory> candidates => candidatesOfHost.Value;
-    private static readonly HostLocal<List<FlowerBasketFactory>> candidatesOfHost = new(() => new());
+    private static readonly HostLocal<List<FlowerBasketFactory>> candidatesOfHost = new(() => new(8));
 
     public BaseCustom Custom = null!;
 

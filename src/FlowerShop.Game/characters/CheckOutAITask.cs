@@ -60,6 +60,8 @@ public class CheckOutAITask : BaseAITask
         base.StartExecute(_cb, other);
         isCheckOut = true;
         if (payment.IsRunning) payment = new Payment();
+        var basket = Custom.Container.NowFlowerBasket;
+        if (basket != null) Client.Ins?.LevelModule.LevelManager?.CustomMgr?.CountBasketSold(basket.BasketType);
         // AsyncCheckOut with the checkout and the price of what he carries, as a routine of the customer.
         payment.Begin(this, checkOut, Custom.Container.GetPrice());
         payment.Run(Custom);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ClientOru;
 using Engine;
+using FlowerShop.Flowers;
 using FlowerShop.Unlock;
 using Engine.Content;
 
@@ -51,6 +52,27 @@ public class CustomMgr : Component
     /// <summary>Customers who finished paying since the level started.</summary>
     public int ServedNum { get; private set; }
 
+    /// <summary>Baskets customers paid for since the level started.</summary>
+    public int BasketsSoldNum { get; private set; }
+
+    // Of those, per basket kind (by the kind's value less Love's).
+    private readonly int[] basketsSold = new int[8];
+
+    /// <summary>Baskets of <paramref name="_type"/> customers paid for since the level started.</summary>
+    public int BasketsSoldOf(FlowerBasketType _type)
+    {
+        var i = (int)_type - (int)FlowerBasketType.Love;
+        return (uint)i < (uint)basketsSold.Length ? basketsSold[i] : 0;
+    }
+
+    /// <summary>A customer starts paying for a basket of <paramref name="_type"/>.</summary>
+    public void CountBasketSold(FlowerBasketType _type)
+    {
+        BasketsSoldNum++;
+        var i = (int)_type - (int)FlowerBasketType.Love;
+        if ((uint)i < (uint)basketsSold.Length) basketsSold[i]++;
+    }
+
     /// <summary>Customers present now, paying or not.</summary>
     public int InShopNum => presentCustoms.Count;
 
@@ -78,6 +100,8 @@ public class CustomMgr : Component
     {
         spawnInterval = SpawnInterval;
         isInited = true;
+        BasketsSoldNum = 0;
+        Array.Clear(basketsSold);
         // Basket buyers of an earlier level never finish theirs: their count must not hold this level's back.
         BuyFlowerBasketAITask.NOW_BUYBASKET_CUSTOM_NUM = 0;
     }

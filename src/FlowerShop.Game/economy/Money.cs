@@ -30,6 +30,8 @@ public class Money : Component, IObjectPool
     // The level's tallies, per host.
     private static readonly HostLocal<int> coinsPaid = new();
     private static readonly HostLocal<int> coinsCredited = new();
+    private static readonly HostLocal<int> coinsStart = new();
+    private static readonly HostLocal<long> usedAtStart = new();
 
     /// <summary>
     /// Coins of every bill customers paid in this level: the paying task adds each bill's
@@ -47,6 +49,12 @@ public class Money : Component, IObjectPool
         get => coinsCredited.Value;
         set => coinsCredited.Value = value;
     }
+
+    /// <summary>The player's coins when the level started (when the checkout started its tallies).</summary>
+    public static int CoinsStart => coinsStart.Value;
+
+    /// <summary>Coins spent since the level started: on pads, panels and waking the clerk.</summary>
+    public static long CoinsSpent => (Client.Ins?.PlayerModule.CoinsUsed ?? 0) - usedAtStart.Value;
 
     /// <summary>Coins this bill is worth; set on every spawn.</summary>
     [NonSerialized] public int MoneyNum;
@@ -92,11 +100,14 @@ public class Money : Component, IObjectPool
         foreach (var copy in ObjectPool.SpawnedCopiesOf(FLY_UI_PATH)) copy.GetComponent<MoneyFlyUI>()?.Land();
     }
 
-    /// <summary>Starts the level's tallies of paid and credited coins from zero.</summary>
+    /// <summary>Starts the level's tallies of paid, credited and spent coins from zero, and notes the balance.</summary>
     public static void ResetTally()
     {
         CoinsPaid = 0;
         CoinsCredited = 0;
+        var player = Client.Ins?.PlayerModule;
+        coinsStart.Value = player?.Coin ?? 0;
+        usedAtStart.Value = player?.CoinsUsed ?? 0;
     }
 
     /// <summary>

@@ -61,6 +61,9 @@ public class BaseFlowerBasket : Component, IObjectPool
     {
         if (BasketFlowerUnits.Count == 0) GameObject.GetComponentsInChildren(BasketFlowerUnits, true);
         ReadRecipe();
+        // Two deliveries may fly in at once (the owner walking out and in again): made now, not in play.
+        while (flyIns.Count < 2) flyIns.Add(new FlyIn());
+        inFlight.Capacity = Math.Max(inFlight.Capacity, BasketFlowerUnits.Count * 2);
     }
 
     /// <summary>Counts the units per kind into <see cref="UseFlowerTypes"/> and <see cref="ComposedFlowers"/>.</summary>

@@ -35,7 +35,8 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
     /// <summary>Shows the basket's display name.</summary>
     public WorldLabel? tmpBasketDes;
 
-    private readonly Queue<FlowerBasketType> waiting = new();
+    private readonly Queue<FlowerBasketType> waiting = new(8);
+    private readonly Dictionary<FlowerBasketType, string> closeUpPaths = new();
     private readonly Action endPresentation;
     private GameObject? model;
     private float desFontSize;
@@ -54,6 +55,7 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
         base.Awake();
         if (!ReferenceEquals(Ins, this)) return;
         if (tmpBasketDes != null) desFontSize = tmpBasketDes.FontSize;
+        trsBasketPos?.ReserveChildren(2);
         Camera?.SetActive(false);
     }
 
@@ -104,7 +106,7 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
                 .Append(label.ScaleTo(Vector3.Zero, 0.4f))
                 .SetTarget(label);
         }
-        var path = string.Format(CLOSE_UP_PATH, _type);
+        var path = CloseUpPath(_type);
         if (trsBasketPos == null || ObjectPool.LoadTemplate(path) == null)
         {
             Log.Warning("FlowerBasketCompleteCamera: no close-up model \"" + path + "\"");
@@ -123,6 +125,17 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
             .Append(trs.ScaleTo(Vector3.Zero, 0.8f))
             .AppendCallback(endPresentation)
             .SetTarget(trs);
+    }
+
+    // Made once per kind: a basket is presented every few seconds in a busy shop.
+    private string CloseUpPath(FlowerBasketType _type)
+    {
+        if (!closeUpPaths.TryGetValue(_type, out var path))
+        {
+            path = string.Format(CLOSE_UP_PATH, _type);
+            closeUpPaths[_type] = path;
+        }
+        return path;
     }
 
     private void EndPresentation()

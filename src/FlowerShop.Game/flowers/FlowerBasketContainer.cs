@@ -25,12 +25,18 @@ public class FlowerBasketContainer : Component, IContainer
     public List<Transform> trsAIMovePoints = new();
 
     /// <summary>The held baskets in the order they came; basket i sits on slot i.</summary>
-    [NonSerialized] public List<BaseFlowerBasket> NowBaskets = new();
+    [NonSerialized] public List<BaseFlowerBasket> NowBaskets = new(8);
 
     /// <summary>A slot is free.</summary>
     public bool IsCanPutIn => NowBaskets.Count < trsPutPoints.Count;
 
     public void Init(FlowerBasketType _basketType) => BasketType = _basketType;
+
+    // Baskets come and go on the slots all day: their child lists are made now, not in play.
+    protected override void Awake()
+    {
+        for (var i = 0; i < trsPutPoints.Count; i++) trsPutPoints[i].ReserveChildren(1);
+    }
 
     /// <summary>No single flowers here.</summary>
     public Transform? PutIn(BaseFlowerGoods _goods) => null;

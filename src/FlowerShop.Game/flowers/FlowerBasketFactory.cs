@@ -57,20 +57,21 @@ public class FlowerBasketFactory : LockableBuilding
     /// <summary>The basket on the table; none between a hand-over and the next basket.</summary>
     [NonSerialized] public BaseFlowerBasket? NowFlowerBasket;
 
-    private readonly List<FlowerTypeNumInfoUI> FlowerTypeNumInfoUIs = new();
+    private readonly List<FlowerTypeNumInfoUI> FlowerTypeNumInfoUIs = new(6);
 
     // The recipe's kinds, kept from the first basket: the buy condition holds between baskets too.
-    private readonly List<FlowerType> useFlowerTypes = new();
+    private readonly List<FlowerType> useFlowerTypes = new(6);
 
     // Owners inside the area and how many of their colliders overlap it: an owner delivers when his
     // first collider comes in, and again only after all of them have left.
-    private readonly List<Player> ownersInside = new();
-    private readonly List<int> ownerColliders = new();
-    private readonly List<BaseFlowerGoods> taken = new();
+    private readonly List<Player> ownersInside = new(2);
+    private readonly List<int> ownerColliders = new(2);
+    private readonly List<BaseFlowerGoods> taken = new(PlayerContainer.MAX_SLOT_NUM);
     private readonly Action spawnFlowerBasket;
     private readonly Action reenableEntry;
     private readonly Action basketLanded;
     private TimerAction? spawnTimer;
+    private string? basketPath;
     private Player? pickUpOwner;
 
     public FlowerBasketFactory()
@@ -93,6 +94,8 @@ public class FlowerBasketFactory : LockableBuilding
     /// <summary>Restores the workshop and puts its basket on the table; called by the level after the fields and stands.</summary>
     public void Init(int _index)
     {
+        // A basket stands here, and surplus flowers land in it, all day: room made now, not in play.
+        trsBasketPos?.ReserveChildren(4);
         FindCloseUp(LockPrice != null ? LockPrice.Transform.Position : Transform.Position);
         RestoreLock(_index);
         if (tmpName != null) tmpName.Text = DisplayName(BasketType);
@@ -118,7 +121,8 @@ public class FlowerBasketFactory : LockableBuilding
     public void SpawnFlowerBasket()
     {
         if (trsBasketPos == null) return;
-        var path = string.Format(BASKET_PATH, BasketType);
+        // Made once: a workshop spawns a basket every few seconds all day.
+        var path = basketPath ??= string.Format(BASKET_PATH, BasketType);
         if (ObjectPool.LoadTemplate(path) == null)
         {
             Log.Warning("FlowerBasketFactory: no basket template \"" + path + "\"");

@@ -60,7 +60,15 @@ public class PlayerModule : BaseModule
     public void AddExp(int _num) => Add(exp, _num);
 
     /// <summary>Spends <paramref name="_num"/> coins; answers false and changes nothing when there are fewer.</summary>
-    public bool UseCoin(int _num) => Use(coin, _num);
+    public bool UseCoin(int _num)
+    {
+        if (!Use(coin, _num)) return false;
+        CoinsUsed += _num;
+        return true;
+    }
+
+    /// <summary>Coins spent by every successful <see cref="UseCoin"/> of this run (the level report reads its part).</summary>
+    public long CoinsUsed { get; private set; }
 
     public bool UseDiamond(int _num) => Use(diamond, _num);
 
@@ -73,7 +81,8 @@ public class PlayerModule : BaseModule
     }
 
     /// <summary>Spends from the balance of <paramref name="_type"/>; false for <c>None</c> and <c>Ads</c>.</summary>
-    public bool UseCurrency(CurrencyType _type, int _num) => BalanceOf(_type) is { } balance && Use(balance, _num);
+    public bool UseCurrency(CurrencyType _type, int _num)
+        => _type == CurrencyType.Coin ? UseCoin(_num) : BalanceOf(_type) is { } balance && Use(balance, _num);
 
     private Balance? BalanceOf(CurrencyType _type) => _type switch
     {

@@ -71,7 +71,11 @@ public class BaseContainer : LockableBuilding, IContainer
         // Flowers come and go on the shelf all day: its lists are made now, not in play.
         for (var i = 0; i < trsPutPoints.Count; i++) trsPutPoints[i].ReserveChildren(1);
         NowGoods.EnsureCapacity(trsPutPoints.Count);
-        while (deliveries.Count < 2) deliveries.Add(new Delivery());
+        // A carrier walking in and out of a busy stand can have a few deliveries under way at once.
+        while (deliveries.Count < 4) deliveries.Add(new Delivery());
+        // A crowd at the shelf is counted through these: room for a full shop of customers.
+        overlapResults.Capacity = Math.Max(overlapResults.Capacity, 64);
+        shoppersSeen.Capacity = Math.Max(shoppersSeen.Capacity, 32);
         FindCloseUp(Transform.Position);
         RestoreLock(_index);
         if (meshBoard != null) meshBoard.Material = Resources.Load<Material>(string.Format("Materials/{0}", Data.FlowerType));

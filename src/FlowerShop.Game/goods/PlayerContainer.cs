@@ -78,6 +78,7 @@ public class PlayerContainer : Component, IContainer
         if (PlayerType == PlayerType.Player) player = GetComponent<Player>();
         if (PlayerType == PlayerType.Custom) custom = GetComponent<BaseCustom>();
         if (PlayerType == PlayerType.ClerkPlayer) clerkPlayer = GetComponent<ClerkPlayer>();
+        trsFlowerBasketPos?.ReserveChildren(1);
         var parent = trsPutBase ?? Transform;
         var basePos = parent.Position;
         for (var i = 0; i < MAX_SLOT_NUM; i++)

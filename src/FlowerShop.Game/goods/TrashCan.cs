@@ -34,6 +34,9 @@ public class TrashCan : Component
         }
     }
 
+    // Loads fly in and rest here a moment before going back to the pool: room for a few at once.
+    protected override void Awake() => trsCenter?.ReserveChildren(8);
+
     /// <summary>
     /// Starts <see cref="CorPutAllGoodsInTrashCan"/> for <paramref name="_player"/>'s load as a routine of
     /// this trash can, waiting <paramref name="_interval"/> seconds after each item (0: all at once).

@@ -9,13 +9,15 @@ namespace FlowerShop.Level;
 
 /// <summary>
 /// The level's part of the run report: every field, row, stand and workshop with its lock state and
-/// what remains of its price, what the owner carries, how many customers came, paid and are inside, and
-/// the level's money: coins customers paid, coins the icons credited, bills lying on the pile; and the
-/// owner's and the clerk's upgrades with the clerk's work.
+/// what remains of its price, every holding place with its baskets, what the owner carries, how many
+/// customers came, paid and are inside and how many baskets they bought, and the level's money: the
+/// balance at the start, coins customers paid, coins the icons credited, coins spent, bills on the pile
+/// (start + credited - spent = the balance now, when nothing else adds coins); and the owner's and the
+/// clerk's upgrades with the clerk's work.
 /// </summary>
 public static class LevelReport
 {
-    /// <summary>Adds "buildings", "carried", "customers", "coinsPaid", "coinsCredited", "billsOnPile" and "upgrades" for <paramref name="_level"/> to <paramref name="_game"/>.</summary>
+    /// <summary>Adds "buildings", "carried", "customers", "coinsStart", "coinsSpent", "coinsPaid", "coinsCredited", "billsOnPile" and "upgrades" for <paramref name="_level"/> to <paramref name="_game"/>.</summary>
     public static void Fill(JsonObject _game, LevelManager? _level)
     {
         var buildings = new JsonArray();
@@ -37,6 +39,19 @@ public static class LevelReport
             }
             foreach (var stand in _level.StaticContainers)
                 buildings.Add(Entry(stand, stand.Data.FlowerType.ToString()));
+            foreach (var workshop in _level.Factories)
+            {
+                buildings.Add(Entry(workshop, workshop.BasketType.ToString()));
+                var shelf = workshop.BasketContainer;
+                if (shelf == null) continue;
+                buildings.Add(new JsonObject
+                {
+                    ["kind"] = nameof(FlowerBasketContainer),
+                    ["type"] = shelf.BasketType.ToString(),
+                    ["held"] = shelf.NowBaskets.Count,
+                    ["slots"] = shelf.trsPutPoints.Count,
+                });
+            }
         }
         _game["buildings"] = buildings;
         var container = _level?.Player?.Container;
@@ -51,7 +66,11 @@ public static class LevelReport
             ["spawned"] = customs?.SpawnedNum ?? 0,
             ["served"] = customs?.ServedNum ?? 0,
             ["inShop"] = customs?.InShopNum ?? 0,
+            ["basketsSold"] = customs?.BasketsSoldNum ?? 0,
+            ["basketsSoldByType"] = BasketsByType(customs),
         };
+        _game["coinsStart"] = Money.CoinsStart;
+        _game["coinsSpent"] = Money.CoinsSpent;
         _game["coinsPaid"] = Money.CoinsPaid;
         _game["coinsCredited"] = Money.CoinsCredited;
         _game["billsOnPile"] = _level?.CheckOut?.MoneyPoint?.Monies.Count ?? 0;
@@ -133,6 +152,18 @@ public static class LevelReport
         var count = 1;
         for (var i = 0; i < _node.ChildCount; i++) count += CountTree(_node.GetChild(i));
         return count;
+    }
+
+    private static JsonObject BasketsByType(FlowerShop.Characters.CustomMgr? _customs)
+    {
+        var byType = new JsonObject();
+        if (_customs == null) return byType;
+        foreach (var type in Enum.GetValues<FlowerBasketType>())
+        {
+            var sold = _customs.BasketsSoldOf(type);
+            if (sold > 0) byType[type.ToString()] = sold;
+        }
+        return byType;
     }
 
     private static JsonObject Entry(LockableBuilding _building, string _type) => new()

@@ -22,7 +22,9 @@ public sealed class AutoPlayerGoalTests
     private static AutoplayRun IdleShop()
     {
         var run = new AutoplayRun();
-        Assert.True(run.RunUntil(() => run.Player!.Goal == AutoplayGoal.Idle && run.Player.Openings.Count >= 9, 120), AutoPlayerLevelTests.Describe(run));
+        // Everything bought, the stands full and the workshops' shelves filled with baskets.
+        Assert.True(run.RunUntil(() => run.Player!.Goal == AutoplayGoal.Idle && run.Player.Openings.Count >= 9
+            && run.Level.Factories.All(f => f.BasketContainer!.NowBaskets.Count == f.BasketContainer.trsPutPoints.Count), 400), AutoPlayerLevelTests.Describe(run));
         run.Run(15);
         Assert.Equal(AutoplayGoal.Idle, run.Player!.Goal);
         run.Level.Player!.Container.Clear();

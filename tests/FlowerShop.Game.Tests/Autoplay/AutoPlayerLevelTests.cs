@@ -25,15 +25,16 @@ public sealed class AutoPlayerLevelTests
         Assert.Equal(scene, run.Host.Scenes.ActiveScene.Name);
         var locked = AllBuildings(run.Level).Where(b => b.LockState == LockState.Lock).Select(b => b.SaveKey).ToList();
 
+        // The workshops' baskets come before the stands' free slots: a full shop takes a while longer.
         var done = run.RunUntil(() => AllBuildings(run.Level).All(b => b.LockState == LockState.Unlock)
-            && run.Stands.All(s => s.NowGoods.Count == s.trsPutPoints.Count), 240);
+            && run.Stands.All(s => s.NowGoods.Count == s.trsPutPoints.Count), 420);
 
         Assert.True(done, Describe(run));
         Assert.Equal(GameState.Playing, Client.Ins!.LevelModule.GameState);
         var openings = run.Player!.Openings;
         Assert.Equal(locked.OrderBy(k => k), openings.Select(o => o.SaveKey).OrderBy(k => k));
         AssertInUnlockOrder(run.Level, openings.Select(o => o.SaveKey).ToList());
-        Assert.All(openings, o => Assert.InRange(o.SimSeconds, 1, 240));
+        Assert.All(openings, o => Assert.InRange(o.SimSeconds, 1, 420));
         Assert.Equal(openings.Select(o => o.SimSeconds).OrderBy(t => t), openings.Select(o => o.SimSeconds));
     }
 

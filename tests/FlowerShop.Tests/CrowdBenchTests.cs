@@ -20,8 +20,9 @@ public class CrowdBenchTests
     [Fact]
     public void Crowd_KeepsTheShopFullPastTheSpawnersMaximum_ThroughTheSpawner()
     {
-        // The open shop lets 7 unpaid customers in (two stands); the crowd asks for 15.
-        var (status, output, report) = Play("15", "--sim-seconds", "90");
+        // The open shop lets 13 unpaid customers in (three stands, three workshops); the crowd asks for 15.
+        // Buying every building of the first shop takes the autoplayer over a minute before he serves.
+        var (status, output, report) = Play("15", "--sim-seconds", "110");
 
         Assert.True(status == 0, output);
         var game = report!["game"]!;

@@ -46,7 +46,7 @@ object BasketWorkshop {
             object PostL { static = true MeshRenderer { Shape = Box Center = (-1.45, 1.45, 0) Size = (0.1, 1.1, 0.1) Color = #8A5A30 } }
             object PostR { static = true MeshRenderer { Shape = Box Center = (1.45, 1.45, 0) Size = (0.1, 1.1, 0.1) Color = #8A5A30 } }
             object Board { static = true MeshRenderer { Shape = Box Center = (0, 2.0, 0) Size = (3.1, 0.5, 0.08) Color = #FFF4E8 } }
-            object Name { position = (0, 2.0, -0.06) WorldLabel { Text = "Basket" FontSize = 0.32 Color = #FFFFFF Outline = 2 OutlineColor = #B0406A } }
+            object Name { position = (0, 2.0, -0.06) WorldLabel { Text = "Basket" FontSize = 0.4 MinPixelSize = 18 Color = #FFFFFF Outline = 3 OutlineColor = #B0406A } }
         }
         // Walking into it empties the owner's load; the workshop throws his flowers in when he takes a basket.
         object TrashCan {
@@ -90,7 +90,9 @@ object BasketWorkshop {
         LockPriceCompute { }
         LockPrice { tmpPrice = ref("BasketWorkshop/Pad/Price", WorldLabel) tmpDescription = ref("BasketWorkshop/Pad/Description", WorldLabel) }
         MeshRenderer { Shape = Box Size = (1.4, 0.04, 1.4) Color = #FFD86B }
-        object Price { position = (0, 0.05, -0.15) WorldLabel { Text = "0" FontSize = 0.45 Facing = FlatOnGround Color = #7A4520 Outline = 2 OutlineColor = #FFFFFF } }
-        object Description { position = (0, 0.05, 0.35) WorldLabel { Text = "Workshop" FontSize = 0.22 Facing = FlatOnGround Color = #7A4520 } }
+        // A ring round the pad, pulsing while the building is for sale.
+        object Pulse { position = (0, 0.01, 0) PingPongScale { LoopTime = 1.1 ScalePower = 1.15 } MeshRenderer { Shape = Torus Size = (1.75, 0.05, 1.75) Color = #FFF3B8 } }
+        object Price { position = (0, 0.05, -1.05) WorldLabel { Text = "0" FontSize = 0.6 MinPixelSize = 20 Icon = asset("Atlas/Icons/Coin") Color = #5C3210 Outline = 3 OutlineColor = #FFFFFF } }
+        object Description { position = (0, 0.05, -0.25) WorldLabel { Text = "Workshop" FontSize = 0.5 MinPixelSize = 18 Color = #5C3210 Outline = 3 OutlineColor = #FFFFFF } }
     }
 }

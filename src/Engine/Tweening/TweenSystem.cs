@@ -14,12 +14,13 @@ namespace Engine.Tweening;
 public sealed class TweenSystem : EngineSystem
 {
     private readonly List<TweenCore> tweens = new(256);
-    private readonly Stack<TweenerCore> freeTweeners = new(64);
-    private readonly Stack<SequenceCore> freeSequences = new(16);
+    private readonly Stack<TweenerCore> freeTweeners = new(PreparedTweeners);
+    private readonly Stack<SequenceCore> freeSequences = new(PreparedSequences);
 
     // Tweens a busy shop has running at once, made up front: its busiest moment then needs no new ones.
-    private const int PreparedTweeners = 64;
-    private const int PreparedSequences = 32;
+    // (A full shop with its workshops' labels, baskets and presentations, and the clerk, has well over 64.)
+    private const int PreparedTweeners = 160;
+    private const int PreparedSequences = 64;
 
     /// <summary>Made by <see cref="EngineHost.GetSystem{T}"/>, with the states of a busy moment ready.</summary>
     public TweenSystem()

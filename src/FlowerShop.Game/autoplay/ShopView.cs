@@ -83,6 +83,9 @@ internal sealed class ShopView
 
     public int ForWorkshopsTotal { get; private set; }
 
+    /// <summary>Customers in the shop who came for a basket and have not got it yet.</summary>
+    public int BasketBuyers { get; private set; }
+
     /// <summary>All that the baskets in production miss.</summary>
     public int WorkshopNeedTotal { get; private set; }
 
@@ -184,9 +187,11 @@ internal sealed class ShopView
             // from the shelf first; only what it will lack them is plucked ahead, so a customer who never
             // arrives cannot keep him plucking flowers no stand takes.
             var coming = Wish[k] - WishAtStand[k];
-            // The baskets first (they sell for twice their flowers, and a basket buyer waits for nothing
-            // else), then the customers at a stand and its free slots; the baskets' needs are plucked too.
-            ForWorkshops[k] = Math.Min(Carried[k], WorkshopNeed[k]);
+            // While a basket buyer is in the shop the baskets come first (they sell for twice their flowers,
+            // and she waits for nothing else), otherwise the customers standing at a stand; then the
+            // baskets, then the stands' free slots. The baskets' needs are plucked too.
+            var served = BasketBuyers > 0 ? 0 : Math.Min(Carried[k], WishAtStand[k]);
+            ForWorkshops[k] = Math.Min(Carried[k] - served, WorkshopNeed[k]);
             Deliverable[k] = open ? Math.Min(Carried[k] - ForWorkshops[k], Room[k] + WishAtStand[k]) : 0;
             ForWorkshopsTotal += ForWorkshops[k];
             WorkshopNeedTotal += WorkshopNeed[k];
@@ -258,12 +263,14 @@ internal sealed class ShopView
     private void CountCustomers()
     {
         customersPlaced = false;
+        BasketBuyers = 0;
         customers = Level?.CustomMgr?.Customs;
         if (customers == null) return;
         var count = Customers();
         for (var i = 0; i < count; i++)
         {
             var custom = customers![i];
+            if (custom != null && !custom.IsDestroyed && custom.NowTask is BuyFlowerBasketAITask) BasketBuyers++;
             if (custom == null || custom.IsDestroyed || custom.NowTask is not BuyFlowerAITask buying || buying.TempNum <= 0) continue;
             var k = KindIndex(buying.BuyFlowerData.BuyType);
             if ((uint)k >= KINDS) continue;

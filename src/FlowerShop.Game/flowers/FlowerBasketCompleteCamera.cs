@@ -123,8 +123,9 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
             .AppendInterval(2.0f)
             .Append(trs.ScaleTo(Vector3.One * 1.2f, 0.2f))
             .Append(trs.ScaleTo(Vector3.Zero, 0.8f))
-            .AppendCallback(endPresentation)
-            .SetTarget(trs);
+            .SetTarget(trs)
+            // On completion rather than as a step: a step callback is made anew with every sequence.
+            .OnComplete(endPresentation);
     }
 
     // Made once per kind: a basket is presented every few seconds in a busy shop.

@@ -69,7 +69,8 @@ public class BaseContainer : LockableBuilding, IContainer
     public void Init(int _index)
     {
         // Flowers come and go on the shelf all day: its lists are made now, not in play.
-        for (var i = 0; i < trsPutPoints.Count; i++) trsPutPoints[i].ReserveChildren(1);
+        // Two at a time: a flower a customer took stays under its slot until it flies off, and the next may land meanwhile.
+        for (var i = 0; i < trsPutPoints.Count; i++) trsPutPoints[i].ReserveChildren(2);
         NowGoods.EnsureCapacity(trsPutPoints.Count);
         // A carrier walking in and out of a busy stand can have a few deliveries under way at once.
         while (deliveries.Count < 4) deliveries.Add(new Delivery());

@@ -86,7 +86,8 @@ public class PlayerContainer : Component, IContainer
             var slot = new GameObject("PutPoint" + i).Transform;
             slot.Position = basePos + new Vector3(0f, YInterval * i, 0f);
             slot.SetParent(parent, true);
-            slot.ReserveChildren(1);
+            // Two at a time: a flower leaving stays under its slot until it lands elsewhere, while the column closes up.
+            slot.ReserveChildren(2);
             trsPutPoints.Add(slot);
         }
     }

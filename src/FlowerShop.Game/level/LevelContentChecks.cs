@@ -1,13 +1,15 @@
 using Engine;
 using FlowerShop.Characters;
 using FlowerShop.Economy;
+using FlowerShop.Flowers;
 
 namespace FlowerShop.Level;
 
 /// <summary>
 /// What content validation checks beyond fields and ranges, on each scene and template as bound: every
 /// stand of a level sells a kind the level has a field of (the clerk plucks a stand's flowers from its
-/// field), and the clerk carries at least 3 (his pluck trips are a third of his capacity: below 3 he
+/// field), every workshop's basket needs only kinds the level has a field of (a basket of any other
+/// could never be finished), and the clerk carries at least 3 (his pluck trips are a third of his capacity: below 3 he
 /// plans none, counts down past nought and plucks for ever), in his template and in a level's hire pad.
 /// </summary>
 public static class LevelContentChecks
@@ -46,6 +48,25 @@ public static class LevelContentChecks
             var type = stand.Data.FlowerType;
             if (_level.FlowerLands.Exists(l => l != null && l.FlowerType == type)) continue;
             _errors.Add($"{_name}: object '{PathOf(_level.GameObject)}', field 'LevelManager.StaticContainers[{i}]': the stand of {type} has no field of {type} in FlowerLands; the clerk could never stock it");
+        }
+        for (var i = 0; i < _level.Factories.Count; i++)
+        {
+            var workshop = _level.Factories[i];
+            if (workshop == null) continue;
+            var path = string.Format(FlowerBasketFactory.BASKET_PATH, workshop.BasketType);
+            var template = _level.GameObject.Host.Resources.Load<GameObject>(path);
+            if (template == null)
+            {
+                _errors.Add($"{_name}: object '{PathOf(workshop.GameObject)}', field 'FlowerBasketFactory.BasketType': no basket template \"{path}\"");
+                continue;
+            }
+            var named = new HashSet<FlowerType>();
+            foreach (var unit in template.GetComponentsInChildren<BasketFlowerUnit>(true))
+            {
+                var type = unit.FlowerType;
+                if (_level.FlowerLands.Exists(l => l != null && l.FlowerType == type) || !named.Add(type)) continue;
+                _errors.Add($"{_name}: object '{PathOf(workshop.GameObject)}': the {workshop.BasketType} basket needs {type}, which no field of the level grows; it could never be finished");
+            }
         }
         var pad = _level.ClerkPlayerPoint;
         if (pad != null) CheckCapacities(_name, pad.GameObject, "ClerkPlayerPoint.ContainerUpgradeDatas", pad.ContainerUpgradeDatas, _errors);

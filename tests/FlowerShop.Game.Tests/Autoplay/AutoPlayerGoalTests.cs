@@ -25,6 +25,8 @@ public sealed class AutoPlayerGoalTests
         // Everything bought, the stands full and the workshops' shelves filled with baskets.
         Assert.True(run.RunUntil(() => run.Player!.Goal == AutoplayGoal.Idle && run.Player.Openings.Count >= 9
             && run.Level.Factories.All(f => f.BasketContainer!.NowBaskets.Count == f.BasketContainer.trsPutPoints.Count), 400), AutoPlayerLevelTests.Describe(run));
+        // That took longer than the hired clerk works between his rests: back at work, his next rest is far off.
+        run.Level.ClerkPlayer?.SetWorkState(WorkState.Working);
         run.Run(15);
         Assert.Equal(AutoplayGoal.Idle, run.Player!.Goal);
         run.Level.Player!.Container.Clear();

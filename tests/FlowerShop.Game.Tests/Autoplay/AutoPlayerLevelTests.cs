@@ -39,9 +39,9 @@ public sealed class AutoPlayerLevelTests
     }
 
     // Rows 1 to 3 of the level's first field cost 5 + 15 + 50 coins in Main1 and 50 + 70 + 90 in Main2; a
-    // fresh save has none, so every coin of them went through the checkout. Nothing else is for sale before
-    // the third row opens but upgrades and the clerk, so what he holds is exactly what came in less the
-    // rows and what he spent at the pads and on waking the clerk.
+    // fresh save has none, so every coin of them went through the checkout. The first workshop, upgrades
+    // and the clerk are for sale from the start too: what he holds is exactly what came in less what he
+    // spent, the rows among it.
     [Theory]
     [InlineData(1, FlowerType.Rose)]
     [InlineData(2, FlowerType.Daisy)]
@@ -59,7 +59,9 @@ public sealed class AutoPlayerLevelTests
         var customers = run.Level.CustomMgr!;
         Assert.True(customers.ServedNum > 0);
         Assert.True(Money.CoinsCredited >= price, $"{Money.CoinsCredited} coins credited for rows worth {price}");
-        Assert.Equal(Money.CoinsCredited - price - SpentAtPads(run.Level), Client.Ins!.PlayerModule.Coin);
+        Assert.True(Money.CoinsSpent >= price, $"{Money.CoinsSpent} coins spent on rows worth {price}");
+        Assert.Equal(Money.CoinsStart + Money.CoinsCredited - Money.CoinsSpent, Client.Ins!.PlayerModule.Coin);
+        Assert.Equal(0, Money.CoinsStart);
         Assert.Empty(run.Log.Messages(LogLevel.Warning));
         Assert.Empty(run.Log.Messages(LogLevel.Error));
     }

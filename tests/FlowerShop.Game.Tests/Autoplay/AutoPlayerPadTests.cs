@@ -17,7 +17,8 @@ public sealed class AutoPlayerPadTests
         var clerk = run.Level.ClerkPlayer!;
         Assert.False(run.Level.ClerkPlayerPoint!.GameObject.ActiveSelf);
 
-        Assert.True(run.RunUntil(() => clerk.WorkState == WorkState.Resting, 95), "he never rested");
+        // 90 s of game time; the close-ups of the buildings he buys meanwhile stop it for a while.
+        Assert.True(run.RunUntil(() => clerk.WorkState == WorkState.Resting, 130), "he never rested");
         var coins = Client.Ins!.PlayerModule.Coin;
         var woken = run.RunUntil(() => clerk.WorkState == WorkState.Working, 60);
         Assert.True(woken, AutoPlayerLevelTests.Describe(run));

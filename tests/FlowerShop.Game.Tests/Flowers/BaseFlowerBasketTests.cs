@@ -73,10 +73,8 @@ public sealed class BaseFlowerBasketTests
     }
 
     [Fact]
-    public void TheLevelCheck_PassesTheRealLevels_AndNamesTheWorkshopAndTheFlowerOfARecipeNoFieldGrows()
+    public void ContentValidation_NamesTheWorkshopAndTheFlowerOfARecipeNoFieldOfItsLevelGrows()
     {
-        var real = new StringWriter();
-        Assert.True(LevelContentCheck.CheckAll(ContentFilesTests.ContentRoot(), real) == 0, real.ToString());
 
         var root = Path.Combine(Path.GetTempPath(), "flowershop-levelcheck-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "Scenes"));
@@ -99,8 +97,10 @@ public sealed class BaseFlowerBasketTests
         var output = new StringWriter();
         try
         {
-            Assert.Equal(1, LevelContentCheck.CheckAll(root, output));
-            Assert.Contains("Small.scene: workshop Gifts (Birthday): its basket needs Daisy, which no field of the level grows", output.ToString());
+            var errors = Engine.Content.ContentValidator.ValidateAll(root, new[] { typeof(FlowerShop.Game.GameAssembly).Assembly }, output,
+                documentChecks: LevelContentChecks.Check);
+            Assert.Equal(1, errors);
+            Assert.Contains("object 'Gifts': the Birthday basket needs Daisy, which no field of the level grows", output.ToString());
         }
         finally
         {

@@ -18,7 +18,8 @@ public sealed class BusyShopWindowRun : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), """{"Coin": "100000"}""");
         var (built, buildLog) = VirtualScreen.Run("-screen 0 640x480x24",
-            ["--headless", "--autoplay", "--sim-seconds", "60", "--seed", "1", "--data-dir", data]);
+            // Every building of the first level, its three workshops too, is bought within two minutes.
+            ["--headless", "--autoplay", "--sim-seconds", "150", "--seed", "1", "--data-dir", data]);
         Assert.True(built == 0, buildLog);
         (ExitCode, Console) = VirtualScreen.Run("-screen 0 1280x720x24",
             ["--autoplay", "--mute", "--frames", "2400", "--seed", "1", "--data-dir", data, "--report", temp.File("r.json")],

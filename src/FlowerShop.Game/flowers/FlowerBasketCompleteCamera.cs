@@ -23,8 +23,8 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
 {
     public const string CLOSE_UP_PATH = "FlowerBasket/{0}CloseUp";
 
-    // Below this scale the name is not drawn at all: a label never shrinks under its minimum pixel size.
-    private const float HIDDEN_LABEL_SCALE = 0.05f;
+    // From this popping scale on the name is drawn.
+    private const float SHOWN_LABEL_SCALE = 0.5f;
 
     /// <summary>The presentation's stage; hidden except while presenting.</summary>
     public GameObject? Camera;
@@ -39,7 +39,6 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
     private readonly Dictionary<FlowerBasketType, string> closeUpPaths = new();
     private readonly Action endPresentation;
     private GameObject? model;
-    private float desFontSize;
     private bool isPresenting;
 
     public FlowerBasketCompleteCamera() => endPresentation = EndPresentation;
@@ -54,7 +53,6 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
     {
         base.Awake();
         if (!ReferenceEquals(Ins, this)) return;
-        if (tmpBasketDes != null) desFontSize = tmpBasketDes.FontSize;
         trsBasketPos?.ReserveChildren(2);
         Camera?.SetActive(false);
     }
@@ -73,11 +71,10 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
 
     protected override void LateUpdate()
     {
-        // The name's size follows its popping scale (a world label draws at its font size, not its scale).
+        // A world label draws at its font size, not its scale, and every new size costs the renderer a
+        // new set of letters: the name shows at its own size while its popping scale is half grown.
         if (!isPresenting || tmpBasketDes == null) return;
-        var scale = tmpBasketDes.Transform.LocalScale.X;
-        tmpBasketDes.FontSize = desFontSize * scale;
-        tmpBasketDes.Enabled = scale > HIDDEN_LABEL_SCALE;
+        tmpBasketDes.Enabled = tmpBasketDes.Transform.LocalScale.X > SHOWN_LABEL_SCALE;
     }
 
     private void TryStartNext()

@@ -57,11 +57,16 @@ public abstract class FollowWorldUI : Component, IObjectPool
     /// </summary>
     protected virtual bool SpreadsFromOthers => true;
 
+    private RectTransform? rect;
+
+    /// <summary>The label's size on the HUD canvas, in canvas units.</summary>
+    public Vector2 Size => (rect ??= GetComponent<RectTransform>())?.SizeDelta ?? new Vector2(100f, 60f);
+
     protected override void LateUpdate()
     {
         if (trsFollowTarget == null || trsFollowTarget.IsDestroyed) return;
         if (!TryGetLocalPos(out var local)) return;
-        if (SpreadsFromOthers) local = OverheadSpread.Place(this, local);
+        if (SpreadsFromOthers) local = OverheadSpread.Place(Size, local);
         Transform.LocalPosition = local;
     }
 
@@ -78,15 +83,21 @@ public abstract class FollowWorldUI : Component, IObjectPool
     private bool TryGetLocalPos(out Vector3 _local)
     {
         _local = default;
-        var camera = CMCamera.Ins?.CameraMain ?? Camera.Main;
-        var canvas = (Component?)UIManager.Ins?.canvasHud ?? Transform.Parent;
-        if (trsFollowTarget == null || camera == null || canvas == null) return false;
-        var screen = camera.WorldToScreenPoint(trsFollowTarget.Position);
-        // Behind the camera the projection means nothing: keep the last place.
-        if (screen.Z <= 0f) return false;
-        if (!UIGeometry.ScreenToLocalPoint(canvas, new Vector2(screen.X, screen.Y), UIManager.Ins?.UICamera, out var point))
-            return false;
+        if (trsFollowTarget == null || !TryProject(trsFollowTarget.Position, out var point)) return false;
         _local = new Vector3(point.X, point.Y + YOffset, 0f);
         return true;
+    }
+
+    /// <summary>A world point in the HUD canvas's local space, through the main camera; false behind it.</summary>
+    protected bool TryProject(Vector3 _world, out Vector2 _local)
+    {
+        _local = default;
+        var camera = CMCamera.Ins?.CameraMain ?? Camera.Main;
+        var canvas = (Component?)UIManager.Ins?.canvasHud ?? Transform.Parent;
+        if (camera == null || canvas == null) return false;
+        var screen = camera.WorldToScreenPoint(_world);
+        // Behind the camera the projection means nothing: keep the last place.
+        if (screen.Z <= 0f) return false;
+        return UIGeometry.ScreenToLocalPoint(canvas, new Vector2(screen.X, screen.Y), UIManager.Ins?.UICamera, out _local);
     }
 }

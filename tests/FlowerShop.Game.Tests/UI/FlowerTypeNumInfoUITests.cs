@@ -41,7 +41,8 @@ public sealed class FlowerTypeNumInfoUITests
     {
         using var floor = new StandFloor();
         var point = new GameObject("Point").Transform;
-        point.Position = new Vector3(-2f, 0f, -6f);
+        // Well away from the owner, whom wishes step round.
+        point.Position = new Vector3(-7f, 0f, -6f);
         var label = FlowerTypeNumInfoUI.Spawn()!;
         var flat = FlowerTypeNumInfoUI.Spawn()!;
         flat.YOffset = 0f;
@@ -95,5 +96,35 @@ public sealed class FlowerTypeNumInfoUITests
         for (var i = 0; i < points.Count; i++) points[i].Position = new Vector3(-9f + i * 6f, 1.6f, -6f);
         floor.Frames(1);
         foreach (var label in labels) Assert.Equal(label.GetLocalPos(), label.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void WishesOfCustomersInFrontOfTheOwner_NeverCoverHim()
+    {
+        using var floor = new StandFloor();
+        var owner = floor.Owner.Transform.Position;
+        var labels = new List<FlowerTypeNumInfoUI>();
+        // Two people just in front of him (lower on screen): their wishes would hang over his body.
+        foreach (var dx in new[] { -0.3f, 0.4f })
+        {
+            var point = new GameObject("Customer").Transform;
+            point.Position = owner + new Vector3(dx, 0f, -1.2f);
+            var label = FlowerTypeNumInfoUI.Spawn()!;
+            label.Init(point, FlowerType.Rose, 0, 2);
+            labels.Add(label);
+        }
+        floor.Frames(1);
+
+        Assert.True(floor.Owner.PlayerCapacityUI!.TryGetKeepClear(out var body, out var bodySize, out var load, out var loadSize));
+        foreach (var label in labels)
+        {
+            var at = label.Transform.LocalPosition;
+            foreach (var (c, size) in new[] { (body, bodySize), (load, loadSize) })
+            {
+                var clear = MathF.Abs(at.X - c.X) >= (190f + size.X) / 2f || MathF.Abs(at.Y - c.Y) >= (64f + size.Y) / 2f;
+                Assert.True(clear, $"a wish at {at} covers the owner at {c} {size}");
+            }
+            Assert.True(at.Y > label.GetLocalPos().Y, "the wish should have been lifted");
+        }
     }
 }

@@ -13,12 +13,17 @@ public sealed class ProgramRun : IDisposable
 
     public ProgramRun(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        // A child inherits the signals its parent ignores, and .NET then leaves them ignored: under nohup
+        // SIGHUP, in a shell's background job SIGINT and SIGQUIT. env puts them back to their defaults
+        // before it becomes the program (same process id), so the program meets signals as a terminal's would.
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.ArgumentList.Add("--default-signal=HUP,INT,QUIT,TERM");
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(SourceTree.Program);
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var name in new[] { "FLOWERSHOP_SCENE", "FLOWERSHOP_RENDER_BENCH", "FLOWERSHOP_NO_VSYNC", "FLOWERSHOP_DATA_DIR", "FLOWERSHOP_CROWD" })

@@ -70,7 +70,7 @@ public sealed class FileKeyValueStore : KeyValueStore
         FilePath = Path.Combine(DirectoryPath, FileName);
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
-        writer = new SaveFileWriter(DirectoryPath, FilePath, BackupPath, TempPath);
+        writer = new SaveFileWriter(DirectoryPath, FilePath, BackupPath, TempPath, () => WriteClock());
         json = new Utf8JsonWriter(buffer, new JsonWriterOptions
         {
             Indented = true,

@@ -35,6 +35,12 @@ public abstract class KeyValueStore : IDisposable
     private double lastAttempt;
     private double lastTick;
 
+    /// <summary>
+    /// The clock that times each write, in <see cref="System.Diagnostics.Stopwatch"/> ticks: the schedule spaces
+    /// writes by how long they took. Tests that check the schedule set one on which a write takes the time they choose.
+    /// </summary>
+    internal Func<long> WriteClock { get; init; } = System.Diagnostics.Stopwatch.GetTimestamp;
+
     /// <summary>Number of keys held.</summary>
     public int Count => values.Count;
 
@@ -240,11 +246,11 @@ public abstract class KeyValueStore : IDisposable
         lastAttempt = lastTick;
         // Clear first: the snapshot is taken synchronously, so nothing can change under the write.
         IsDirty = false;
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var started = WriteClock();
         var ok = Persist();
         // A write gone to the background tells how it went (and how long the disk took) later.
         if (WriteInProgress) return;
-        Complete(ok, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
+        Complete(ok, System.Diagnostics.Stopwatch.GetElapsedTime(started, WriteClock()).TotalSeconds);
     }
 
     private void Complete(bool ok, double seconds)

@@ -28,8 +28,12 @@ internal sealed class SaveFileWriter : IDisposable
     private Exception? resultError;
     private double resultSeconds;
 
-    public SaveFileWriter(string directory, string file, string backup, string temp)
+    private readonly Func<long> clock;
+
+    /// <summary>A writer of <paramref name="file"/>; <paramref name="clock"/> (Stopwatch ticks) times the writes on its thread.</summary>
+    public SaveFileWriter(string directory, string file, string backup, string temp, Func<long> clock)
     {
+        this.clock = clock;
         this.directory = directory;
         this.file = file;
         this.backup = backup;
@@ -126,11 +130,11 @@ internal sealed class SaveFileWriter : IDisposable
         {
             work.Wait();
             if (stopping) return;
-            var started = Stopwatch.GetTimestamp();
+            var started = clock();
             var ok = Write(job!.WrittenSpan, out var error);
             lock (gate)
             {
-                (resultOk, resultError, resultSeconds) = (ok, error, Stopwatch.GetElapsedTime(started).TotalSeconds);
+                (resultOk, resultError, resultSeconds) = (ok, error, Stopwatch.GetElapsedTime(started, clock()).TotalSeconds);
                 resultReady = true;
             }
             idle.Set();

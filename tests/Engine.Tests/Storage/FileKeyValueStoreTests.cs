@@ -95,7 +95,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [Fact]
     public void Tick_PutsAChangeOnDiskOnTheScheduledFrame()
     {
-        var store = new FileKeyValueStore(temp.Path, log);
+        var store = new FileKeyValueStore(temp.Path, log) { WriteClock = KeyValueStoreTests.Instant };
         store.SetString("coins", "1");
         store.Tick(0.0);
         store.SetString("coins", "2");

@@ -4,6 +4,10 @@ namespace Engine.Tests.Storage;
 
 public class KeyValueStoreTests
 {
+    // A clock on which a write takes no time: the schedule alone decides, however busy the machine is
+    // (a write measured at 25 ms or more would space the next one out past half a second).
+    internal static readonly Func<long> Instant = () => 0;
+
     /// <summary>A backend whose writes fail while <see cref="Broken"/> is set.</summary>
     private sealed class FlakyStore : KeyValueStore
     {
@@ -109,7 +113,7 @@ public class KeyValueStoreTests
     [Fact]
     public void Tick_WritesAChangeOnlyOnceHalfASecondHasPassedSinceTheLastWrite()
     {
-        var store = new MemoryKeyValueStore();
+        var store = new MemoryKeyValueStore { WriteClock = Instant };
 
         store.SetString("coins", "1");
         store.Tick(0.0);
@@ -140,7 +144,7 @@ public class KeyValueStoreTests
     [Fact]
     public void Tick_UnderAStreamOfChanges_WritesAtMostEveryHalfSecond()
     {
-        var store = new MemoryKeyValueStore();
+        var store = new MemoryKeyValueStore { WriteClock = Instant };
 
         // Two seconds of 60 fps frames, each changing a value.
         for (var frame = 0; frame <= 120; frame++)
@@ -187,7 +191,7 @@ public class KeyValueStoreTests
     [Fact]
     public void FailedWrite_StaysDirty_AndIsRetriedAfterTheRetryInterval()
     {
-        var store = new FlakyStore { Broken = true };
+        var store = new FlakyStore { Broken = true, WriteClock = Instant };
         store.SetString("coins", "1");
         store.Tick(0.0);
         Assert.Equal(1, store.Attempts);
@@ -252,13 +256,17 @@ public class KeyValueStoreTests
 
     private sealed class SlowStore : KeyValueStore
     {
+        private long now;
+
+        public SlowStore() => WriteClock = () => now;
+
         public int Writes;
 
         protected override bool Persist()
         {
             Writes++;
-            // At least this long; how much longer the machine makes it only spaces the writes further.
-            Thread.Sleep(100);
+            // Every write takes 100 ms on the store's clock.
+            now += System.Diagnostics.Stopwatch.Frequency / 10;
             return true;
         }
     }

@@ -7,8 +7,10 @@ namespace Engine.Storage;
 /// a backend writes the whole map out when <see cref="Tick"/> finds changes and at least
 /// <see cref="WriteInterval"/> seconds of real time have passed since the previous write, and at once on
 /// <see cref="Flush"/>. So a change made after a quiet spell goes out on the next frame, and at most half a
-/// second of changes is ever at risk, as long as a write takes under <see cref="MostTimeWriting"/> of that
-/// (a normal save takes well under a millisecond); a slower one spaces the writes out. A write that fails
+/// second of changes is ever at risk, as long as the frame spends under <see cref="MostTimeWriting"/> of that
+/// on a write (a normal save takes well under a millisecond); a save that is slow every time spaces the
+/// writes out. The disk's time on a backend's own thread does not count: the frame does not wait for it,
+/// and a slow disk delays only that write, never the schedule. A write that fails
 /// leaves the store dirty and is tried again at most every <see cref="RetryInterval"/> seconds. Owned by
 /// the host, which ticks it once a frame after everything else and disposes it at exit; used from the
 /// frame's thread only (a backend may do its file work on one of its own). A frame with nothing to write
@@ -24,13 +26,18 @@ public abstract class KeyValueStore : IDisposable
     public const double RetryInterval = 5.0;
 
     /// <summary>
-    /// Writes may take at most this share of the real time: a save bloated far past what the game writes
-    /// (a 50 MB file of junk keys) is then written less often, instead of halting the game every half second.
+    /// Writes may take at most this share of the frame's real time: a save bloated far past what the game
+    /// writes (a 50 MB file of junk keys) is then written less often, instead of halting the game every half
+    /// second. It takes two slow writes in a row: one alone (the first, while the code warms up, or a moment
+    /// the machine was busy elsewhere) would otherwise hold the next save back for twenty times as long.
     /// </summary>
     public const double MostTimeWriting = 0.05;
 
     private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     private double lastWriteSeconds;
+    // What the frame spent on the last two writes: making the bytes, and for a write on the frame's thread the file work too.
+    private double frameSeconds;
+    private double previousFrameSeconds;
     private bool attempted;
     private double lastAttempt;
     private double lastTick;
@@ -47,7 +54,7 @@ public abstract class KeyValueStore : IDisposable
     /// <summary>True while there are changes the backend has not written yet.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>Real time the most recent write took, in seconds.</summary>
+    /// <summary>Real time the most recent write took, in seconds, the disk's on a backend's thread included.</summary>
     public double LastWriteSeconds => lastWriteSeconds;
 
     /// <summary>True when the most recent write failed; the values are then only in memory.</summary>
@@ -158,7 +165,8 @@ public abstract class KeyValueStore : IDisposable
             return;
         if (attempted)
         {
-            var wait = LastWriteFailed ? RetryInterval : Math.Max(WriteInterval, lastWriteSeconds / MostTimeWriting);
+            var slow = Math.Min(frameSeconds, previousFrameSeconds);
+            var wait = LastWriteFailed ? RetryInterval : Math.Max(WriteInterval, slow / MostTimeWriting);
             var since = realTimeSeconds - lastAttempt;
             if (since >= 0 && since < wait)
                 return;
@@ -248,9 +256,11 @@ public abstract class KeyValueStore : IDisposable
         IsDirty = false;
         var started = WriteClock();
         var ok = Persist();
+        previousFrameSeconds = frameSeconds;
+        frameSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started, WriteClock()).TotalSeconds;
         // A write gone to the background tells how it went (and how long the disk took) later.
         if (WriteInProgress) return;
-        Complete(ok, System.Diagnostics.Stopwatch.GetElapsedTime(started, WriteClock()).TotalSeconds);
+        Complete(ok, frameSeconds);
     }
 
     private void Complete(bool ok, double seconds)

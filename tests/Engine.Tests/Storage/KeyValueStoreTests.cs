@@ -254,40 +254,69 @@ public class KeyValueStoreTests
         Assert.True(store.IsDirty);
     }
 
-    private sealed class SlowStore : KeyValueStore
+    /// <summary>
+    /// A store whose listed writes take the frame 100 ms on its clock, or, in the background, whose every
+    /// write keeps the disk busy for 300 ms on a thread of its own (done by the next frame) while the frame
+    /// spends nothing on it.
+    /// </summary>
+    private sealed class TimedStore : KeyValueStore
     {
+        private readonly Func<int, bool> slow;
+        private readonly bool background;
         private long now;
+        private bool busy;
 
-        public SlowStore() => WriteClock = () => now;
+        public TimedStore(Func<int, bool> slow, bool background)
+        {
+            this.slow = slow;
+            this.background = background;
+            WriteClock = () => now;
+        }
 
-        public int Writes;
+        public int Writes { get; private set; }
 
         protected override bool Persist()
         {
-            Writes++;
-            // Every write takes 100 ms on the store's clock.
-            now += System.Diagnostics.Stopwatch.Frequency / 10;
+            if (slow(Writes++)) now += System.Diagnostics.Stopwatch.Frequency / 10;
+            busy = background && !Flushing;
             return true;
+        }
+
+        protected override bool WriteInProgress => busy;
+
+        protected override (bool Ok, double Seconds)? TakeBackgroundResult()
+        {
+            if (!busy) return null;
+            busy = false;
+            return (true, 0.3);
         }
     }
 
-    [Fact]
-    public void SlowWrites_AreSpacedOut_SoWritingTakesAtMostItsShareOfTheTime()
+    // Frames of a 60 fps game changing a value every frame, and the frames on which the store wrote.
+    [Theory]
+    [InlineData("every write slow", "all", false, new[] { 0, 30, 150, 270 })] // 100 ms each: every 2 s at most
+    [InlineData("the first write slow", "0", false, new[] { 0, 30, 60, 90, 120, 150, 180, 210, 240, 270 })]
+    [InlineData("one slow write later on", "3", false, new[] { 0, 30, 60, 90, 120, 150, 180, 210, 240, 270 })]
+    [InlineData("two slow in a row", "3 4", false, new[] { 0, 30, 60, 90, 120, 240, 270 })]
+    [InlineData("a slow disk in the background", "", true, new[] { 0, 30, 60, 90, 120, 150, 180, 210, 240, 270 })]
+    public void SlowWrites_AreSpacedOut_SoWritingTakesAtMostItsShareOfTheFrameTime(string name, string slowWrites, bool background, int[] expected)
     {
-        var store = new SlowStore();
-        store.SetInt("coins", 1);
-        store.Tick(0);
-        Assert.Equal(1, store.Writes);
+        var listed = slowWrites == "all" ? null : slowWrites.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToHashSet();
+        var store = new TimedStore(n => listed?.Contains(n) ?? true, background);
+        var written = new List<int>();
 
-        // Changed every frame for the next 1.9 s: a 100 ms write may come every 2 s at the most.
-        for (var frame = 1; frame < 114; frame++)
+        for (var frame = 0; frame < 290; frame++)
         {
+            var before = store.Writes;
             store.SetInt("coins", frame + 1);
             store.Tick(frame / 60.0);
+            if (store.Writes > before) written.Add(frame);
         }
-        Assert.Equal(1, store.Writes);
+
+        Assert.True(expected.SequenceEqual(written), $"{name}: wrote on frames {string.Join(", ", written)}");
+        if (background) Assert.Equal(0.3, store.LastWriteSeconds);
         Assert.True(store.IsDirty);
         store.Flush();
-        Assert.Equal(2, store.Writes);
+        Assert.False(store.IsDirty);
     }
 }

@@ -30,16 +30,24 @@ public class ProcessSignalTests
 
     public static TheoryData<string, string?, string?, string[], int, string> NoDisplays => new()
     {
-        { "display nowhere", ":77", null, [], 0, "[W] No window: the X display ':77' cannot be opened" },
-        { "display nowhere, screenshot asked", ":77", null, ["--screenshot", "s.png"], 1, "[E] No window: the X display ':77' cannot be opened" },
+        { "display nowhere", Nowhere, null, [], 0, "[W] No window: the X display 'NOWHERE' cannot be opened" },
+        { "display nowhere, screenshot asked", Nowhere, null, ["--screenshot", "s.png"], 1, "[E] No window: the X display 'NOWHERE' cannot be opened" },
         { "Wayland alone, window asked", null, "wayland-0", ["--window", "800x600"], 1, "[E] No window: WAYLAND_DISPLAY is set but DISPLAY is not" },
     };
+
+    // Stands for a display number no X server has: any fixed one may be taken (another run's Xvfb sat on :77).
+    private const string Nowhere = "NOWHERE";
 
     [Theory]
     [MemberData(nameof(NoDisplays))]
     public void NoDisplay_SaysWhy_ThenRunsHeadlessOrExits1WhenTheWindowWasAskedFor(string name, string? display, string? wayland,
         string[] extra, int expectedStatus, string message)
     {
+        if (display == Nowhere)
+        {
+            display = FreeDisplay();
+            message = message.Replace(Nowhere, display, StringComparison.Ordinal);
+        }
         using var temp = new TempDirectory();
         var (status, output) = ProgramRun.Complete(
             ["--frames", "5", "--data-dir", temp.File("data"), "--report", temp.File("r.json"), .. extra],
@@ -49,6 +57,19 @@ public class ProcessSignalTests
         Assert.Contains(message, output);
         Assert.Equal(expectedStatus == 0, File.Exists(temp.File("r.json")));
         Assert.DoesNotContain("GLFW", output);
+    }
+
+    // A display number with neither a server's socket (a file, or an abstract one) nor its lock file. The
+    // screens of the window tests are numbered from 0 up, so the search starts well above them.
+    private static string FreeDisplay()
+    {
+        var sockets = File.Exists("/proc/net/unix") ? File.ReadAllText("/proc/net/unix") : "";
+        for (var n = 4000; ; n++)
+        {
+            var socket = $"/tmp/.X11-unix/X{n}";
+            if (!File.Exists(socket) && !File.Exists($"/tmp/.X{n}-lock") && !sockets.Contains(socket + "\n", StringComparison.Ordinal))
+                return $":{n}";
+        }
     }
 
     private static void WaitFor(ProgramRun run, string text)

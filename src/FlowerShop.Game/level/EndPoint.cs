@@ -36,7 +36,7 @@ public class EndPoint : Component
     /// <summary>
     /// Whether every lockable building of <paramref name="_level"/> is open: its fields and their rows, its
     /// stands and its workshops. Workshops are read from the level's own list and from the unlock order,
-    /// so a workshop listed in either counts. No level is never complete.
+    /// so a workshop listed in either counts. Without a level nothing is complete.
     /// </summary>
     public static bool IsLevelComplete(LevelManager? _level)
     {
@@ -49,6 +49,8 @@ public class EndPoint : Component
         }
         foreach (var stand in _level.StaticContainers)
             if (!IsOpen(stand)) return false;
+        foreach (var workshop in _level.Factories)
+            if (!IsOpen(workshop)) return false;
         var order = _level.BuildingsUnlockOrder;
         if (order != null)
         {

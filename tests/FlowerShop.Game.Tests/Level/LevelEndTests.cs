@@ -14,13 +14,15 @@ namespace FlowerShop.Game.Tests.Level;
 /// <summary>The end of a level on the real scenes: the end point, the result panels and the road to the next level.</summary>
 public sealed class LevelEndTests
 {
-    [Fact]
-    public void OneRowStillLocked_KeepsTheEndPointHidden_AndBuyingItShowsTheEndPointWithOneCloseUp()
+    [Theory]
+    [InlineData("1IsRowLandLockRose3")]
+    [InlineData("1IsFlowerBasketFactoryLockBirthday")]
+    public void OneBuildingStillLocked_KeepsTheEndPointHidden_AndBuyingItShowsTheEndPointWithOneCloseUp(string lastKey)
     {
         var keys = LevelRun.LockKeys(1);
-        var lastRow = keys.Single(k => k == "1IsRowLandLockRose3");
-        using var run = new LevelRun(1, 100, keys.Where(k => k != lastRow));
-        var row = run.Level.FlowerLands[0].RowLands[3];
+        Assert.Contains(lastKey, keys);
+        using var run = new LevelRun(1, 100, keys.Where(k => k != lastKey));
+        var row = LevelRun.Buildings(run.Level).Single(b => b.SaveKey == lastKey);
         Assert.Equal(LockState.Lock, row.LockState);
         Assert.False(run.End.GameObject.ActiveSelf);
         Assert.False(EndPoint.IsLevelComplete(run.Level));

@@ -59,7 +59,7 @@ internal sealed class LevelRun : IDisposable
 
     public IReadOnlyList<string> Errors => Log.Messages(LogLevel.Error);
 
-    /// <summary>Every field, row and stand of the level, and the workshops of its unlock order.</summary>
+    /// <summary>Every field, row, stand and workshop of the level.</summary>
     public static IEnumerable<ILock> Buildings(LevelManager _level)
     {
         foreach (var land in _level.FlowerLands)
@@ -68,7 +68,7 @@ internal sealed class LevelRun : IDisposable
             foreach (var row in land.RowLands) yield return row;
         }
         foreach (var stand in _level.StaticContainers) yield return stand;
-        foreach (var workshop in _level.BuildingsUnlockOrder!.FactoriesOrder.OfType<ILock>()) yield return workshop;
+        foreach (var workshop in _level.Factories) yield return workshop;
     }
 
     /// <summary>The lock keys of every building of the level at <paramref name="_levelIndex"/>: saved as "1", the level is bought out.</summary>

@@ -29,9 +29,10 @@ public static class GameStartup
     /// <summary>
     /// What the command line says about the game; with <paramref name="Autoplay"/> the autoplayer plays, and
     /// a <paramref name="Benchmark"/> run is measured rather than watched. Neither pauses when the window
-    /// loses the focus.
+    /// loses the focus. With <paramref name="AutoplayStay"/> the autoplayer stays in a bought-out level
+    /// instead of winning it.
     /// </summary>
-    public sealed record Switches(bool Gm, bool Skip, bool Mute, bool Autoplay = false, bool Benchmark = false);
+    public sealed record Switches(bool Gm, bool Skip, bool Mute, bool Autoplay = false, bool Benchmark = false, bool AutoplayStay = false);
 
     /// <summary>Starts the game; false (logged) when the start-up scene is missing.</summary>
     public static Action<JsonObject> Start(EngineHost host, Switches switches)
@@ -39,7 +40,7 @@ public static class GameStartup
         ContentLibrary.Install(host, GameAssembly.Assembly);
         AudioManager.StartMuted = switches.Mute;
         GamePause.IgnoreFocusLoss = switches.Autoplay || switches.Benchmark;
-        if (switches.Autoplay) AutoPlayer.Attach(host);
+        if (switches.Autoplay) AutoPlayer.Attach(host).Stay = switches.AutoplayStay;
         if (!host.Scenes.LoadSceneNow(STARTUP_SCENE))
             host.Log.Error($"The start-up scene '{STARTUP_SCENE}' could not be loaded; the game cannot start.");
         // The client asked for the saved level while the start-up scene loaded: the first frame shows it.

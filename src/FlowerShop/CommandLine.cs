@@ -26,6 +26,7 @@ public static class CommandLine
           --report FILE         write a JSON report at exit
           --screenshot FILE     save a PNG of the last frame at exit (with the window)
           --autoplay            let the autoplayer play
+          --autoplay-stay       let the autoplayer play, staying in a bought-out level
           --gm                  developer overlay: two quick clicks (within 0.15 s) show or hide
                                 a "美元 +1000" button that adds 1000 coins
           --skip                developer switch: buildings skip their close-ups and price pads
@@ -64,6 +65,7 @@ public static class CommandLine
             {
                 "--headless" => o with { Headless = true },
                 "--autoplay" => o with { Autoplay = true },
+                "--autoplay-stay" => o with { Autoplay = true, AutoplayStay = true },
                 "--gm" => o with { Gm = true },
                 "--skip" => o with { Skip = true },
                 "--fullscreen" => o with { Fullscreen = true },

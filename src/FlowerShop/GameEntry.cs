@@ -41,7 +41,7 @@ public static class GameEntry
         // loses the focus.
         var benchmark = Environment.GetEnvironmentVariable(WindowFrontEnd.NoVSyncVariable) == "1"
             || Environment.GetEnvironmentVariable(CrowdVariable) is { Length: > 0 };
-        var report = GameStartup.Start(host, new GameStartup.Switches(options.Gm, options.Skip, options.Mute, options.Autoplay, benchmark));
+        var report = GameStartup.Start(host, new GameStartup.Switches(options.Gm, options.Skip, options.Mute, options.Autoplay, benchmark, options.AutoplayStay));
         if (Environment.GetEnvironmentVariable(CrowdVariable) is not { Length: > 0 } crowdText) return report;
         if (!int.TryParse(crowdText, NumberStyles.None, CultureInfo.InvariantCulture, out var target) || target > 1000)
         {

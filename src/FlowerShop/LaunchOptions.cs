@@ -4,7 +4,7 @@ namespace FlowerShop;
 
 /// <summary>
 /// Everything the command line said, read once at start-up and never changed. Null means "not given".
-/// The game reads <see cref="Gm"/>, <see cref="Skip"/>, <see cref="Mute"/> and <see cref="Autoplay"/>;
+/// The game reads <see cref="Gm"/>, <see cref="Skip"/>, <see cref="Mute"/>, <see cref="Autoplay"/> and <see cref="AutoplayStay"/>;
 /// the window reads <see cref="ScreenshotPath"/>, <see cref="WindowSize"/> and <see cref="Fullscreen"/>.
 /// </summary>
 public sealed record LaunchOptions
@@ -32,6 +32,9 @@ public sealed record LaunchOptions
 
     /// <summary>Let the autoplayer play.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The autoplayer stays in a bought-out level rather than walking into its end point (implies <see cref="Autoplay"/>).</summary>
+    public bool AutoplayStay { get; init; }
 
     /// <summary>The developer switch that opens the game master tools.</summary>
     public bool Gm { get; init; }

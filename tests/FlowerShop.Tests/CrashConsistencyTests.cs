@@ -33,13 +33,13 @@ public class CrashConsistencyTests
         for (var kill = 0; kill < kills; kill++)
         {
             DateTime killedAt;
-            using (var run = new ProgramRun(["--headless", "--autoplay", "--seed", kill.ToString(CultureInfo.InvariantCulture), "--data-dir", data]))
+            using (var run = new ProgramRun(["--headless", "--autoplay-stay", "--seed", kill.ToString(CultureInfo.InvariantCulture), "--data-dir", data]))
             {
                 // Moments count from the end of start-up, which a loaded machine stretches. The level's nine
                 // openings come within about 0.4 s of play, spread over the first runs, and an opening is only
                 // checked by a kill 0.6 s after it: so the first kills come a while after the run's first
                 // opening, the others anywhere in the first second of play, on a shop that once everything
-                // is open sells and saves its coins.
+                // is open sells and saves its coins (staying in it: no change of level comes between).
                 WaitFor(run, "[I] seed ", TimeSpan.FromSeconds(30));
                 if (kill < 3 && WaitFor(run, "autoplay: opened", TimeSpan.FromSeconds(1.5)))
                     Thread.Sleep(TimeSpan.FromSeconds(0.6 + random.NextDouble() * 0.5));
@@ -66,7 +66,7 @@ public class CrashConsistencyTests
 
         // Not a vacuous pass: openings old enough to count were logged and found.
         Assert.True(checkedOpenings >= 2, $"only {checkedOpenings} openings were old enough to check");
-        var (status, output) = ProgramRun.Complete(["--headless", "--autoplay", "--sim-seconds", "120", "--seed", "99", "--data-dir", data]);
+        var (status, output) = ProgramRun.Complete(["--headless", "--autoplay-stay", "--sim-seconds", "120", "--seed", "99", "--data-dir", data]);
         Assert.True(status == 0, output);
         Assert.DoesNotContain("[W]", output);
         Assert.DoesNotContain("[E]", output);

@@ -11,7 +11,7 @@ public class CrowdBenchTests
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), """{"Coin": "100000"}""");
         var (status, output) = ProgramRun.Complete(
-            ["--headless", "--autoplay", "--seed", "2", "--data-dir", data, "--report", temp.File("r.json"), .. limits],
+            ["--headless", "--autoplay", "--autoplay-stay", "--seed", "2", "--data-dir", data, "--report", temp.File("r.json"), .. limits],
             new Dictionary<string, string?> { [GameEntry.CrowdVariable] = crowd });
         var report = File.Exists(temp.File("r.json")) ? JsonNode.Parse(File.ReadAllText(temp.File("r.json"))) : null;
         return (status, output, report);
@@ -21,7 +21,7 @@ public class CrowdBenchTests
     public void Crowd_KeepsTheShopFullPastTheSpawnersMaximum_ThroughTheSpawner()
     {
         // The open shop lets 13 unpaid customers in (three stands, three workshops); the crowd asks for 15.
-        // Buying every building of the first shop takes the autoplayer over a minute before he serves.
+        // Buying every building of the first shop takes the autoplayer over a minute before he serves; then he stays in the level.
         var (status, output, report) = Play("15", "--sim-seconds", "110");
 
         Assert.True(status == 0, output);

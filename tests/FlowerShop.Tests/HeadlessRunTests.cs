@@ -311,4 +311,47 @@ public class HeadlessRunTests
         Assert.False(string.IsNullOrEmpty((string?)game["autoplay"]!["goal"]));
         Assert.Contains("[I] autoplay: opened StaticContainer Tulip at ", terminal.ConsoleLog);
     }
+
+    // The whole road from a fresh save, as the program plays it: level 1 won, level 2 won, level 3 begun on the
+    // first scene again under its own prefix. The only warnings are those of the level roots leaving (one per
+    // change of level). Bounded in simulated time; it stops as soon as level 3 waits for its start button.
+    [Fact]
+    public void Autoplay_FromAFreshSave_WinsLevelsOneAndTwo_AndStartsLevelThreeOnTheFirstScene()
+    {
+        using var temp = new TempDirectory();
+        using var stop = new CancellationTokenSource();
+        var terminal = new CapturedTerminal();
+        var coinsAtStart = -1;
+
+        Action<JsonObject>? StartGame(EngineHost host, LaunchOptions options)
+        {
+            var report = GameEntry.Start(host, options);
+            host.FrameEnded += () =>
+            {
+                var module = ClientOru.Client.Ins?.LevelModule;
+                if (module is not { LevelIndex: 3, GameState: FlowerShop.Level.GameState.WaitStart } || module.LevelManager == null) return;
+                coinsAtStart = ClientOru.Client.Ins!.PlayerModule.Coin;
+                stop.Cancel();
+            };
+            return report;
+        }
+
+        var status = Launcher.Run(["--headless", "--autoplay", "--sim-seconds", "7200", "--seed", "1", "--data-dir", temp.File("data"), "--report", temp.File("r.json")],
+            terminal.Terminal, StartGame, stop.Token);
+
+        Assert.Equal(0, status);
+        var report = JsonNode.Parse(File.ReadAllText(temp.File("r.json")))!;
+        var game = report["game"]!;
+        var wins = game["levelsWon"]!.AsArray();
+        Assert.Equal([(1, "Main1"), (2, "Main2")], wins.Select(w => ((int)w!["levelIndex"]!, (string)w["scene"]!)));
+        Assert.Equal((3, "Main1", "WaitStart"), ((int)game["levelIndex"]!, (string)game["scene"]!, (string)game["gameState"]!));
+        Assert.All(game["buildings"]!.AsArray(), b => Assert.StartsWith("3", (string)b!["saveKey"]!));
+        // What he held when he won level 2, and the coins still flying then, are his in level 3.
+        Assert.InRange(coinsAtStart, (int)wins[1]!["coins"]!, int.MaxValue);
+        Assert.Equal(coinsAtStart, (int)game["coins"]!);
+        Assert.Null(game["resultPanel"]);
+        Assert.Equal(0, (int)report["log"]!["error"]!);
+        Assert.Equal(2, (int)report["log"]!["warning"]!);
+        Assert.Equal(2, Regex.Count(terminal.ConsoleLog, @"^\[W\] ---LevelManagerRoot不在对象池中,将被销毁$", RegexOptions.Multiline));
+    }
 }

@@ -52,6 +52,16 @@ public sealed class AutoPlayer : EngineSystem
     /// <summary>Runs after the UI system, so button rectangles are those of the frame just laid out.</summary>
     public override int Order => 1000;
 
+    /// <summary>
+    /// Whether it stays in a bought-out level instead of walking into the end point (for soaks and
+    /// benchmarks); otherwise it wins each level and plays the next.
+    /// </summary>
+    public bool Stay
+    {
+        get => picker.Stay;
+        set => picker.Stay = value;
+    }
+
     /// <summary>What it is about now.</summary>
     public AutoplayGoal Goal { get; private set; }
 
@@ -135,6 +145,13 @@ public sealed class AutoPlayer : EngineSystem
         {
             Goal = AutoplayGoal.OpenShop;
             PressOpenShop(_realTime);
+            return;
+        }
+        if (module.GameState == GameState.Victory && !Stay)
+        {
+            Goal = AutoplayGoal.NextLevel;
+            stick!.Release(_realTime);
+            PressNext(_realTime);
             return;
         }
         waitingSince = -1;
@@ -227,20 +244,40 @@ public sealed class AutoPlayer : EngineSystem
 
     private void PressOpenShop(double _realTime)
     {
+        var button = MainPanel.UiBase?.GetComponentInChildren<BtnStartGame>();
+        PressWhenSettled(button, _realTime);
+    }
+
+    private void PressNext(double _realTime)
+    {
+        var panels = UIManager.Ins?.Panels;
+        var top = panels != null && panels.Count > 0 ? panels.First() : null;
+        PressWhenSettled((top as VictoryPanel)?.btnNext, _realTime);
+    }
+
+    // Presses a button of a panel once it has shown for a moment, the way a person would.
+    private void PressWhenSettled(Component? _button, double _realTime)
+    {
         if (stick!.IsClicking) return;
         if (waitingSince < 0) waitingSince = _realTime;
         if (_realTime - waitingSince < START_DELAY) return;
-        var button = MainPanel.UiBase?.GetComponentInChildren<BtnStartGame>();
-        var rect = button?.GetComponent<RectTransform>();
-        if (button == null || rect == null) return;
+        var rect = _button?.GetComponent<RectTransform>();
+        if (_button == null || rect == null) return;
         Span<Vector2> corners = stackalloc Vector2[4];
         rect.GetScreenCorners(corners);
         var center = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
         // Only a button the pointer really reaches: on screen and not under another panel.
         var hit = UI()?.Raycast(center);
-        if (hit == null || !ReferenceEquals(hit.GetComponentInParent<BtnStartGame>(), button)) return;
+        if (hit == null || !IsWithin(hit.Transform, _button.Transform)) return;
         stick.Click(center, _realTime);
-        // Should the level still wait after this press, the next one comes after another settling delay.
+        // Should the panel still show after this press, the next one comes after another settling delay.
         waitingSince = _realTime;
+    }
+
+    private static bool IsWithin(Transform? _node, Transform _button)
+    {
+        for (var t = _node; t != null; t = t.Parent)
+            if (ReferenceEquals(t, _button)) return true;
+        return false;
     }
 }

@@ -47,4 +47,10 @@ public enum AutoplayGoal
 
     /// <summary>Nothing to do: standing still.</summary>
     Idle,
+
+    /// <summary>The whole shop is bought: walking into the end point (after emptying the pile).</summary>
+    EndLevel,
+
+    /// <summary>The level is won: pressing Next on the victory panel.</summary>
+    NextLevel,
 }

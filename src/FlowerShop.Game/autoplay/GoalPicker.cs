@@ -37,6 +37,7 @@ internal sealed partial class GoalPicker
     private const float PLOT_RADIUS = 0.2f;
     private const float EXIT_RADIUS = 0.35f;
     private const float SPOT_RADIUS = 0.3f;
+    private const float END_RADIUS = 0.3f;
     private const float TOUCH_MARGIN = 0.3f;
     private const float OWNER_RADIUS = 0.35f;
 
@@ -56,6 +57,7 @@ internal sealed partial class GoalPicker
     private readonly BasketGoals baskets;
 
     private WatchedBuilding? buyTarget;
+    private bool leaving;
     private OnePieceLand? plot;
     private BaseContainer? stockStand;
     private bool stockLeaving;
@@ -89,12 +91,16 @@ internal sealed partial class GoalPicker
         plot = null;
         stockStand = null;
         stockLeaving = false;
+        leaving = false;
         insideSince = -1;
         entry.Reset();
         baskets.Reset();
         avoided.Clear();
         ResetPads();
     }
+
+    /// <summary>Whether he stays in a bought-out level rather than walking into its end point.</summary>
+    public bool Stay { get; set; }
 
     /// <summary>Picks this frame's goal for an owner standing at <paramref name="_owner"/>; game time <paramref name="_now"/>.</summary>
     public void Choose(Vector3 _owner, int _coins, double _now)
@@ -103,6 +109,7 @@ internal sealed partial class GoalPicker
         ButtonToPress = null;
         if (levelSeenAt < 0) levelSeenAt = _now;
         TrackBusy(_now);
+        if (!Stay && TryLeave(rules, _now)) return;
         if (TryWakeCashier(rules, _now)) return;
         if (TryWakeClerk(_coins, rules, _now)) return;
         if (TryMoney(MoneyWanted(_owner, _coins), rules, _now)) return;
@@ -149,6 +156,28 @@ internal sealed partial class GoalPicker
                 _walker.Sidestep(away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : -Vector2.UnitY, _now + BACK_OFF_TIME);
                 break;
         }
+    }
+
+    // Once the end point shows: the pile is fetched first (its bills would be lost with the level), then he
+    // walks into the end point without turning back for bills that land after.
+    private bool TryLeave(in PathRules _rules, double _now)
+    {
+        var end = view.Level?.EndPoint;
+        if (end == null || end.IsDestroyed || !end.GameObject.ActiveInHierarchy)
+        {
+            leaving = false;
+            return false;
+        }
+        if (!leaving)
+        {
+            if (TryMoney(true, _rules, _now)) return true;
+            leaving = true;
+        }
+        var trigger = end.GameObject.GetComponent<Collider>();
+        var point = trigger != null ? end.Transform.TransformPoint(trigger.Center) : end.Transform.Position;
+        point.Y = 0f;
+        Set(AutoplayGoal.EndLevel, end, new WalkTarget(point, END_RADIUS, _rules));
+        return true;
     }
 
     private bool TryWakeCashier(in PathRules _rules, double _now)

@@ -19,16 +19,17 @@ internal sealed class AutoplayRun : IDisposable
 
     /// <summary>
     /// A fresh game at <paramref name="_levelIndex"/> with <paramref name="_coins"/> saved; the street's
-    /// customers stay away unless <paramref name="_customers"/> lets them in.
+    /// customers stay away unless <paramref name="_customers"/> lets them in. The autoplayer stays in a
+    /// bought-out level unless <paramref name="_stay"/> is false, when it wins it and plays on.
     /// </summary>
-    public AutoplayRun(int _levelIndex = 1, int _coins = 100000, int _seed = 1, bool _autoplay = true, bool _customers = false)
+    public AutoplayRun(int _levelIndex = 1, int _coins = 100000, int _seed = 1, bool _autoplay = true, bool _customers = false, bool _stay = true)
     {
         Store.SetString("Coin", _coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Store.SetString("LevelIndex", _levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var log = new Logger();
         log.AddSink(Log);
         Host = new EngineHost(new HostOptions { Seed = _seed, ContentRoot = ContentFilesTests.ContentRoot(), Store = Store, Log = log });
-        GameStartup.Start(Host, new GameStartup.Switches(false, false, false, _autoplay));
+        GameStartup.Start(Host, new GameStartup.Switches(false, false, false, _autoplay, AutoplayStay: _stay));
         if (!_customers)
         {
             // The first level is there already; a later one is set up by the level module first.

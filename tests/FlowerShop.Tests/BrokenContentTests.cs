@@ -14,7 +14,7 @@ public class BrokenContentTests
     public static TheoryData<string, string, string, string, string, int, int, string> Mistakes => new()
     {
         // case; file, text replaced, replacement; what validation says; errors counted; run's exit; what the run logs
-        { "syntax", Main1, Spawner, "SpawnInterval = = 2 }", "Main1.scene:18:", 1, 1, "No level was played" },
+        { "syntax", Main1, Spawner, "SpawnInterval = = 2 }", "Main1.scene:19:", 1, 1, "No level was played" },
         { "unknown component", Main1, Spawner, Spawner + " Sprinkler { }", "unknown component 'Sprinkler'", 1, 1, "No level was played" },
         { "unknown field", Main1, Spawner, "SpawnIntervall = 2 }", "unknown field 'SpawnIntervall' of CustomMgr", 1, 1, "No level was played" },
         { "wrong type", Main1, Spawner, "SpawnInterval = \"often\" }", "field 'CustomMgr.SpawnInterval': expected a number, found string \"often\"", 1, 1, "No level was played" },

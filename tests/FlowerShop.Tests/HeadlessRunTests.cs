@@ -345,7 +345,9 @@ public class HeadlessRunTests
         var wins = game["levelsWon"]!.AsArray();
         Assert.Equal([(1, "Main1"), (2, "Main2")], wins.Select(w => ((int)w!["levelIndex"]!, (string)w["scene"]!)));
         Assert.Equal((3, "Main1", "WaitStart"), ((int)game["levelIndex"]!, (string)game["scene"]!, (string)game["gameState"]!));
-        Assert.All(game["buildings"]!.AsArray(), b => Assert.StartsWith("3", (string)b!["saveKey"]!));
+        var keys = game["buildings"]!.AsArray().Select(b => (string?)b!["saveKey"]).OfType<string>().ToList();
+        Assert.True(keys.Count > 10, string.Join(" ", keys));
+        Assert.All(keys, k => Assert.StartsWith("3", k));
         // What he held when he won level 2, and the coins still flying then, are his in level 3.
         Assert.InRange(coinsAtStart, (int)wins[1]!["coins"]!, int.MaxValue);
         Assert.Equal(coinsAtStart, (int)game["coins"]!);

@@ -4,7 +4,7 @@ namespace FlowerShop.WindowTests;
 
 /// <summary>
 /// A busy shop in a window: a save in which the autoplayer bought the whole first level (made headless),
-/// then played in a window by the autoplayer with the shop kept at 20 customers.
+/// then played in a window by the autoplayer with the shop kept at 20 customers; it stays in the level.
 /// </summary>
 public sealed class BusyShopWindowRun : IDisposable
 {
@@ -19,10 +19,10 @@ public sealed class BusyShopWindowRun : IDisposable
         File.WriteAllText(Path.Combine(data, "prefs.json"), """{"Coin": "100000"}""");
         var (built, buildLog) = VirtualScreen.Run("-screen 0 640x480x24",
             // Every building of the first level, its three workshops too, is bought within two minutes.
-            ["--headless", "--autoplay", "--sim-seconds", "150", "--seed", "1", "--data-dir", data]);
+            ["--headless", "--autoplay-stay", "--sim-seconds", "150", "--seed", "1", "--data-dir", data]);
         Assert.True(built == 0, buildLog);
         (ExitCode, Console) = VirtualScreen.Run("-screen 0 1280x720x24",
-            ["--autoplay", "--mute", "--frames", "2400", "--seed", "1", "--data-dir", data, "--report", temp.File("r.json")],
+            ["--autoplay-stay", "--mute", "--frames", "2400", "--seed", "1", "--data-dir", data, "--report", temp.File("r.json")],
             new Dictionary<string, string> { ["FLOWERSHOP_CROWD"] = "20", ["FLOWERSHOP_NO_VSYNC"] = "1" });
         if (File.Exists(temp.File("r.json"))) Report = JsonNode.Parse(File.ReadAllText(temp.File("r.json")));
     }

@@ -6,6 +6,7 @@ using FlowerShop.Control;
 using FlowerShop.Economy;
 using FlowerShop.Flowers;
 using FlowerShop.Goods;
+using FlowerShop.Guide;
 using FlowerShop.Unlock;
 
 namespace FlowerShop.Level;
@@ -59,6 +60,9 @@ public class LevelManager : Component, IObjectPool
     /// <summary>The clerk, or none while he is not hired.</summary>
     [NonSerialized] public ClerkPlayer? ClerkPlayer;
 
+    /// <summary>The guide of a new player's first minutes; none once he has done every step.</summary>
+    [NonSerialized] public GuideArrow? Guide;
+
     /// <summary>Indices of the open fields, ascending; a new list on every read.</summary>
     public List<int> UnlockFlowerLands => OpenIndices(FlowerLands);
 
@@ -102,6 +106,7 @@ public class LevelManager : Component, IObjectPool
         CheckOut?.Init();
         EndPoint?.Init();
         SpawnClerkPlayer(false);
+        Guide = GuideArrow.Spawn(this);
     }
 
     /// <summary>

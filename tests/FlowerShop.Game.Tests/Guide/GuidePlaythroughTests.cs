@@ -1,0 +1,109 @@
+using System.Numerics;
+using FlowerShop.Characters;
+using FlowerShop.Guide;
+using FlowerShop.Unlock;
+
+namespace FlowerShop.Game.Tests.Guide;
+
+/// <summary>
+/// A new player on the real first level who does whatever the arrow points at: put down just outside the
+/// spot, he walks into it with the keys. The guide must lead him through every step in the order a
+/// player learns them, mark each by his act, save it, and be gone for good once all are done.
+/// </summary>
+public sealed class GuidePlaythroughTests
+{
+    private static readonly GuideStep[] lessons = { GuideStep.Pluck, GuideStep.Stock, GuideStep.Collect, GuideStep.Buy };
+
+    [Fact]
+    public void AFreshPlayerFollowingTheArrow_IsLedThroughEveryStepInOrder_AndTheGuideStaysGoneAfterARestart()
+    {
+        using var run = new GuideRun();
+        var guide = run.Guide;
+        run.Frames(30);
+        Assert.False(guide.IsArrowShown || guide.IsWordShown, "the guide shows before Open Shop");
+
+        run.OpenShop();
+        var pointedAt = new List<GuideStep>();
+        var trail = new List<string>();
+        for (var turn = 0; turn < 150 && !guide.Progress.AllDone; turn++)
+        {
+            if (lessons.All(guide.Progress.IsDone) && !guide.Progress.IsDone(GuideStep.Wake) && run.Cashier.WorkState == WorkState.Working)
+            {
+                // Nobody restocks for the customers now: one comes to pay as the cashier dozes off.
+                run.Cashier.SetWorkState(WorkState.Resting);
+                run.SpawnPayer();
+            }
+            Assert.True(run.RunUntil(() => !guide.Target.IsNone && guide.IsWordShown, 150),
+                $"nothing pointed at after {string.Join(", ", trail)}; done: {Done(guide)}; {Describe(run)}");
+            var target = guide.Target;
+            if (!pointedAt.Contains(target.Step)) pointedAt.Add(target.Step);
+            trail.Add(target.Step.ToString());
+            Assert.True(Follow(run, target), $"following {target.Step} to {target.Center} did nothing (after {string.Join(", ", trail)})");
+            Assert.True(guide.Progress.IsDone(target.Step), $"{target.Step} was done but not marked");
+            Assert.Equal("True", run.Store.GetString(GuideProgress.KeyOf(target.Step)));
+        }
+
+        Assert.True(guide.Progress.AllDone, $"after {string.Join(", ", trail)}: done {Done(guide)}");
+        Assert.Equal(lessons, pointedAt.Where(s => s != GuideStep.Wake));
+        Assert.Contains(GuideStep.Wake, pointedAt);
+        run.Frames(5);
+        Assert.False(guide.GameObject.ActiveSelf, "the guide stays on with every step done");
+        Assert.False(guide.IsArrowShown || guide.IsWordShown);
+
+        // A restart on the same save: the guide is off from the first frame.
+        var store = run.Store;
+        run.Dispose();
+        using var again = new GuideRun(store);
+        again.OpenShop();
+        again.Frames(600);
+        Assert.True(again.Level.Guide == null || !again.Level.Guide.GameObject.ActiveInHierarchy);
+    }
+
+    private static string Describe(GuideRun _run)
+    {
+        var stand = _run.Level.StaticContainers[0];
+        return $"target {_run.Guide.Target}, word {_run.Guide.IsWordShown}, arrow {_run.Guide.IsArrowShown}, owner at {_run.Owner.Transform.Position} carrying {_run.Owner.Container.NowGoods.Count}"
+            + $" of {_run.Owner.Container.YGoodsMaxNum}, stand {stand.NowGoods.Count}/{stand.trsPutPoints.Count}, pile {_run.Level.CheckOut!.MoneyPoint!.Monies.Count}, customers {_run.Level.CustomMgr!.InShopNum}, coins {ClientOru.Client.Ins!.PlayerModule.Coin}, state {ClientOru.Client.Ins.LevelModule.GameState}";
+    }
+
+    private static string Done(GuideArrow _guide) =>
+        string.Join(" ", GuideProgress.Steps.Where(_guide.Progress.IsDone));
+
+    // Does what the arrow says: waits out a close-up, steps to just outside the spot and walks in until
+    // the act has happened. Whether it did.
+    private static bool Follow(GuideRun _run, GuideTarget _target)
+    {
+        var owner = _run.Owner;
+        var carried = owner.Container.NowGoods.Count;
+        var pile = _run.Level.CheckOut!.MoneyPoint!;
+        var bought = LockableBuilding.BoughtNum;
+        Func<bool> acted = _target.Step switch
+        {
+            GuideStep.Pluck => () => owner.Container.NowGoods.Count > carried,
+            GuideStep.Stock => () => owner.Container.NowGoods.Count < carried,
+            GuideStep.Collect => () => pile.Monies.Count == 0,
+            GuideStep.Buy => () => LockableBuilding.BoughtNum > bought,
+            GuideStep.Wake => () => _run.Cashier.WorkState == WorkState.Working || _run.Cashier.IsWakingUp,
+            _ => () => false,
+        };
+        var center = new Vector3(_target.Center.X, 0f, _target.Center.Z);
+        if (_target.Step == GuideStep.Wake)
+        {
+            // Behind him, where the counter leaves the owner room to bump him.
+            _run.PutOwner(center - _run.Cashier.Transform.Forward * 1.3f);
+        }
+        else
+        {
+            var from = owner.Transform.Position;
+            var way = _target.HasApproach
+                ? new Vector3(_target.Approach.X, 0f, _target.Approach.Y)
+                : Vector3.Normalize(new Vector3(center.X - from.X, 0f, center.Z - from.Z));
+            var reach = MathF.Abs(way.X) * _target.Half.X + MathF.Abs(way.Z) * _target.Half.Y;
+            _run.PutOwner(center - way * (reach + 0.8f));
+        }
+        var done = _run.WalkTowards(center, acted);
+        // Off the spot again, so the next visit is a fresh entry.
+        _run.Frames(10);
+        return done;
+    }
+}

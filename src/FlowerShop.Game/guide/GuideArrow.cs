@@ -201,7 +201,8 @@ public class GuideArrow : Component, IObjectPool
     private bool WordClear(Camera _camera, Vector3 _at, Vector2 _min, Vector2 _max)
     {
         tmpWord!.Transform.Position = _at;
-        return GuidePlacement.InView(_camera, _at) && tmpWord.TryGetScreenPlacement(_camera, out var pixel, out var size)
+        return tmpWord.TryGetScreenPlacement(_camera, out var pixel, out var size)
+            && GuidePlacement.LabelOnScreen(_camera, pixel, size, tmpWord.Text.Length)
             && !GuidePlacement.LabelMeets(pixel, size, tmpWord.Text.Length, _min, _max);
     }
 

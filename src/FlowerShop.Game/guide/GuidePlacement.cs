@@ -126,13 +126,24 @@ public static class GuidePlacement
         _max = new Vector2(MathF.Max(feet.X, head.X) + half, height - MathF.Min(feet.Y, head.Y));
     }
 
+    /// <summary>Whether a camera-facing label placed as <see cref="LabelMeets"/> takes it lies wholly on screen, below the HUD's top strip.</summary>
+    public static bool LabelOnScreen(Camera _camera, Vector2 _pixel, float _size, int _letters)
+    {
+        var halfWidth = LabelHalfWidth(_size, _letters);
+        var halfHeight = 0.5f * _size + 4f;
+        return _pixel.X - halfWidth >= 0f && _pixel.X + halfWidth <= _camera.PixelWidth
+            && _pixel.Y - halfHeight >= _camera.PixelHeight * MARGIN_TOP * 0.75f && _pixel.Y + halfHeight <= _camera.PixelHeight;
+    }
+
     /// <summary>Whether a camera-facing label of <paramref name="_letters"/> letters, centred at <paramref name="_pixel"/> and <paramref name="_size"/> pixels tall, meets a box.</summary>
     public static bool LabelMeets(Vector2 _pixel, float _size, int _letters, Vector2 _min, Vector2 _max)
     {
-        // Bold Latin letters run about 0.65 of their height wide; the outline adds a little all round.
-        var halfWidth = 0.33f * _size * _letters + 4f;
+        var halfWidth = LabelHalfWidth(_size, _letters);
         var halfHeight = 0.5f * _size + 4f;
         return _pixel.X + halfWidth > _min.X && _pixel.X - halfWidth < _max.X
             && _pixel.Y + halfHeight > _min.Y && _pixel.Y - halfHeight < _max.Y;
     }
+
+    // Bold Latin letters run about 0.65 of their height wide; the outline adds a little all round.
+    private static float LabelHalfWidth(float _size, int _letters) => 0.33f * _size * _letters + 4f;
 }

@@ -48,6 +48,7 @@ public class GuideArrow : Component, IObjectPool
     private LevelManager? level;
     private GuideTarget target = GuideTarget.None;
     private float pickIn;
+    private int wallMask = -1;
     private Action<ClientEvent, object[]>? onUnlock;
 
     public GuideArrow() => acts = new GuideActs(progress);
@@ -153,7 +154,8 @@ public class GuideArrow : Component, IObjectPool
     private void Show(Vector3 _owner)
     {
         var camera = CMCamera.Ins?.CameraMain ?? Camera.Main;
-        if (!GuidePlacement.Place(camera, _owner, target, ARROW_HEIGHT, out var tip, out var direction, out var atEdge))
+        if (wallMask == -1) wallMask = Layers.GetMask("Wall");
+        if (!GuidePlacement.Place(camera, _owner, target, ARROW_HEIGHT, wallMask, out var tip, out var direction, out var atEdge))
         {
             Hide();
             return;
@@ -163,38 +165,68 @@ public class GuideArrow : Component, IObjectPool
         var room = new Vector2(tip.X - _owner.X, tip.Z - _owner.Z).Length();
         var inside = target.HasApproach && !atEdge;
         var arrow = inside || room > ARROW_LENGTH * 0.8f;
+        if (goArrow == null) return;
         if (arrow)
         {
             // The arrow nudges towards the spot and back, drawn back from the tip so it never overshoots
             // and never reaches back past the owner.
             var bob = BOB_DISTANCE * 0.5f * (1f - MathF.Cos(Time.UnscaledTime * BOB_PER_SECOND * MathF.Tau));
             if (!inside) bob = MathF.Min(bob, MathF.Max(0f, room - ARROW_LENGTH));
-            goArrow!.Transform.Position = tip - direction * bob;
+            goArrow.Transform.Position = tip - direction * bob;
             goArrow.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(direction.X, direction.Z) * MathUtil.Rad2Deg, 0f);
         }
         SetArrowShown(arrow);
-        PlaceWord(camera, _owner, tip - direction * (arrow ? ARROW_LENGTH * 0.5f : 0f), direction);
+        var at = goArrow.Transform.Position;
+        PlaceWord(camera, _owner, at, at - direction * ARROW_LENGTH, arrow);
     }
 
-    // The word over the arrow's middle; when that would cover the owner, over the spot itself, or else on
-    // the spot's far side from him; when all would, none.
-    private void PlaceWord(Camera? _camera, Vector3 _owner, Vector3 _middle, Vector3 _direction)
+    // The word just behind the arrow's tail, in line with it, so it reads "Collect ->", or else beside the
+    // arrow on the side away from the owner; without an arrow, or when those would cover the owner, over
+    // the spot itself, or else on its far side from him; when all would, none.
+    private void PlaceWord(Camera? _camera, Vector3 _owner, Vector3 _tip, Vector3 _tail, bool _arrow)
     {
         if (tmpWord == null) return;
         var word = WordOf(target.Step);
         if (!ReferenceEquals(tmpWord.Text, word)) tmpWord.Text = word;
-        var first = _middle + new Vector3(0f, WORD_HEIGHT, 0f);
         if (_camera == null)
         {
-            tmpWord.Transform.Position = first;
+            tmpWord.Transform.Position = _tail;
             SetWordShown(true);
             return;
         }
-        var over = new Vector3(target.Center.X, ARROW_HEIGHT + WORD_HEIGHT + 0.5f, target.Center.Z);
-        var reach = MathF.Abs(_direction.X) * target.Half.X + MathF.Abs(_direction.Z) * target.Half.Y;
-        var beyond = new Vector3(target.Center.X, ARROW_HEIGHT + 0.3f, target.Center.Z) + _direction * (reach + 0.8f);
         GuidePlacement.OwnerRect(_camera, _owner, out var min, out var max);
-        SetWordShown(WordClear(_camera, first, min, max) || WordClear(_camera, over, min, max) || WordClear(_camera, beyond, min, max));
+        if (_arrow && WordByArrow(_camera, _owner, _tip, _tail, min, max))
+        {
+            SetWordShown(true);
+            return;
+        }
+        var direction = _tip - _tail;
+        direction = direction.LengthSquared() > 1e-6f ? Vector3.Normalize(direction) : Vector3.UnitZ;
+        var over = new Vector3(target.Center.X, ARROW_HEIGHT + WORD_HEIGHT + 0.5f, target.Center.Z);
+        var reach = MathF.Abs(direction.X) * target.Half.X + MathF.Abs(direction.Z) * target.Half.Y;
+        var beyond = new Vector3(target.Center.X, ARROW_HEIGHT + 0.3f, target.Center.Z) + direction * (reach + 0.8f);
+        SetWordShown(WordClear(_camera, over, min, max) || WordClear(_camera, beyond, min, max));
+    }
+
+    private bool WordByArrow(Camera _camera, Vector3 _owner, Vector3 _tip, Vector3 _tail, Vector2 _min, Vector2 _max)
+    {
+        tmpWord!.Transform.Position = _tail;
+        if (!tmpWord.TryGetScreenPlacement(_camera, out _, out var size)) return false;
+        var tail = _camera.WorldToScreenPoint(_tail);
+        var tip = _camera.WorldToScreenPoint(_tip);
+        var line = new Vector2(tip.X - tail.X, tip.Y - tail.Y);
+        if (tail.Z <= _camera.NearClip || line.LengthSquared() < 1f) return false;
+        line = Vector2.Normalize(line);
+        var letters = tmpWord.Text.Length;
+        var behind = new Vector2(tail.X, tail.Y) - line * GuidePlacement.LabelReach(line, size, letters);
+        if (GuidePlacement.PlaneAt(_camera, behind, ARROW_HEIGHT, out var at) && WordClear(_camera, at, _min, _max)) return true;
+        // Beside the middle of the arrow, on the side of the screen away from the owner.
+        var side = new Vector2(-line.Y, line.X);
+        var middle = new Vector2(tail.X + tip.X, tail.Y + tip.Y) / 2f;
+        var owner = _camera.WorldToScreenPoint(_owner);
+        if (Vector2.Dot(side, new Vector2(owner.X, owner.Y) - middle) > 0f) side = -side;
+        var beside = middle + side * (GuidePlacement.LabelReach(side, size, letters) + 8f);
+        return GuidePlacement.PlaneAt(_camera, beside, ARROW_HEIGHT, out at) && WordClear(_camera, at, _min, _max);
     }
 
     // Whether the word placed there shows on screen clear of the owner.

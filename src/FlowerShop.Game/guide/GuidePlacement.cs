@@ -1,11 +1,12 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace FlowerShop.Guide;
 
 /// <summary>
 /// Where the guide's arrow lies: its tip just short of where the straight way from the owner enters the
-/// target's area; for an area entered from one side, inside it at its far end, the arrow lying along the
+/// target's area, or of a wall (a counter) that stands in that way first; for an area entered from one side, inside it at its far end, the arrow lying along the
 /// way in. When that spot is off screen, the tip goes where the straight way to it leaves the part of the
 /// screen the HUD leaves free, so the arrow lies at the screen's edge pointing out towards the target.
 /// </summary>
@@ -13,6 +14,9 @@ public static class GuidePlacement
 {
     /// <summary>The tip's distance short of the target's area, or of the far end of an area entered from one side.</summary>
     public const float GAP = 0.15f;
+
+    // A tip stopped by a wall keeps this much more off it, so the arrow's head lies clear of its foot.
+    private const float WALL_GAP = 0.2f;
 
     /// <summary>The tip's distance inside the far end of an area entered from one side.</summary>
     public const float INSET = 0.3f;
@@ -29,7 +33,7 @@ public static class GuidePlacement
     /// from the owner; false when the owner already stands in the target's area. <paramref name="_atEdge"/>
     /// tells that the target's spot was off screen and the tip was drawn back to the screen's edge.
     /// </summary>
-    public static bool Place(Camera? _camera, Vector3 _owner, in GuideTarget _target, float _height,
+    public static bool Place(Camera? _camera, Vector3 _owner, in GuideTarget _target, float _height, int _wallMask,
         out Vector3 _tip, out Vector3 _direction, out bool _atEdge)
     {
         _tip = default;
@@ -52,8 +56,12 @@ public static class GuidePlacement
         }
         else
         {
-            at = from + unit * MathF.Max(0f, EntryDistance(from, unit, center, _target.Half) - GAP);
+            var reach = EntryDistance(from, unit, center, _target.Half);
             _direction = new Vector3(unit.X, 0f, unit.Y);
+            // At knee height, where counters stand and the floor does not.
+            if (_wallMask != 0 && PhysicsQuery.Raycast(new Vector3(_owner.X, 0.5f, _owner.Z), _direction, reach, _wallMask, out var wall))
+                reach = wall.Distance - WALL_GAP;
+            at = from + unit * MathF.Max(0f, reach - GAP);
         }
         _tip = new Vector3(at.X, _height, at.Y);
         if (_camera == null || InView(_camera, _tip)) return true;
@@ -142,6 +150,26 @@ public static class GuidePlacement
         var halfHeight = 0.5f * _size + 4f;
         return _pixel.X + halfWidth > _min.X && _pixel.X - halfWidth < _max.X
             && _pixel.Y + halfHeight > _min.Y && _pixel.Y - halfHeight < _max.Y;
+    }
+
+    /// <summary>
+    /// How far a camera-facing label of <paramref name="_letters"/> letters, <paramref name="_size"/> pixels
+    /// tall, must sit from a point along the screen direction <paramref name="_unit"/> (unit length) to
+    /// clear it.
+    /// </summary>
+    public static float LabelReach(Vector2 _unit, float _size, int _letters) =>
+        MathF.Abs(_unit.X) * LabelHalfWidth(_size, _letters) + MathF.Abs(_unit.Y) * (0.5f * _size + 4f) + 6f;
+
+    /// <summary>The point of the plane at <paramref name="_height"/> seen at a screen point (pixels, origin bottom-left); false when none is.</summary>
+    public static bool PlaneAt(Camera _camera, Vector2 _screen, float _height, out Vector3 _at)
+    {
+        _at = default;
+        var ray = _camera.ScreenPointToRay(_screen);
+        if (MathF.Abs(ray.Direction.Y) < 1e-4f) return false;
+        var distance = (_height - ray.Origin.Y) / ray.Direction.Y;
+        if (distance <= 0f) return false;
+        _at = ray.GetPoint(distance);
+        return true;
     }
 
     // Bold Latin letters run about 0.65 of their height wide; the outline adds a little all round.

@@ -1,4 +1,5 @@
 using ClientOru;
+using Engine;
 
 namespace FlowerShop.Guide;
 
@@ -47,6 +48,7 @@ public sealed class GuideProgress
         if (_step == GuideStep.None || done[(int)_step]) return false;
         done[(int)_step] = true;
         PlayerPrefsExt.SetBool(KeyOf(_step), true);
+        Log.Info("Guide: the player did " + _step + " for the first time");
         return true;
     }
 }

@@ -1,5 +1,6 @@
 using FlowerShop.Characters;
 using FlowerShop.Economy;
+using FlowerShop.Flowers;
 using FlowerShop.Level;
 using FlowerShop.Unlock;
 
@@ -8,9 +9,11 @@ namespace FlowerShop.Guide;
 /// <summary>
 /// Tells when the player has done a step, from the shop's own state once a frame and the unlock event:
 /// his back gaining a flower is a pluck (walking into ripe flowers is the only way it fills), his back
-/// losing some while he stands in an open stand's entry is stocking, the money pile shrinking while he
-/// stands on it is collecting, the sleeping cashier back at work is waking him (only the owner's bump
-/// does that), and a building opened on its pad is buying. Nothing here changes the shop.
+/// losing some while he stands in an open stand's entry is stocking, and in an open workshop's area, his
+/// hands staying empty, filling it; the basket in his hands gone onto a holding place is shelving it; the
+/// money pile shrinking while he stands on it is collecting, the sleeping cashier back at work is waking
+/// him (only the owner's bump does that), and a building opened on its pad is buying. Nothing here
+/// changes the shop.
 /// </summary>
 public sealed class GuideActs
 {
@@ -18,6 +21,7 @@ public sealed class GuideActs
     private LevelManager? level;
     private Cashier? cashier;
     private int carried = -1;
+    private BaseFlowerBasket? basket;
     private int pile = -1;
     private bool cashierResting;
 
@@ -29,6 +33,7 @@ public sealed class GuideActs
         level = _level;
         cashier = null;
         carried = -1;
+        basket = null;
         pile = -1;
         cashierResting = false;
     }
@@ -54,11 +59,46 @@ public sealed class GuideActs
     {
         var now = _owner.Container.NowGoods.Count;
         var before = carried;
+        var held = _owner.Container.NowFlowerBasket;
+        var heldBefore = basket;
         carried = now;
-        if (before < 0 || now == before) return false;
-        if (now > before) progress.MarkDone(GuideStep.Pluck);
-        else if (InOpenStandEntry(_owner)) progress.MarkDone(GuideStep.Stock);
+        basket = held;
+        var changed = before >= 0 && now != before;
+        if (changed && now > before) progress.MarkDone(GuideStep.Pluck);
+        else if (changed && held == null)
+        {
+            // Taking a finished basket throws his flowers away too: his hands then hold it.
+            if (InOpenStandEntry(_owner)) progress.MarkDone(GuideStep.Stock);
+            else if (InOpenWorkshop(_owner)) progress.MarkDone(GuideStep.Fill);
+        }
+        if (ReferenceEquals(held, heldBefore)) return changed;
+        if (heldBefore != null && held == null && OnAHoldingPlace(heldBefore)) progress.MarkDone(GuideStep.Shelve);
         return true;
+    }
+
+    private bool InOpenWorkshop(Player _owner)
+    {
+        var workshops = level!.Factories;
+        var at = _owner.Transform.Position;
+        for (var i = 0; i < workshops.Count; i++)
+        {
+            var workshop = workshops[i];
+            if (workshop == null || workshop.LockState != LockState.Unlock) continue;
+            GuideTargets.WorkshopArea(workshop, out var center, out var half);
+            if (MathF.Abs(at.X - center.X) <= half.X + 0.5f && MathF.Abs(at.Z - center.Z) <= half.Y + 0.5f) return true;
+        }
+        return false;
+    }
+
+    private bool OnAHoldingPlace(BaseFlowerBasket _basket)
+    {
+        var workshops = level!.Factories;
+        for (var i = 0; i < workshops.Count; i++)
+        {
+            var shelf = workshops[i]?.BasketContainer;
+            if (shelf != null && shelf.NowBaskets.Contains(_basket)) return true;
+        }
+        return false;
     }
 
     private bool InOpenStandEntry(Player _owner)

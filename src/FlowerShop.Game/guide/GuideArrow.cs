@@ -39,6 +39,9 @@ public class GuideArrow : Component, IObjectPool
     public string WordCollect = "Collect";
     public string WordBuy = "Buy";
     public string WordWake = "Wake";
+    public string WordFill = "Fill";
+    public string WordTake = "Take";
+    public string WordShelve = "Shelve";
 
     /// <summary>Seconds between two choices of the next step; a step done chooses again at once.</summary>
     public float PickInterval = 0.25f;
@@ -245,6 +248,9 @@ public class GuideArrow : Component, IObjectPool
         GuideStep.Collect => WordCollect,
         GuideStep.Buy => WordBuy,
         GuideStep.Wake => WordWake,
+        GuideStep.Fill => WordFill,
+        GuideStep.Take => WordTake,
+        GuideStep.Shelve => WordShelve,
         _ => "",
     };
 

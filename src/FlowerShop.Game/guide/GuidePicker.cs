@@ -9,7 +9,9 @@ namespace FlowerShop.Guide;
 /// not done yet, and while that one cannot be done it leads along the loop that makes it possible: a
 /// purchase needs coins from the pile, the pile needs stocked stands, a stand needs plucked flowers. In
 /// that loop the owner plucks while his back and the shelf have room for more, then stocks. Once those
-/// four are done only the sleeping cashier is still pointed at, until he has been woken once.
+/// four are done and a workshop is open, it teaches filling a workshop (plucking what its basket misses
+/// first) and then shelving a finished basket: taking it from the workshop with empty hands (what he
+/// carries that no basket needs goes to its stand first), and carrying it to its holding place. Steps done are not pointed at again but on the way to one still to learn.
 /// </summary>
 public static class GuidePicker
 {
@@ -22,11 +24,23 @@ public static class GuidePicker
         if (!_progress.IsDone(GuideStep.Pluck)) return GuideTargets.Ripe(_level, from, false, out target) ? target : GuideTarget.None;
         var buy = !_progress.IsDone(GuideStep.Buy);
         var collect = buy || !_progress.IsDone(GuideStep.Collect);
-        if (!collect && _progress.IsDone(GuideStep.Stock)) return GuideTarget.None;
-        if (buy && GuideTargets.Pad(_level, Client.Ins?.PlayerModule.Coin ?? 0, from, out target)) return target;
-        if (collect && GuideTargets.Pile(_level, out target)) return target;
-        if (GuideTargets.Ripe(_level, from, true, out target)) return target;
+        if (collect || !_progress.IsDone(GuideStep.Stock))
+        {
+            if (buy && GuideTargets.Pad(_level, Client.Ins?.PlayerModule.Coin ?? 0, from, out target)) return target;
+            if (collect && GuideTargets.Pile(_level, out target)) return target;
+            if (GuideTargets.Ripe(_level, from, true, out target)) return target;
+            if (GuideTargets.StandForLoad(_level, from, out target)) return target;
+            return GuideTarget.None;
+        }
+        if (_level.UnlockFactoriesNum == 0) return GuideTarget.None;
+        var shelve = !_progress.IsDone(GuideStep.Shelve);
+        if (shelve && GuideTargets.HoldingPlace(_level, out target)) return target;
+        if (shelve && GuideTargets.FinishedBasket(_level, from, out target)) return target;
+        if (!shelve && _progress.IsDone(GuideStep.Fill)) return GuideTarget.None;
+        if (GuideTargets.WorkshopForLoad(_level, from, out target)) return target;
+        // A load no basket needs goes to its stand first: hands and back must be empty to take a basket.
         if (GuideTargets.StandForLoad(_level, from, out target)) return target;
+        if (GuideTargets.RipeForWorkshop(_level, from, out target)) return target;
         return GuideTarget.None;
     }
 }

@@ -11,10 +11,17 @@ namespace FlowerShop.Guide;
 public sealed class GuideProgress
 {
     /// <summary>Every step the guide teaches, in the order a new player learns them.</summary>
-    public static readonly GuideStep[] Steps = { GuideStep.Pluck, GuideStep.Stock, GuideStep.Collect, GuideStep.Buy, GuideStep.Wake };
+    public static readonly GuideStep[] Steps =
+    {
+        GuideStep.Pluck, GuideStep.Stock, GuideStep.Collect, GuideStep.Buy, GuideStep.Wake, GuideStep.Fill, GuideStep.Shelve,
+    };
 
-    // Indexed by the step's value; made once so marking a step allocates nothing.
-    private static readonly string[] keys = { "", "Guide.Pluck", "Guide.Stock", "Guide.Collect", "Guide.Buy", "Guide.Wake" };
+    // Indexed by the step's value; made once so marking a step allocates nothing. Taking a basket is a leg
+    // of shelving it and has no key of its own.
+    private static readonly string[] keys =
+    {
+        "", "Guide.Pluck", "Guide.Stock", "Guide.Collect", "Guide.Buy", "Guide.Wake", "Guide.Fill", "Guide.Shelve", "",
+    };
 
     private readonly bool[] done = new bool[keys.Length];
 
@@ -40,12 +47,12 @@ public sealed class GuideProgress
         for (var i = 0; i < Steps.Length; i++) done[(int)Steps[i]] = PlayerPrefsExt.GetBool(KeyOf(Steps[i]), false);
     }
 
-    public bool IsDone(GuideStep _step) => _step != GuideStep.None && done[(int)_step];
+    public bool IsDone(GuideStep _step) => keys[(int)_step].Length > 0 && done[(int)_step];
 
     /// <summary>Marks the step done and saves it; true only the first time.</summary>
     public bool MarkDone(GuideStep _step)
     {
-        if (_step == GuideStep.None || done[(int)_step]) return false;
+        if (keys[(int)_step].Length == 0 || done[(int)_step]) return false;
         done[(int)_step] = true;
         PlayerPrefsExt.SetBool(KeyOf(_step), true);
         Log.Info("Guide: the player did " + _step + " for the first time");

@@ -12,8 +12,9 @@ namespace FlowerShop.Guide;
 
 /// <summary>
 /// Finds, in a level's own objects, where each step can be done now: the nearest ripe flower, the stand
-/// that takes what the owner carries, the money pile with bills on it, the cheapest pad the coins pay
-/// for, the sleeping cashier with a customer waiting. Each answers false when the step cannot be done
+/// or workshop that takes what the owner carries, a finished basket and the holding place of the one he
+/// holds, the money pile with bills on it, the cheapest pad the coins pay for, the sleeping cashier with
+/// a customer waiting. Each answers false when the step cannot be done
 /// now. It only reads.
 /// </summary>
 public static class GuideTargets
@@ -53,7 +54,21 @@ public static class GuideTargets
     /// with <paramref name="_needRoom"/> only of kinds whose shelf has more free slots than the owner
     /// carries of the kind. None while the owner's back is full.
     /// </summary>
-    public static bool Ripe(LevelManager _level, Vector3 _from, bool _needRoom, out GuideTarget _target)
+    public static bool Ripe(LevelManager _level, Vector3 _from, bool _needRoom, out GuideTarget _target) =>
+        NearestRipe(_level, _from, _needRoom ? Wanted.ByShelf : Wanted.Any, out _target);
+
+    /// <summary>The ripe flower nearest to <paramref name="_from"/> of a kind an open workshop's basket needs more of than the owner carries.</summary>
+    public static bool RipeForWorkshop(LevelManager _level, Vector3 _from, out GuideTarget _target) =>
+        NearestRipe(_level, _from, Wanted.ByWorkshop, out _target);
+
+    private enum Wanted
+    {
+        Any,
+        ByShelf,
+        ByWorkshop,
+    }
+
+    private static bool NearestRipe(LevelManager _level, Vector3 _from, Wanted _wanted, out GuideTarget _target)
     {
         _target = GuideTarget.None;
         var owner = _level.Player;
@@ -63,10 +78,7 @@ public static class GuideTargets
         for (var f = 0; f < lands.Count; f++)
         {
             var land = lands[f];
-            if (land == null || land.LockState != LockState.Unlock) continue;
-            var stand = _level.GetBaseContainerByFlowerType(land.FlowerType);
-            if (stand == null || stand.LockState != LockState.Unlock) continue;
-            if (_needRoom && stand.trsPutPoints.Count - stand.NowGoods.Count <= CarriedOf(owner.Container.NowGoods, land.FlowerType)) continue;
+            if (land == null || land.LockState != LockState.Unlock || !IsWanted(_level, land.FlowerType, owner, _wanted)) continue;
             var rows = land.RowLands;
             for (var r = 0; r < rows.Count; r++)
             {
@@ -84,6 +96,129 @@ public static class GuideTargets
             }
         }
         return !_target.IsNone;
+    }
+
+    private static bool IsWanted(LevelManager _level, FlowerType _type, Player _owner, Wanted _wanted)
+    {
+        if (_wanted == Wanted.ByWorkshop) return WorkshopNeed(_level, _type) > CarriedOf(_owner.Container.NowGoods, _type);
+        var stand = _level.GetBaseContainerByFlowerType(_type);
+        if (stand == null || stand.LockState != LockState.Unlock) return false;
+        return _wanted == Wanted.Any || stand.trsPutPoints.Count - stand.NowGoods.Count > CarriedOf(_owner.Container.NowGoods, _type);
+    }
+
+    // How many of the kind the baskets in production on the open workshops still miss.
+    private static int WorkshopNeed(LevelManager _level, FlowerType _type)
+    {
+        var need = 0;
+        var workshops = _level.Factories;
+        for (var i = 0; i < workshops.Count; i++)
+        {
+            var basket = OpenBasket(workshops[i], FlowerBasketState.InProduction);
+            if (basket != null) need += basket.NeedOf(_type);
+        }
+        return need;
+    }
+
+    // The basket on an open workshop's table, when it is in the state asked for.
+    private static BaseFlowerBasket? OpenBasket(FlowerBasketFactory? _workshop, FlowerBasketState _state)
+    {
+        if (_workshop == null || _workshop.LockState != LockState.Unlock) return null;
+        var basket = _workshop.NowFlowerBasket;
+        return basket != null && basket.NowBasketState == _state ? basket : null;
+    }
+
+    /// <summary>A workshop's delivery and pick-up area, flat: its centre and half its X and Z extents.</summary>
+    public static void WorkshopArea(FlowerBasketFactory _workshop, out Vector3 _center, out Vector2 _half)
+    {
+        var box = _workshop.EnterBoxCollider;
+        if (box == null)
+        {
+            _center = _workshop.Transform.Position;
+            _half = new Vector2(1f);
+            return;
+        }
+        _center = box.Transform.Position + box.Center;
+        _half = new Vector2(box.Size.X / 2f, box.Size.Z / 2f);
+    }
+
+    /// <summary>The nearest open workshop whose basket needs a kind the owner carries.</summary>
+    public static bool WorkshopForLoad(LevelManager _level, Vector3 _from, out GuideTarget _target)
+    {
+        _target = GuideTarget.None;
+        var owner = _level.Player;
+        if (owner == null || owner.Container.NowFlowerBasket != null) return false;
+        var goods = owner.Container.NowGoods;
+        var best = float.MaxValue;
+        var workshops = _level.Factories;
+        for (var i = 0; i < workshops.Count; i++)
+        {
+            var basket = OpenBasket(workshops[i], FlowerBasketState.InProduction);
+            if (basket == null || !CarriesAnyOf(goods, basket)) continue;
+            Consider(workshops[i], GuideStep.Fill, _from, ref best, ref _target);
+        }
+        return !_target.IsNone;
+    }
+
+    /// <summary>The nearest open workshop with a finished basket on its table, while the owner's hands and back are empty.</summary>
+    public static bool FinishedBasket(LevelManager _level, Vector3 _from, out GuideTarget _target)
+    {
+        _target = GuideTarget.None;
+        var owner = _level.Player;
+        // Taking a basket throws away every flower carried: the guide never asks for that.
+        if (owner == null || owner.Container.NowFlowerBasket != null || owner.Container.NowGoods.Count > 0) return false;
+        var best = float.MaxValue;
+        var workshops = _level.Factories;
+        for (var i = 0; i < workshops.Count; i++)
+        {
+            if (OpenBasket(workshops[i], FlowerBasketState.Completed) != null) Consider(workshops[i], GuideStep.Take, _from, ref best, ref _target);
+        }
+        return !_target.IsNone;
+    }
+
+    /// <summary>The holding place with room that takes the basket in the owner's hands.</summary>
+    public static bool HoldingPlace(LevelManager _level, out GuideTarget _target)
+    {
+        _target = GuideTarget.None;
+        var held = _level.Player?.Container.NowFlowerBasket;
+        if (held == null) return false;
+        var workshops = _level.Factories;
+        for (var i = 0; i < workshops.Count; i++)
+        {
+            var shelf = workshops[i]?.BasketContainer;
+            if (workshops[i].LockState != LockState.Unlock || shelf == null || shelf.BasketType != held.BasketType || !shelf.IsCanPutIn) continue;
+            var center = TriggerArea(shelf, out var half);
+            // Its front is walked into towards the shelf.
+            _target = new GuideTarget(GuideStep.Shelve, center, half, Into(center, shelf.Transform.Position));
+            return true;
+        }
+        return false;
+    }
+
+    private static void Consider(FlowerBasketFactory _workshop, GuideStep _step, Vector3 _from, ref float _best, ref GuideTarget _target)
+    {
+        WorkshopArea(_workshop, out var center, out var half);
+        var d = FlatDistanceSquared(center, _from);
+        if (d >= _best) return;
+        _best = d;
+        // The area lies in front of the table: it is walked into towards the basket.
+        var toward = _workshop.trsBasketPos?.Position ?? _workshop.Transform.Position;
+        _target = new GuideTarget(_step, center, half, Into(center, toward));
+    }
+
+    private static bool CarriesAnyOf(List<BaseFlowerGoods> _goods, BaseFlowerBasket _basket)
+    {
+        for (var i = 0; i < _goods.Count; i++)
+        {
+            if (_goods[i].IsCanSelect && _basket.NeedOf(_goods[i].FlowerData.FlowerType) > 0) return true;
+        }
+        return false;
+    }
+
+    // The flat unit direction from an area's centre towards what it lies in front of; zero when they meet.
+    private static Vector2 Into(Vector3 _center, Vector3 _toward)
+    {
+        var into = new Vector2(_toward.X - _center.X, _toward.Z - _center.Z);
+        return into.LengthSquared() > 1e-6f ? Vector2.Normalize(into) : Vector2.Zero;
     }
 
     /// <summary>The nearest stand that takes a delivery of what the owner carries now.</summary>
@@ -105,8 +240,7 @@ public static class GuideTargets
             if (d >= best) continue;
             best = d;
             // The entry lies in front of the counter: it is walked into towards the stand.
-            var into = new Vector2(stand.Transform.Position.X - center.X, stand.Transform.Position.Z - center.Z);
-            _target = new GuideTarget(GuideStep.Stock, center, half, into.LengthSquared() > 1e-6f ? Vector2.Normalize(into) : Vector2.Zero);
+            _target = new GuideTarget(GuideStep.Stock, center, half, Into(center, stand.Transform.Position));
         }
         return !_target.IsNone;
     }

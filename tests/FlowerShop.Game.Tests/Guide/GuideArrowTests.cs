@@ -121,9 +121,8 @@ public sealed class GuideArrowTests
         run.OpenShop();
         run.Frames(600);
         // Across the open floor below the field and back, the arrow turning to follow him. The shop warms
-        // up first (its pools and lists grow now and then in the first minutes), and the runtime itself
-        // allocates on the thread once in a long while: of the last three of ten walks, one at least must
-        // allocate nothing, which no allocation in every frame would allow.
+        // up first (its pools and lists grow now and then in the first minutes): the last three of ten
+        // walks are measured.
         run.PutOwner(new Vector3(-3f, 0f, -4f));
         var walks = new long[10];
         for (var walk = 0; walk < walks.Length; walk++)
@@ -135,7 +134,7 @@ public sealed class GuideArrowTests
         }
         Assert.Equal(GuideStep.Pluck, run.Guide.Target.Step);
         Assert.True(run.Guide.IsArrowShown);
-        Assert.Contains(0L, walks[^3..]);
+        Assert.Equal(new long[3], walks[^3..]);
     }
 
     // Plucked and stocked before; bills on the pile and the customers away.

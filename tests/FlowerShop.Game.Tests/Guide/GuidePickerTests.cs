@@ -26,18 +26,42 @@ public sealed class GuidePickerTests
     [InlineData("Pluck Stock Collect", "ripe coins2", GuideStep.Pluck)]
     // The sleeping cashier comes first, but only while a customer waits for him.
     [InlineData("", "ripe sleeping payer", GuideStep.Wake)]
-    [InlineData("Pluck Stock Collect Buy Wake", "ripe sleeping payer", GuideStep.None)]
     [InlineData("", "ripe sleeping", GuideStep.Pluck)]
-    // Every lesson done: only the sleeping cashier is still worth pointing at.
+    // The first four done: without a workshop only the sleeping cashier is still worth pointing at.
     [InlineData("Pluck Stock Collect Buy", "ripe carry5 bills coins20", GuideStep.None)]
     [InlineData("Pluck Stock Collect Buy", "ripe sleeping payer", GuideStep.Wake)]
+    // With the Love workshop open (three roses a basket): pluck what it misses, fill it, take the basket
+    // with empty hands and shelve it; never a pick-up that would throw the load away.
+    [InlineData("Pluck Stock Collect Buy Wake", "workshop ripe", GuideStep.Pluck)]
+    [InlineData("Pluck Stock Collect Buy Wake", "workshop ripe carry5", GuideStep.Fill)]
+    [InlineData("Pluck Stock Collect Buy Wake Fill", "workshop ripe finished", GuideStep.Take)]
+    [InlineData("Pluck Stock Collect Buy Wake Fill", "workshop ripe finished carry1", GuideStep.Stock)]
+    [InlineData("Pluck Stock Collect Buy Wake Fill", "workshop ripe finished taken", GuideStep.Shelve)]
+    [InlineData("Pluck Stock Collect Buy Wake Fill Shelve", "workshop ripe finished taken sleeping payer", GuideStep.None)]
     public void TheNextStep_FollowsWhatWasDoneAndWhatTheShopOffers(string _done, string _shop, GuideStep _expected)
     {
         var done = _done.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<GuideStep>).ToArray();
         var shop = _shop.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        using var run = new GuideRun(GuideRun.Saved(done), _customers: false);
+        var saved = GuideRun.Saved(done);
+        // The level's own lock key of its Love workshop, saved open.
+        if (shop.Contains("workshop")) saved.SetString("1IsFlowerBasketFactoryLockLove", "1");
+        using var run = new GuideRun(saved, _customers: false);
         run.OpenShop();
         run.Frames(shop.Contains("ripe") ? 600 : 20);
+        var workshop = run.Level.Factories.First(w => w.BasketType == FlowerBasketType.Love);
+        Assert.Equal(shop.Contains("workshop"), workshop.LockState == LockState.Unlock);
+        if (shop.Contains("finished"))
+        {
+            // Three roses handed over as the workshop takes them, then a moment for them to land.
+            run.Carry(FlowerType.Rose, 3);
+            workshop.Deliver(run.Owner);
+            Assert.True(run.RunUntil(() => workshop.NowFlowerBasket?.NowBasketState == FlowerBasketState.Completed, 5), "the basket was never finished");
+        }
+        if (shop.Contains("taken"))
+        {
+            workshop.TakeFinishedBasket(run.Owner);
+            Assert.True(run.RunUntil(() => run.Owner.Container.NowFlowerBasket != null, 5));
+        }
         // Well away from the field and the stand, so nothing he stands on decides.
         run.PutOwner(new Vector3(0f, 0f, -4f));
         if (shop.Contains("carry1")) run.Carry(FlowerType.Rose, 1);
@@ -85,6 +109,17 @@ public sealed class GuidePickerTests
                 break;
             case GuideStep.Wake:
                 Assert.Equal(Flat(run.Cashier.Transform.Position), Flat(target.Center));
+                break;
+            case GuideStep.Fill or GuideStep.Take:
+                GuideTargets.WorkshopArea(workshop, out var area, out _);
+                Assert.Equal(Flat(area), Flat(target.Center));
+                // Walked into from the front, towards the basket on the table.
+                Assert.True(target.Approach.Y > 0.9f, $"walked into along {target.Approach}");
+                break;
+            case GuideStep.Shelve:
+                var shelf = workshop.BasketContainer!;
+                Assert.True(Vector2.Distance(Flat(shelf.Transform.Position), Flat(target.Center)) < 1.5f);
+                Assert.True(target.Approach.Y > 0.9f, $"walked into along {target.Approach}");
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FlowerShop.Characters;
+using FlowerShop.Flowers;
 using FlowerShop.Guide;
 using FlowerShop.Unlock;
 
@@ -8,11 +9,17 @@ namespace FlowerShop.Game.Tests.Guide;
 /// <summary>
 /// A new player on the real first level who does whatever the arrow points at: put down just outside the
 /// spot, he walks into it with the keys. The guide must lead him through every step in the order a
-/// player learns them, mark each by his act, save it, and be gone for good once all are done.
+/// player learns them, mark each by his act, save it, and be gone for good once all are done. Where the
+/// guide waits on the shop (the cashier dozing off, a workshop bought), the test brings that about.
 /// </summary>
 public sealed class GuidePlaythroughTests
 {
     private static readonly GuideStep[] lessons = { GuideStep.Pluck, GuideStep.Stock, GuideStep.Collect, GuideStep.Buy };
+
+    private static readonly GuideStep[] taught =
+    {
+        GuideStep.Pluck, GuideStep.Stock, GuideStep.Collect, GuideStep.Buy, GuideStep.Fill, GuideStep.Shelve,
+    };
 
     [Fact]
     public void AFreshPlayerFollowingTheArrow_IsLedThroughEveryStepInOrder_AndTheGuideStaysGoneAfterARestart()
@@ -33,19 +40,23 @@ public sealed class GuidePlaythroughTests
                 run.Cashier.SetWorkState(WorkState.Resting);
                 run.SpawnPayer();
             }
+            if (guide.Progress.IsDone(GuideStep.Wake) && lessons.All(guide.Progress.IsDone) && run.Level.UnlockFactoriesNum == 0) BuyTheLoveWorkshop(run);
             Assert.True(run.RunUntil(() => !guide.Target.IsNone && guide.IsWordShown, 150),
                 $"nothing pointed at after {string.Join(", ", trail)}; done: {Done(guide)}; {Describe(run)}");
             var target = guide.Target;
             if (!pointedAt.Contains(target.Step)) pointedAt.Add(target.Step);
             trail.Add(target.Step.ToString());
             Assert.True(Follow(run, target), $"following {target.Step} to {target.Center} did nothing (after {string.Join(", ", trail)})");
+            if (target.Step == GuideStep.Take) continue; // a leg of shelving, not remembered on its own
             Assert.True(guide.Progress.IsDone(target.Step), $"{target.Step} was done but not marked");
             Assert.Equal("True", run.Store.GetString(GuideProgress.KeyOf(target.Step)));
         }
 
         Assert.True(guide.Progress.AllDone, $"after {string.Join(", ", trail)}: done {Done(guide)}");
-        Assert.Equal(lessons, pointedAt.Where(s => s != GuideStep.Wake));
+        // A basket finished while he stands in the workshop with empty hands is his at once: no "Take" then.
+        Assert.Equal(taught, pointedAt.Where(s => s is not GuideStep.Wake and not GuideStep.Take));
         Assert.Contains(GuideStep.Wake, pointedAt);
+        Assert.Equal(GuideProgress.Steps.Select(GuideProgress.KeyOf).Order(), run.Store.Snapshot().Select(kv => kv.Key).Where(k => k.StartsWith("Guide.", StringComparison.Ordinal)).Order());
         run.Frames(5);
         Assert.False(guide.GameObject.ActiveSelf, "the guide stays on with every step done");
         Assert.False(guide.IsArrowShown || guide.IsWordShown);
@@ -57,6 +68,19 @@ public sealed class GuidePlaythroughTests
         again.OpenShop();
         again.Frames(600);
         Assert.True(again.Level.Guide == null || !again.Level.Guide.GameObject.ActiveInHierarchy);
+    }
+
+    // The player buys the first workshop on his own: coins enough and a stand on its pad.
+    private static void BuyTheLoveWorkshop(GuideRun _run)
+    {
+        var workshop = _run.Level.Factories.First(w => w.BasketType == FlowerBasketType.Love);
+        Assert.True(workshop.IsCanUnlock(), "the Love workshop is not for sale");
+        ClientOru.Client.Ins!.PlayerModule.AddCoin(workshop.UnlockPrice);
+        var pad = workshop.LockPriceCompute!.Transform.Position;
+        _run.PutOwner(pad + new Vector3(0f, 0f, -1.5f));
+        Assert.True(_run.WalkTowards(pad, () => workshop.LockState == LockState.Unlock, 15), "the workshop's pad sold nothing");
+        _run.PutOwner(pad + new Vector3(0f, 0f, -3f));
+        _run.WaitForCloseUps();
     }
 
     private static string Describe(GuideRun _run)
@@ -84,6 +108,9 @@ public sealed class GuidePlaythroughTests
             GuideStep.Collect => () => pile.Monies.Count == 0,
             GuideStep.Buy => () => LockableBuilding.BoughtNum > bought,
             GuideStep.Wake => () => _run.Cashier.WorkState == WorkState.Working || _run.Cashier.IsWakingUp,
+            GuideStep.Fill => () => owner.Container.NowGoods.Count < carried,
+            GuideStep.Take => () => owner.Container.NowFlowerBasket != null,
+            GuideStep.Shelve => () => owner.Container.NowFlowerBasket == null,
             _ => () => false,
         };
         var center = new Vector3(_target.Center.X, 0f, _target.Center.Z);

@@ -111,7 +111,7 @@ internal sealed partial class GoalPicker
         TrackBusy(_now);
         if (!Stay && TryLeave(rules, _now)) return;
         if (TryWakeCashier(rules, _now)) return;
-        if (TryWakeClerk(_coins, rules, _now)) return;
+        if (TryWakeClerk(_owner, _coins, rules, _now)) return;
         if (TryMoney(MoneyWanted(_owner, _coins), rules, _now)) return;
         if (TryHire(_coins, rules, _now)) return;
         if (TryUpgrade(_coins, rules, _now)) return;
@@ -151,7 +151,10 @@ internal sealed partial class GoalPicker
                 avoided.Add(plot, _now + PLOT_AVOID_TIME);
                 plot = null;
                 break;
-            case AutoplayGoal.WakeCashier or AutoplayGoal.WakeClerk when waited > WAKE_RETRY:
+            case AutoplayGoal.WakeClerk when waited > WAKE_RETRY && !ReferenceEquals(Subject, backOffMarker):
+                BackOffFromClerk(_owner);
+                break;
+            case AutoplayGoal.WakeCashier when waited > WAKE_RETRY:
                 var away = new Vector2(_owner.X - Target.Point.X, _owner.Z - Target.Point.Z);
                 _walker.Sidestep(away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : -Vector2.UnitY, _now + BACK_OFF_TIME);
                 break;

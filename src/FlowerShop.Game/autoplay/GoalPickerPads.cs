@@ -40,6 +40,12 @@ internal sealed partial class GoalPicker
     // Game seconds between two presses: the card redraws, and the next press sees the new price.
     private const double PRESS_GAP = 0.8;
 
+    // How far beyond touching the owner steps back from the clerk before walking into him again.
+    private const float CLERK_BACK_OFF = 1f;
+
+    private readonly object backOffMarker = new();
+    private bool clerkBackingOff;
+    private Vector3 clerkBackOffPoint;
     private double levelSeenAt = -1;
     private double pressedAt = double.NegativeInfinity;
     private double busyShare;
@@ -59,19 +65,46 @@ internal sealed partial class GoalPicker
     {
         busyShare = 0;
         busyAt = -1;
+        clerkBackingOff = false;
         levelSeenAt = -1;
         pressedAt = double.NegativeInfinity;
         ButtonToPress = null;
     }
 
-    private bool TryWakeClerk(int _coins, in PathRules _rules, double _now)
+    private bool TryWakeClerk(Vector3 _owner, int _coins, in PathRules _rules, double _now)
     {
         var clerk = view.Level?.ClerkPlayer;
-        if (clerk == null || clerk.IsDestroyed || clerk.WorkState != WorkState.Resting || _coins < clerk.WorkPrice || avoided.Contains(clerk, _now)) return false;
+        if (clerk == null || clerk.IsDestroyed || clerk.WorkState != WorkState.Resting || _coins < clerk.WorkPrice || avoided.Contains(clerk, _now))
+        {
+            clerkBackingOff = false;
+            return false;
+        }
         var point = clerk.Transform.Position;
         point.Y = 0f;
+        var away = new Vector2(_owner.X - point.X, _owner.Z - point.Z);
+        // He wakes to a walk into him: standing against him already (he fell asleep beside the owner, or
+        // the bump was not felt), the owner steps well clear first and comes again.
+        if (clerkBackingOff && away.Length() >= OWNER_RADIUS + CLERK_TRIGGER_RADIUS + CLERK_BACK_OFF) clerkBackingOff = false;
+        if (clerkBackingOff)
+        {
+            Set(AutoplayGoal.WakeClerk, backOffMarker, new WalkTarget(clerkBackOffPoint, PAD_ARRIVE_RADIUS, new PathRules(false, 0)));
+            return true;
+        }
         Set(AutoplayGoal.WakeClerk, clerk, new WalkTarget(point, OWNER_RADIUS + CLERK_TRIGGER_RADIUS + TOUCH_MARGIN, new PathRules(false, 0), true));
         return true;
+    }
+
+    // The walk into the resting clerk came to nothing: back off along the line from him, then try again.
+    private void BackOffFromClerk(Vector3 _owner)
+    {
+        var clerk = view.Level?.ClerkPlayer;
+        if (clerk == null) return;
+        var from = clerk.Transform.Position;
+        var away = new Vector2(_owner.X - from.X, _owner.Z - from.Z);
+        away = away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : -Vector2.UnitY;
+        var reach = OWNER_RADIUS + CLERK_TRIGGER_RADIUS + CLERK_BACK_OFF + PAD_ARRIVE_RADIUS;
+        clerkBackOffPoint = new Vector3(from.X + away.X * reach, 0f, from.Z + away.Y * reach);
+        clerkBackingOff = true;
     }
 
     private bool TryHire(int _coins, in PathRules _rules, double _now)

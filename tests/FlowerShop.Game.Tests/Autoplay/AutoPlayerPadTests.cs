@@ -27,6 +27,25 @@ public sealed class AutoPlayerPadTests
     }
 
     [Fact]
+    public void BumpingTheRestingClerkWithoutCoins_HeStepsClearOnceTheyCome_AndWalksIntoHimAgain()
+    {
+        using var run = new AutoplayRun(1, _coins: 0, _saved: [new("1ClerkPlayerUnlock", "True")]);
+        var clerk = () => Client.Ins!.LevelModule.LevelManager?.ClerkPlayer;
+        Assert.True(run.RunUntil(() => clerk()?.NowTask != null, 10), "the clerk never started");
+        clerk()!.SetWorkState(WorkState.Resting);
+        run.Run(0.5);
+        var owner = run.Level.Player!;
+        var at = clerk()!.Transform.Position;
+        owner.Transform.Position = new System.Numerics.Vector3(at.X + 0.6f, owner.Transform.Position.Y, at.Z);
+        run.Host.RunFrame(AutoplayRun.FRAME); // bumped into him with no coins: he sleeps on
+        Assert.Equal(WorkState.Resting, clerk()!.WorkState);
+        Client.Ins!.PlayerModule.AddCoin(500);
+        var woken = run.RunUntil(() => clerk()!.WorkState == WorkState.Working, 15);
+        Assert.True(woken, AutoPlayerLevelTests.Describe(run));
+        Assert.Equal(500 - clerk()!.WorkPrice, Client.Ins!.PlayerModule.Coin);
+    }
+
+    [Fact]
     public void CustomersWaitingOnTheOwner_MakeAnUpgradePayOff_AndHeBuysItOnTheCard()
     {
         // In the second level from a fresh save the first field's flowers are sought at once.

@@ -18,12 +18,15 @@ internal sealed class AutoplayRun : IDisposable
     public const double FRAME = 1.0 / 60;
 
     /// <summary>
-    /// A fresh game at <paramref name="_levelIndex"/> with <paramref name="_coins"/> saved; the street's
-    /// customers stay away unless <paramref name="_customers"/> lets them in. The autoplayer stays in a
-    /// bought-out level unless <paramref name="_stay"/> is false, when it wins it and plays on.
+    /// A fresh game at <paramref name="_levelIndex"/> with <paramref name="_coins"/> (and <paramref name="_saved"/>)
+    /// saved; the street's customers stay away unless <paramref name="_customers"/> lets them in. The
+    /// autoplayer stays in a bought-out level unless <paramref name="_stay"/> is false, when it wins it and
+    /// plays on.
     /// </summary>
-    public AutoplayRun(int _levelIndex = 1, int _coins = 100000, int _seed = 1, bool _autoplay = true, bool _customers = false, bool _stay = true)
+    public AutoplayRun(int _levelIndex = 1, int _coins = 100000, int _seed = 1, bool _autoplay = true, bool _customers = false, bool _stay = true,
+        IEnumerable<KeyValuePair<string, string>>? _saved = null)
     {
+        foreach (var (key, value) in _saved ?? []) Store.SetString(key, value);
         Store.SetString("Coin", _coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Store.SetString("LevelIndex", _levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var log = new Logger();

@@ -64,7 +64,7 @@ object MainPanel {
             }
             // Where the "+N" of arriving coins starts, right of the pill; it rises from there.
             object GainPos {
-                position = (250, -30, 0)
+                position = (300, -30, 0)
                 RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (10, 10) }
             }
             object Text {

@@ -22,6 +22,18 @@ internal sealed class RaylibInputSource : InputSource
     private static readonly (KeyCode Ours, KeyboardKey Theirs)[] keys = BuildKeys();
     private static readonly KeyCode[] oursByTheirs = BuildReverse();
 
+    // Keys raylib queued as pressed since the last sample; the queue is read here only, for the game and
+    // for the window's own shortcuts alike, so neither takes a quick press from the other.
+    private readonly bool[] pressed = new bool[Enum.GetValues<KeyCode>().Length];
+
+    /// <summary>Whether <paramref name="key"/> went down before the last sample; answers true once.</summary>
+    public bool TakePressed(KeyCode key)
+    {
+        var was = pressed[(int)key];
+        pressed[(int)key] = false;
+        return was;
+    }
+
     public override void Sample(RawInput raw, double realTime)
     {
         var height = GetScreenHeight();
@@ -30,8 +42,13 @@ internal sealed class RaylibInputSource : InputSource
         raw.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
         raw.PointerDowns = MouseButtonEvents.TakeDowns();
         for (var i = 0; i < keys.Length; i++) raw.Keys[(int)keys[i].Ours] = IsKeyDown(keys[i].Theirs);
-        for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
-            if ((uint)pressed < (uint)oursByTheirs.Length && oursByTheirs[pressed] != KeyCode.None) raw.KeysPressed[(int)oursByTheirs[pressed]] = true;
+        Array.Clear(pressed);
+        for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+        {
+            if ((uint)key >= (uint)oursByTheirs.Length || oursByTheirs[key] == KeyCode.None) continue;
+            raw.KeysPressed[(int)oursByTheirs[key]] = true;
+            pressed[(int)oursByTheirs[key]] = true;
+        }
         SampleGamepad(raw);
         raw.Focused = IsWindowFocused();
         raw.ScreenWidth = GetScreenWidth();

@@ -97,15 +97,13 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public void HandleShortcuts(string screenshotFolder)
     {
-        // The queue of presses, not the held state: a tap shorter than a frame still counts.
-        for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
+        // The presses the window's input saw at the frame's sample, not the held state: a tap shorter than
+        // a frame still counts, and the game's keys (Esc) keep theirs.
+        if (input.TakePressed(KeyCode.F11)) ToggleBorderlessWindowed();
+        if (input.TakePressed(KeyCode.F12))
         {
-            if (key == KeyboardKey.F11) ToggleBorderlessWindowed();
-            else if (key == KeyboardKey.F12)
-            {
-                var name = $"FlowerShop-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png";
-                renderer.RequestScreenshot(Path.Combine(screenshotFolder, name));
-            }
+            var name = $"FlowerShop-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png";
+            renderer.RequestScreenshot(Path.Combine(screenshotFolder, name));
         }
     }
 

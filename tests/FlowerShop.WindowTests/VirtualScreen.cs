@@ -14,11 +14,36 @@ public static class VirtualScreen
     /// <summary>Why no screen can be made, or null when Xvfb is installed.</summary>
     public static string? MissingReason => Xvfb is null ? "Xvfb is not installed (apt-get install xvfb), so no window can be opened" : null;
 
+    private static readonly string? Xdotool = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
+
+    /// <summary>Why no mouse and keys can be played into a window, or null when xdotool is installed.</summary>
+    public static string? NoInputReason => Xdotool is null ? "xdotool is not installed (apt-get install xdotool), so no input can be played" : null;
+
+    /// <summary>
+    /// Plays mouse and key commands of xdotool on <paramref name="display"/> (such as
+    /// "mousemove 640 607 mousedown 1 mouseup 1"); throws when xdotool fails.
+    /// </summary>
+    public static void Xdo(string display, string commands)
+    {
+        if (Xdotool is null) throw new InvalidOperationException(NoInputReason);
+        var start = new ProcessStartInfo(Xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in commands.Split(' ', StringSplitOptions.RemoveEmptyEntries)) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {commands}: {errors.Result}");
+    }
+
     /// <summary>
     /// Runs the program with <paramref name="args"/> on a screen started with <paramref name="serverArgs"/>
-    /// (such as "-screen 0 1280x720x24"); answers its exit status and everything it wrote.
+    /// (such as "-screen 0 1280x720x24"); answers its exit status and everything it wrote. While it runs,
+    /// <paramref name="drive"/> (when given) is called on another thread with the display's name, to play
+    /// input into the window; the run waits for it too.
     /// </summary>
-    public static (int Status, string Output) Run(string serverArgs, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    public static (int Status, string Output) Run(string serverArgs, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
+        Action<string>? drive = null)
     {
         if (Xvfb is null) throw new InvalidOperationException(MissingReason);
         var serverStart = new ProcessStartInfo(Xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -44,12 +69,14 @@ public static class VirtualScreen
             using var process = Process.Start(start)!;
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
+            var driving = drive is null ? Task.CompletedTask : Task.Run(() => drive(start.Environment["DISPLAY"]!));
             if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
             {
                 process.Kill(entireProcessTree: true);
                 throw new TimeoutException("the windowed run did not finish within three minutes");
             }
             process.WaitForExit();
+            driving.Wait(TimeSpan.FromSeconds(30));
             return (process.ExitCode, output.Result + errors.Result);
         }
         finally

@@ -13,15 +13,20 @@ public abstract class WindowRun : IDisposable
 {
     private readonly TempDirectory temp = new();
 
-    protected WindowRun(string? scene, int frames, params string[] extraArguments)
+    protected WindowRun(string? scene, int frames, params string[] extraArguments) : this(scene, frames, null, extraArguments)
     {
-        SkipReason = VirtualScreen.MissingReason;
+    }
+
+    /// <summary>A run into whose window <paramref name="drive"/> plays input (see <see cref="VirtualScreen.Run"/>).</summary>
+    protected WindowRun(string? scene, int frames, Action<string>? drive, params string[] extraArguments)
+    {
+        SkipReason = VirtualScreen.MissingReason ?? (drive is null ? null : VirtualScreen.NoInputReason);
         if (SkipReason is not null) return;
         var environment = new Dictionary<string, string>();
         if (scene is not null) environment["FLOWERSHOP_SCENE"] = scene;
         (ExitCode, Console) = VirtualScreen.Run("-screen 0 1280x720x24",
             new[] { "--frames", frames.ToString(), "--seed", "3", "--screenshot", temp.File("shot.png"), "--report", temp.File("r.json"),
-                "--data-dir", temp.File("data") }.Concat(extraArguments), environment);
+                "--data-dir", temp.File("data") }.Concat(extraArguments), environment, drive);
         if (File.Exists(temp.File("shot.png"))) Screenshot = PngImage.Read(temp.File("shot.png"));
         if (File.Exists(temp.File("r.json"))) Report = JsonNode.Parse(File.ReadAllText(temp.File("r.json")));
     }

@@ -58,16 +58,18 @@ public sealed class GamePause : Singleton<GamePause>
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.GamepadStart))
         {
             if (isPaused) Resume();
-            else Pause();
+            else Pause("Esc");
         }
         var focused = Input.WindowFocused;
-        if (wasFocused && !focused && !IgnoreFocusLoss && !isPaused) Pause();
+        if (wasFocused && !focused && !IgnoreFocusLoss && !isPaused) Pause("the window lost the focus");
         wasFocused = focused;
     }
 
-    /// <summary>Opens the overlay and holds the game's time at 0.</summary>
-    public void Pause()
+    /// <summary>Opens the overlay and holds the game's time at 0; <paramref name="_why"/> goes to the log.</summary>
+    public void Pause(string _why = "asked")
     {
+        if (isPaused) return;
+        Log.Info("paused: " + _why);
         isPaused = true;
         goOverlay?.SetActive(true);
         TimeFreeze.Set(TimeFreezeReason.Pause, true);
@@ -76,6 +78,8 @@ public sealed class GamePause : Singleton<GamePause>
     /// <summary>Closes the overlay; time runs again unless something else (a close-up) still holds it.</summary>
     public void Resume()
     {
+        if (!isPaused) return;
+        Log.Info("resumed");
         isPaused = false;
         goOverlay?.SetActive(false);
         TimeFreeze.Set(TimeFreezeReason.Pause, false);

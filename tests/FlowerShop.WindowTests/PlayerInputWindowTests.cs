@@ -8,30 +8,53 @@ namespace FlowerShop.WindowTests;
 /// </summary>
 public sealed class StickWindowRun : WindowRun
 {
-    public StickWindowRun() : base(null, 600, display =>
+    public StickWindowRun() : base(null, 600, (display, data) =>
     {
-        OpenShop(display);
+        OpenShop(display, data);
         VirtualScreen.Xdo(display, "mousemove 640 420 mousedown 1 sleep 0.2 mousemove 620 400 sleep 0.1 mousemove 600 380");
     })
     {
     }
 
-    /// <summary>Waits for the window and the level, then clicks "Open Shop" with the press and release in one go.</summary>
-    public static void OpenShop(string display)
+    /// <summary>
+    /// Waits for the first frame to be drawn (its line in the run's log) and a moment more, then clicks
+    /// "Open Shop" with the press and release in one go.
+    /// </summary>
+    public static void OpenShop(string display, string data)
     {
-        VirtualScreen.Xdo(display, "search --sync --name FlowerShop");
-        Thread.Sleep(1500);
+        var logs = Path.Combine(data, "logs");
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline && !FirstFrameLogged(logs)) Thread.Sleep(100);
+        Thread.Sleep(1000);
         VirtualScreen.Xdo(display, "mousemove 640 607 mousedown 1 mouseup 1");
         Thread.Sleep(500);
+    }
+
+    private static bool FirstFrameLogged(string logs)
+    {
+        if (!Directory.Exists(logs)) return false;
+        foreach (var file in Directory.GetFiles(logs))
+        {
+            try
+            {
+                using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+                if (reader.ReadToEnd().Contains("first frame drawn", StringComparison.Ordinal)) return true;
+            }
+            catch (IOException)
+            {
+                // Being written: look again.
+            }
+        }
+        return false;
     }
 }
 
 /// <summary>The shop opened by a quick click, then Esc: the pause menu over the shop, to the last frame.</summary>
 public sealed class PauseWindowRun : WindowRun
 {
-    public PauseWindowRun() : base(null, 600, display =>
+    public PauseWindowRun() : base(null, 600, (display, data) =>
     {
-        StickWindowRun.OpenShop(display);
+        StickWindowRun.OpenShop(display, data);
         VirtualScreen.Xdo(display, "key Escape");
     })
     {

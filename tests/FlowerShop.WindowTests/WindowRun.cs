@@ -17,8 +17,11 @@ public abstract class WindowRun : IDisposable
     {
     }
 
-    /// <summary>A run into whose window <paramref name="drive"/> plays input (see <see cref="VirtualScreen.Run"/>).</summary>
-    protected WindowRun(string? scene, int frames, Action<string>? drive, params string[] extraArguments)
+    /// <summary>
+    /// A run into whose window <paramref name="drive"/> plays input (see <see cref="VirtualScreen.Run"/>); it
+    /// is given the display and the run's data directory, whose log it can watch.
+    /// </summary>
+    protected WindowRun(string? scene, int frames, Action<string, string>? drive, params string[] extraArguments)
     {
         SkipReason = VirtualScreen.MissingReason ?? (drive is null ? null : VirtualScreen.NoInputReason);
         if (SkipReason is not null) return;
@@ -26,7 +29,8 @@ public abstract class WindowRun : IDisposable
         if (scene is not null) environment["FLOWERSHOP_SCENE"] = scene;
         (ExitCode, Console) = VirtualScreen.Run("-screen 0 1280x720x24",
             new[] { "--frames", frames.ToString(), "--seed", "3", "--screenshot", temp.File("shot.png"), "--report", temp.File("r.json"),
-                "--data-dir", temp.File("data") }.Concat(extraArguments), environment, drive);
+                "--data-dir", temp.File("data") }.Concat(extraArguments), environment,
+            drive is null ? null : display => drive(display, DataDirectory));
         if (File.Exists(temp.File("shot.png"))) Screenshot = PngImage.Read(temp.File("shot.png"));
         if (File.Exists(temp.File("r.json"))) Report = JsonNode.Parse(File.ReadAllText(temp.File("r.json")));
     }

@@ -35,7 +35,7 @@ object MainPanel {
             position = (80, 0, 0)
             RectTransform { AnchorMin = (0, 0.5) AnchorMax = (0, 0.5) Pivot = (0, 0.5) SizeDelta = (340, 100) }
             MoneyFlyUIRoot { trsPos = ref("MainPanel/Top/Coin/FlyPos") }
-            CoinCounterFeedback { trsBump = ref("MainPanel/Top/Coin") trsGainPos = ref("MainPanel/Top/Coin/GainPos") }
+            CoinCounterFeedback { trsBump = ref("MainPanel/Top/Coin/Icon") trsGainPos = ref("MainPanel/Top/Coin/GainPos") }
             object Shadow {
                 position = (0, -8, 0)
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (10, 10) }

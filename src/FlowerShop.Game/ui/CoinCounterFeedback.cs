@@ -12,10 +12,13 @@ namespace FlowerShop.UI;
 /// </summary>
 public sealed class CoinCounterFeedback : Singleton<CoinCounterFeedback>
 {
-    private const float BUMP_SCALE = 1.15f;
+    private const float BUMP_SCALE = 1.25f;
     private const float BUMP_TIME = 0.18f;
 
-    /// <summary>What bumps: the counter.</summary>
+    /// <summary>
+    /// What bumps: the counter's coin. Not its digits: text drawn at a new size every frame would make the
+    /// renderer new letters for each.
+    /// </summary>
     public Transform? trsBump;
 
     /// <summary>Where the "+N" starts; it is spawned as a child of this.</summary>

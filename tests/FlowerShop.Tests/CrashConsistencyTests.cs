@@ -38,10 +38,13 @@ public class CrashConsistencyTests
                 // Moments count from the end of start-up, which a loaded machine stretches. The level's nine
                 // openings come within about 0.4 s of play, spread over the first runs, and an opening is only
                 // checked by a kill 0.6 s after it: so the first kills come a while after the run's first
-                // opening, the others anywhere in the first second of play, on a shop that once everything
-                // is open sells and saves its coins (staying in it: no change of level comes between).
+                // opening (the very first after its second, which a fresh save always has to come, however
+                // slowly a busy machine plays), the others anywhere in the first second of play, on a shop that
+                // once everything is open sells and saves its coins (staying in it: no change of level comes between).
                 WaitFor(run, "[I] seed ", TimeSpan.FromSeconds(30));
-                if (kill < 3 && WaitFor(run, "autoplay: opened", TimeSpan.FromSeconds(1.5)))
+                if (kill == 0 && !WaitFor(run, "autoplay: opened", TimeSpan.FromSeconds(30), times: 2))
+                    Assert.Fail($"the first run opened fewer than two buildings in 30 s:\n{run.Output}");
+                if (kill == 0 || (kill < 3 && WaitFor(run, "autoplay: opened", TimeSpan.FromSeconds(1.5))))
                     Thread.Sleep(TimeSpan.FromSeconds(0.6 + random.NextDouble() * 0.5));
                 else
                     Thread.Sleep(TimeSpan.FromSeconds(random.NextDouble() * 0.9));
@@ -72,15 +75,22 @@ public class CrashConsistencyTests
         Assert.DoesNotContain("[E]", output);
     }
 
-    private static bool WaitFor(ProgramRun run, string text, TimeSpan most)
+    private static bool WaitFor(ProgramRun run, string text, TimeSpan most, int times = 1)
     {
         var deadline = DateTime.UtcNow + most;
-        while (!run.Output.Contains(text, StringComparison.Ordinal))
+        while (Count(run.Output, text) < times)
         {
             if (DateTime.UtcNow > deadline) return false;
             Thread.Sleep(5);
         }
         return true;
+    }
+
+    private static int Count(string output, string text)
+    {
+        var n = 0;
+        for (var at = output.IndexOf(text, StringComparison.Ordinal); at >= 0; at = output.IndexOf(text, at + text.Length, StringComparison.Ordinal)) n++;
+        return n;
     }
 
     private static Dictionary<string, string> ReadWholeSave(string path, int kill)

@@ -17,6 +17,12 @@ public sealed class WindowFrontEnd : IFrontEnd
     /// <summary>Set to 1 to run frames flat out instead of at the display's pace (for benchmarks).</summary>
     public const string NoVSyncVariable = "FLOWERSHOP_NO_VSYNC";
 
+    /// <summary>
+    /// Set to 1 for frames of 1/60 s of game time each, whatever real time they took, so a window run of so
+    /// many frames plays the same game on a fast machine and a busy one (tests).
+    /// </summary>
+    public const string FixedStepVariable = "FLOWERSHOP_FIXED_STEP";
+
     /// <summary>Set to 1 to replace the game's scene with the rendering benchmark's shop floor.</summary>
     public const string RenderBenchVariable = "FLOWERSHOP_RENDER_BENCH";
 
@@ -105,13 +111,14 @@ public sealed class WindowFrontEnd : IFrontEnd
         ArgumentNullException.ThrowIfNull(stats);
         if (Environment.GetEnvironmentVariable(RenderBenchVariable) == "1") RenderBench.Load(host);
 
+        var fixedStep = Environment.GetEnvironmentVariable(FixedStepVariable) == "1";
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var first = true;
         while (!limits.IsReached(stats.Frames, stats.SimSeconds) && !stop.IsCancellationRequested && !window.CloseRequested && !host.QuitRequested)
         {
             var now = clock.Elapsed.TotalSeconds;
-            var step = first ? FirstStep : now - last;
+            var step = first || fixedStep ? FirstStep : now - last;
             last = now;
             // The last frame of a bounded run is known before it runs, so its own picture is the one saved.
             if (options.ScreenshotPath is { } shot && !screenshotTaken && limits.IsReached(stats.Frames + 1, stats.SimSeconds + step))

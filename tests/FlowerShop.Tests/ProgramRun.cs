@@ -26,7 +26,7 @@ public sealed class ProgramRun : IDisposable
         start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(SourceTree.Program);
         foreach (var a in args) start.ArgumentList.Add(a);
-        foreach (var name in new[] { "FLOWERSHOP_SCENE", "FLOWERSHOP_RENDER_BENCH", "FLOWERSHOP_NO_VSYNC", "FLOWERSHOP_DATA_DIR", "FLOWERSHOP_CROWD" })
+        foreach (var name in new[] { "FLOWERSHOP_SCENE", "FLOWERSHOP_RENDER_BENCH", "FLOWERSHOP_NO_VSYNC", "FLOWERSHOP_FIXED_STEP", "FLOWERSHOP_DATA_DIR", "FLOWERSHOP_CROWD" })
             start.Environment.Remove(name);
         if (environment is not null)
         {

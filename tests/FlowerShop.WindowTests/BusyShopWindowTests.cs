@@ -23,7 +23,9 @@ public sealed class BusyShopWindowRun : IDisposable
         Assert.True(built == 0, buildLog);
         (ExitCode, Console) = VirtualScreen.Run("-screen 0 1280x720x24",
             ["--autoplay-stay", "--mute", "--frames", "2400", "--seed", "1", "--data-dir", data, "--report", temp.File("r.json")],
-            new Dictionary<string, string> { ["FLOWERSHOP_CROWD"] = "20", ["FLOWERSHOP_NO_VSYNC"] = "1" });
+            // Frames of a fixed step: with real-time steps a busy machine played further into the game in its
+            // 2400 frames and met new highs (texts first drawn, more of one shape) in the steady half.
+            new Dictionary<string, string> { ["FLOWERSHOP_CROWD"] = "20", ["FLOWERSHOP_NO_VSYNC"] = "1", ["FLOWERSHOP_FIXED_STEP"] = "1" });
         if (File.Exists(temp.File("r.json"))) Report = JsonNode.Parse(File.ReadAllText(temp.File("r.json")));
     }
 

@@ -59,7 +59,7 @@ public static class VirtualScreen
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add(WindowRun.Program);
             foreach (var a in args) start.ArgumentList.Add(a);
-            foreach (var variable in new[] { "FLOWERSHOP_SCENE", "FLOWERSHOP_RENDER_BENCH", "FLOWERSHOP_NO_VSYNC", "WAYLAND_DISPLAY", "XAUTHORITY" })
+            foreach (var variable in new[] { "FLOWERSHOP_SCENE", "FLOWERSHOP_RENDER_BENCH", "FLOWERSHOP_NO_VSYNC", "FLOWERSHOP_FIXED_STEP", "WAYLAND_DISPLAY", "XAUTHORITY" })
                 start.Environment.Remove(variable);
             start.Environment["DISPLAY"] = ":" + ready.Result.Trim();
             if (environment is not null)

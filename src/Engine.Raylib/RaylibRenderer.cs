@@ -27,6 +27,7 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
     private readonly SpritePainter sprites;
     private readonly UIPainter ui;
     private string? screenshotPath;
+    private readonly List<PendingShot> shots = new();
 
     public RaylibRenderer(Logger log, string? contentRoot)
     {
@@ -49,8 +50,8 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
     /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
-    /// <summary>Whether a requested screenshot is still to be taken.</summary>
-    public bool ScreenshotPending => screenshotPath != null;
+    /// <summary>Whether a requested screenshot is still to be taken or written.</summary>
+    public bool ScreenshotPending => screenshotPath != null || shots.Count > 0;
 
     /// <summary>Raised after a screenshot was written (true) or failed (false), with its path.</summary>
     public event Action<string, bool>? ScreenshotTaken;
@@ -61,6 +62,7 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
     public override void Render(EngineHost host)
     {
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        if (shots.Count > 0) CompleteScreenshots(false);
         // New characters are loaded between frames, never halfway through one.
         fonts.Update(host.FindSystem<FontGlyphs>());
         sprites.BakePending();
@@ -72,8 +74,7 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
         if (screenshotPath is { } path)
         {
             screenshotPath = null;
-            var saved = Save(path);
-            ScreenshotTaken?.Invoke(path, saved);
+            Save(path);
         }
         EndDrawing();
         AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -189,7 +190,9 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
         }
     }
 
-    private bool Save(string path)
+    // Reads the frame into memory at once (it must be before the frame is shown) and hands the PNG encoding
+    // and the writing to a worker: together they cost tens of milliseconds, a frame's worth several times.
+    private void Save(string path)
     {
         try
         {
@@ -198,21 +201,50 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
             // Everything queued must reach the back buffer before it is read.
             Rlgl.DrawRenderBatchActive();
             var image = LoadImageFromScreen();
-            var ok = ExportImage(image, full);
-            UnloadImage(image);
-            if (ok) log.Info($"screenshot saved to {full}");
-            else log.Error($"The screenshot could not be written to {full}.");
-            return ok;
+            shots.Add(new PendingShot(path, full, Task.Run(() => Encode(image, full))));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"The screenshot could not be written to {path}: {e.Message}");
-            return false;
+            ScreenshotTaken?.Invoke(path, false);
         }
     }
 
+    private static bool Encode(Image image, string full)
+    {
+        try
+        {
+            return ExportImage(image, full);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// Tells of the screenshots whose writing ended (all of them, waiting, when <paramref name="wait"/>):
+    /// logged and raised on this thread, the frame's.
+    /// </summary>
+    public void CompleteScreenshots(bool wait)
+    {
+        for (var i = 0; i < shots.Count; i++)
+        {
+            var shot = shots[i];
+            if (!wait && !shot.Written.IsCompleted) continue;
+            shots.RemoveAt(i--);
+            var ok = shot.Written.Wait(Timeout.Infinite) && shot.Written.Result;
+            if (ok) log.Info($"screenshot saved to {shot.Full}");
+            else log.Error($"The screenshot could not be written to {shot.Full}.");
+            ScreenshotTaken?.Invoke(shot.Path, ok);
+        }
+    }
+
+    private sealed record PendingShot(string Path, string Full, Task<bool> Written);
+
     public void Dispose()
     {
+        CompleteScreenshots(true);
         meshes?.Dispose();
         particles?.Dispose();
         shaders?.Dispose();

@@ -76,7 +76,14 @@ public sealed class RaylibWindow : IDisposable
         remove => renderer.ScreenshotTaken -= value;
     }
 
-    /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/> (folders are made).</summary>
+    /// <summary>Waits for the screenshots still being written and raises <see cref="ScreenshotTaken"/> for each.</summary>
+    public void FinishScreenshots() => renderer.CompleteScreenshots(true);
+
+    /// <summary>
+    /// Saves the next frame drawn as a PNG at <paramref name="path"/> (folders are made). The picture is
+    /// read in that frame and written by a worker; <see cref="ScreenshotTaken"/> tells of it in a later
+    /// frame, or in <see cref="FinishScreenshots"/>.
+    /// </summary>
     public void RequestScreenshot(string path) => renderer.RequestScreenshot(path);
 
     /// <summary>
@@ -89,6 +96,7 @@ public sealed class RaylibWindow : IDisposable
         renderer.RequestScreenshot(path);
         host.MakeCurrent();
         renderer.Render(host);
+        renderer.CompleteScreenshots(true);
     }
 
     /// <summary>

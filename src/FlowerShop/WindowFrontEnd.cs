@@ -136,6 +136,8 @@ public sealed class WindowFrontEnd : IFrontEnd
             }
             window.HandleShortcuts(screenshotFolder);
         }
+        // The last frame's picture is still being written: its outcome decides whether another is needed.
+        window.FinishScreenshots();
         // Closed by hand or stopped: save what the window shows now.
         if (options.ScreenshotPath is { } path && !screenshotTaken) window.DrawAndSave(host, path);
     }

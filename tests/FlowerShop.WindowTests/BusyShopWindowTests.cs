@@ -19,8 +19,11 @@ public sealed class BusyShopWindowRun : IDisposable
         File.WriteAllText(Path.Combine(data, "prefs.json"), """{"Coin": "100000"}""");
         var (built, buildLog) = VirtualScreen.Run("-screen 0 640x480x24",
             // Every building of the first level, its three workshops too, is bought within two minutes.
-            ["--headless", "--autoplay-stay", "--sim-seconds", "150", "--seed", "1", "--data-dir", data]);
+            ["--headless", "--autoplay-stay", "--sim-seconds", "150", "--seed", "1", "--data-dir", data, "--report", temp.File("save.json")]);
         Assert.True(built == 0, buildLog);
+        // No opening (a building shaking, a close-up) may fall into the window's run.
+        var buildings = JsonNode.Parse(File.ReadAllText(temp.File("save.json")))!["game"]!["buildings"]!.AsArray();
+        Assert.DoesNotContain(buildings, b => (bool)b!["locked"]!);
         (ExitCode, Console) = VirtualScreen.Run("-screen 0 1280x720x24",
             ["--autoplay-stay", "--mute", "--frames", "2400", "--seed", "1", "--data-dir", data, "--report", temp.File("r.json")],
             // Frames of a fixed step: with real-time steps a busy machine played further into the game in its

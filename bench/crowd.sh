@@ -39,7 +39,7 @@ rm -rf "$save" && mkdir -p "$save"
 printf '{"Coin": "100000", "LevelIndex": "%s"}\n' "$level" >"$save/prefs.json"
 dotnet "$dll" --headless --autoplay $stay --sim-seconds 600 --seed 1 --data-dir "$save" --report "$out/save.json" \
   --log-level warning 2>/dev/null
-locked=$(jq '[.game.buildings[] | select(.locked)] | length' "$out/save.json")
+locked=$(jq '[.game.buildings[] | select(.locked == true)] | length' "$out/save.json")
 played=$(jq '.game.levelIndex' "$out/save.json")
 if [ "$locked" != 0 ] || [ "$played" != "$level" ]; then
   echo "crowd.sh: the save did not open level $level whole ($locked buildings locked, level $played)" >&2

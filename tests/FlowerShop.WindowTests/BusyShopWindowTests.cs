@@ -23,7 +23,7 @@ public sealed class BusyShopWindowRun : IDisposable
         Assert.True(built == 0, buildLog);
         // No opening (a building shaking, a close-up) may fall into the window's run.
         var buildings = JsonNode.Parse(File.ReadAllText(temp.File("save.json")))!["game"]!["buildings"]!.AsArray();
-        Assert.DoesNotContain(buildings, b => (bool)b!["locked"]!);
+        Assert.DoesNotContain(buildings, b => b!["locked"] is JsonValue locked && (bool)locked);
         (ExitCode, Console) = VirtualScreen.Run("-screen 0 1280x720x24",
             ["--autoplay-stay", "--mute", "--frames", "2400", "--seed", "1", "--data-dir", data, "--report", temp.File("r.json")],
             // Frames of a fixed step: with real-time steps a busy machine played further into the game in its

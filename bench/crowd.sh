@@ -30,14 +30,12 @@ root=$(cd "$(dirname "$0")/.." && pwd)
 dll="$root/src/FlowerShop/bin/Release/net10.0/FlowerShop.dll"
 dotnet build -c Release "$root/src/FlowerShop" --nologo -v q >/dev/null
 mkdir -p "$out"
-# Once the level's end point lets the autoplayer win, it must stay in the level it is measured on.
-stay=$(dotnet "$dll" --help | grep -q -- '--autoplay-stay' && echo --autoplay-stay || true)
 
 # The save: a player with coins to spare whose autoplayer buys every building of the level, headless.
 save="$out/save"
 rm -rf "$save" && mkdir -p "$save"
 printf '{"Coin": "100000", "LevelIndex": "%s"}\n' "$level" >"$save/prefs.json"
-dotnet "$dll" --headless --autoplay $stay --sim-seconds 600 --seed 1 --data-dir "$save" --report "$out/save.json" \
+dotnet "$dll" --headless --autoplay-stay --sim-seconds 600 --seed 1 --data-dir "$save" --report "$out/save.json" \
   --log-level warning 2>/dev/null
 locked=$(jq '[.game.buildings[] | select(.locked == true)] | length' "$out/save.json")
 played=$(jq '.game.levelIndex' "$out/save.json")
@@ -69,7 +67,7 @@ headless=()
 for r in $(seq 1 "$runs"); do
   d="$out/headless-$r"
   fresh "$d"
-  FLOWERSHOP_CROWD=$customers taskset -c "$cpus" dotnet "$dll" --headless --autoplay $stay --sim-seconds 1200 --seed "$r" \
+  FLOWERSHOP_CROWD=$customers taskset -c "$cpus" dotnet "$dll" --headless --autoplay-stay --sim-seconds 1200 --seed "$r" \
     --data-dir "$d" --report "$d.json" --log-level warning 2>/dev/null
   headless+=("$d.json")
 done
@@ -81,7 +79,7 @@ for size in $sizes; do
     d="$out/window-$size-$r"
     fresh "$d"
     FLOWERSHOP_NO_VSYNC=1 FLOWERSHOP_CROWD=$customers taskset -c "$cpus" xvfb-run -a -s "-screen 0 1920x1080x24" \
-      dotnet "$dll" --autoplay $stay --window "$size" --frames "$frames" --seed "$r" --mute \
+      dotnet "$dll" --autoplay-stay --window "$size" --frames "$frames" --seed "$r" --mute \
       --data-dir "$d" --report "$d.json" --screenshot "$d.png" --log-level warning 2>/dev/null
     reports+=("$d.json")
   done

@@ -130,7 +130,8 @@ public class GuideArrow : Component, IObjectPool
             return;
         }
         var owner = level.Player;
-        if (owner == null || owner.IsDestroyed || !IsPlaying())
+        // Without a renderer (headless) nothing shows: only the player's acts are told and saved.
+        if (owner == null || owner.IsDestroyed || !IsPlaying() || GameObject.Host.Renderer == null)
         {
             Hide();
             return;

@@ -115,6 +115,21 @@ public sealed class GuideArrowTests
     }
 
     [Fact]
+    public void Headless_NothingIsPointedAt_ButThePlayersActsAreStillSaved()
+    {
+        using var run = new GuideRun(_customers: false, _window: false);
+        run.OpenShop();
+        run.Frames(600);
+        var plot = run.Level.GetFlowerLandByFlowerType(FlowerShop.Flowers.FlowerType.Rose)!.RowLands[0].PieceLands[2].Transform.Position;
+        run.PutOwner(plot + new Vector3(0f, 0f, -1.6f));
+        Assert.True(run.WalkTowards(plot, () => run.Owner.Container.NowGoods.Count > 0));
+        run.Frames(2);
+        Assert.Equal("True", run.Store.GetString(GuideProgress.KeyOf(GuideStep.Pluck)));
+        Assert.True(run.Guide.Target.IsNone);
+        Assert.False(run.Guide.IsArrowShown || run.Guide.IsWordShown);
+    }
+
+    [Fact]
     public void PointingAndFollowingTheOwner_AllocatesNothing()
     {
         using var run = new GuideRun(_customers: false);

@@ -17,7 +17,9 @@ namespace FlowerShop.Game.Tests.Guide;
 
 /// <summary>
 /// The real game started as the program starts it, on a save of choice (a fresh one by default), with
-/// the street's customers coming in, and the owner walked by held keys as a player walks him.
+/// the street's customers coming in, and the owner walked by held keys as a player walks him. The host
+/// has a renderer that draws nothing, so the game shows what it would show in a window, unless it is
+/// asked to run headless.
 /// </summary>
 internal sealed class GuideRun : IDisposable
 {
@@ -26,11 +28,14 @@ internal sealed class GuideRun : IDisposable
 
     private static readonly KeyCode[] walkKeys = { KeyCode.A, KeyCode.D, KeyCode.W, KeyCode.S };
 
-    public GuideRun(MemoryKeyValueStore? _store = null, int _levelIndex = 1, int _seed = 7, bool _customers = true)
+    public GuideRun(MemoryKeyValueStore? _store = null, int _levelIndex = 1, int _seed = 7, bool _customers = true, bool _window = true)
     {
         Store = _store ?? new MemoryKeyValueStore();
         if (Store.GetString("LevelIndex").Length == 0) Store.SetString("LevelIndex", _levelIndex.ToString(CultureInfo.InvariantCulture));
-        Host = new EngineHost(new HostOptions { Seed = _seed, ContentRoot = ContentFilesTests.ContentRoot(), Input = Input, Store = Store });
+        Host = new EngineHost(new HostOptions
+        {
+            Seed = _seed, ContentRoot = ContentFilesTests.ContentRoot(), Input = Input, Store = Store, Renderer = _window ? new BlindRenderer() : null,
+        });
         GameStartup.Start(Host, new GameStartup.Switches(false, false, false));
         Host.RunFrames(60, FRAME); // the level loads, the owner lands on the floor
         if (!_customers) Level.CustomMgr!.Enabled = false;
@@ -153,4 +158,11 @@ internal sealed class GuideRun : IDisposable
     public void WaitForCloseUps() => RunUntil(() => !CMCamera.Ins!.IsCloseUpPause, 10);
 
     public void Dispose() => Host.Dispose();
+
+    private sealed class BlindRenderer : Engine.Rendering.Renderer
+    {
+        public override void Render(EngineHost _host)
+        {
+        }
+    }
 }

@@ -22,6 +22,7 @@ object FailPanel {
             AudioButtonClick { }
             Image { Color = #F0B764 CornerRadius = 65 }
             Button { }
+            PadPress { Priority = 5 }
             object Label {
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                 Text { Value = "Retry" FontSize = 64 Color = #FFFFFF Outline = 4 OutlineColor = #B0702A Wrap = false }

@@ -49,6 +49,7 @@ object VictoryPanel {
             AudioButtonClick { }
             Image { Color = #7BCB6B CornerRadius = 65 }
             Button { }
+            PadPress { Priority = 5 }
             object Label {
                 RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }
                 Text { Value = "Next" FontSize = 64 Color = #FFFFFF Outline = 4 OutlineColor = #3C8A3A Wrap = false }

@@ -7,7 +7,7 @@ namespace FlowerShop.UI;
 
 /// <summary>
 /// The pause: Esc (or a gamepad's start) opens the overlay and the world stands still, as it does when
-/// the window loses the focus; Resume, Esc again or start let it go on. The overlay holds the sound switch
+/// the window loses the focus; Resume, Esc again, start or B let it go on. The overlay holds the sound switch
 /// and Quit, which ends the run with the saved values written. The pause is one of
 /// <see cref="TimeFreeze"/>'s holds, so a close-up that ends meanwhile leaves time at 0 until Resume.
 /// Runs that nobody watches (the autoplayer, benchmarks) set <see cref="IgnoreFocusLoss"/>.
@@ -60,6 +60,7 @@ public sealed class GamePause : Singleton<GamePause>
             if (isPaused) Resume();
             else Pause("Esc");
         }
+        else if (isPaused && Input.GetKeyDown(KeyCode.GamepadB)) Resume(); // a gamepad's "back"
         var focused = Input.WindowFocused;
         if (wasFocused && !focused && !IgnoreFocusLoss && !isPaused) Pause("the window lost the focus");
         wasFocused = focused;

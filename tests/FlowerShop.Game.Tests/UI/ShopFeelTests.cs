@@ -180,6 +180,12 @@ public sealed class ShopFeelTests : IDisposable
         Seconds(1);
         var walked = Level.Player.Transform.Position.X - at.X;
         Assert.InRange(walked, move.MaxMoveSpeed * 0.4f, move.MaxMoveSpeed * 0.55f); // half speed, less the turn
+        input.GamepadStick = default;
+
+        TapKey(KeyCode.GamepadStart);
+        Assert.True(GamePause.Ins.IsPaused);
+        TapKey(KeyCode.GamepadB);
+        Assert.False(GamePause.Ins.IsPaused);
     }
 
     [Fact]

@@ -70,6 +70,12 @@ public sealed class MeshRenderer : Component
     // Where the render world lists this renderer while it is enabled; -1 when it is not listed.
     internal int renderSlot = -1;
 
+    // A static renderer that changed is drawn as a moving one until it has held still a while (see RenderWorld).
+    internal int lastStamp;
+    internal bool stampSeen;
+    internal bool restless;
+    internal int stillRefreshes;
+
     // Everything that changes what a baked mesh holds; compared between frames to know when to rebake.
     internal int BakeStamp() =>
         HashCode.Combine(Transform.Version, Shape, Detail, FinalColor, IsLit, Center, Size, CastShadow);
@@ -78,5 +84,10 @@ public sealed class MeshRenderer : Component
     protected internal override void OnEnable() => GameObject.Host.GetSystem<RenderWorld>().Add(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => GameObject.Host.FindSystem<RenderWorld>()?.Remove(this);
+    protected internal override void OnDisable()
+    {
+        GameObject.Host.FindSystem<RenderWorld>()?.Remove(this);
+        stampSeen = false;
+        restless = false;
+    }
 }

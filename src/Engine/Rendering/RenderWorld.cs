@@ -93,7 +93,10 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>
     /// Goes up whenever a <see cref="Refresh"/> finds the static set different from the one before: a
     /// static renderer enabled, disabled, moved or changed in shape, size, colour, material colour or
-    /// shadow, or an object's <see cref="GameObject.IsStatic"/> switched. Moving renderers never bump it.
+    /// shadow, or an object's <see cref="GameObject.IsStatic"/> switched. Moving renderers never bump it. A
+    /// static renderer that changed leaves the set (drawn with the moving ones, in its instance group)
+    /// until it has held still for <see cref="SettleRefreshes"/> refreshes, so an animated one bumps it
+    /// twice, not on every frame.
     /// </summary>
     public int StaticVersion { get; private set; }
 
@@ -112,7 +115,7 @@ public sealed class RenderWorld : EngineSystem
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.GameObject.IsStatic) statics.Add(r);
+            if (r.GameObject.IsStatic && !IsRestless(r)) statics.Add(r);
             else GroupOf(r.Shape, r.Detail).Add(r);
         }
 
@@ -134,6 +137,29 @@ public sealed class RenderWorld : EngineSystem
         bakedCount = statics.Count;
         if (changed) StaticVersion++;
     }
+
+    // A static renderer that changes (a building shaking as it opens or works) would have every static
+    // mesh baked again on every frame of it; it is drawn with the moving ones instead, from the frame it
+    // changed until it has held still for SettleRefreshes, and then baked again once.
+    private static bool IsRestless(MeshRenderer r)
+    {
+        var stamp = r.BakeStamp();
+        if (r.stampSeen && stamp != r.lastStamp)
+        {
+            r.restless = true;
+            r.stillRefreshes = 0;
+        }
+        else if (r.restless && ++r.stillRefreshes >= SettleRefreshes)
+        {
+            r.restless = false;
+        }
+        r.lastStamp = stamp;
+        r.stampSeen = true;
+        return r.restless;
+    }
+
+    /// <summary>Drawn frames a static renderer that changed must hold still before it is baked again.</summary>
+    public const int SettleRefreshes = 30;
 
     internal void Add(MeshRenderer r)
     {

@@ -65,6 +65,35 @@ public class RenderWorldTests
         Assert.Equal(after, rig.World.StaticVersion);
     }
 
+    // A shaking building: drawn with the moving ones while it shakes, baked again once when it holds still.
+    [Fact]
+    public void StaticRenderer_ThatKeepsChanging_IsDrawnAsMoving_UntilItHoldsStill()
+    {
+        using var rig = new Rig();
+        rig.World.Refresh();
+        var before = rig.World.StaticVersion;
+        var bumps = 0;
+        var last = before;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            rig.Shelf.Transform.LocalScale = new Vector3(1.01f + 0.01f * (frame % 5), 1f, 1f);
+            rig.World.Refresh();
+            if (rig.World.StaticVersion != last) bumps++;
+            last = rig.World.StaticVersion;
+            Assert.DoesNotContain(rig.Shelf, rig.World.StaticRenderers.ToArray());
+            Assert.Contains(rig.Shelf, rig.World.GroupOf(PrimitiveShape.Box, rig.Shelf.Detail).Members.ToArray());
+        }
+        Assert.Equal(1, bumps);
+        for (var frame = 1; frame < RenderWorld.SettleRefreshes; frame++)
+        {
+            rig.World.Refresh();
+            Assert.DoesNotContain(rig.Shelf, rig.World.StaticRenderers.ToArray());
+        }
+        rig.World.Refresh();
+        Assert.Contains(rig.Shelf, rig.World.StaticRenderers.ToArray());
+        Assert.Equal(before + 2, rig.World.StaticVersion);
+    }
+
     [Fact]
     public void Renderers_StayInEnableOrder_ThroughObjectsSwitchedOffAndOnInAnyOrder()
     {

@@ -21,10 +21,14 @@ public static class GuidePlacement
     /// <summary>The tip's distance inside the far end of an area entered from one side.</summary>
     public const float INSET = 0.3f;
 
-    // Share of the screen kept free at each side: the coin counter and the sound switch sit at the top.
+    // Share of the screen kept free at each side, and the HUD's corners at the top (the coin counter at
+    // the left, the sound switch at the right), kept free as deep again.
     private const float MARGIN_SIDE = 0.07f;
-    private const float MARGIN_TOP = 0.16f;
+    private const float MARGIN_TOP = 0.08f;
     private const float MARGIN_BOTTOM = 0.09f;
+    private const float HUD_CORNER_LEFT = 0.25f;
+    private const float HUD_CORNER_RIGHT = 0.88f;
+    private const float HUD_CORNER_DEPTH = 0.16f;
 
     private const int EDGE_SEARCH_STEPS = 14;
 
@@ -86,14 +90,16 @@ public static class GuidePlacement
         return true;
     }
 
-    /// <summary>Whether a world point shows inside the screen less its margins.</summary>
+    /// <summary>Whether a world point shows inside the screen less its margins and the HUD's top corners.</summary>
     public static bool InView(Camera _camera, Vector3 _point)
     {
         var screen = _camera.WorldToScreenPoint(_point);
         if (!_camera.Orthographic && screen.Z < _camera.NearClip) return false;
         float width = _camera.PixelWidth, height = _camera.PixelHeight;
-        return screen.X >= width * MARGIN_SIDE && screen.X <= width * (1f - MARGIN_SIDE)
-            && screen.Y >= height * MARGIN_BOTTOM && screen.Y <= height * (1f - MARGIN_TOP);
+        if (screen.X < width * MARGIN_SIDE || screen.X > width * (1f - MARGIN_SIDE)
+            || screen.Y < height * MARGIN_BOTTOM || screen.Y > height * (1f - MARGIN_TOP)) return false;
+        var inCorner = screen.X < width * HUD_CORNER_LEFT || screen.X > width * HUD_CORNER_RIGHT;
+        return !inCorner || screen.Y <= height * (1f - HUD_CORNER_DEPTH);
     }
 
     /// <summary>How far along the ray from <paramref name="_from"/> (outside the box) it enters the box; the box's centre distance when it misses.</summary>
@@ -134,13 +140,16 @@ public static class GuidePlacement
         _max = new Vector2(MathF.Max(feet.X, head.X) + half, height - MathF.Min(feet.Y, head.Y));
     }
 
-    /// <summary>Whether a camera-facing label placed as <see cref="LabelMeets"/> takes it lies wholly on screen, below the HUD's top strip.</summary>
+    /// <summary>Whether a camera-facing label placed as <see cref="LabelMeets"/> takes it lies wholly on screen, clear of the HUD's top corners.</summary>
     public static bool LabelOnScreen(Camera _camera, Vector2 _pixel, float _size, int _letters)
     {
+        float width = _camera.PixelWidth, height = _camera.PixelHeight;
         var halfWidth = LabelHalfWidth(_size, _letters);
         var halfHeight = 0.5f * _size + 4f;
-        return _pixel.X - halfWidth >= 0f && _pixel.X + halfWidth <= _camera.PixelWidth
-            && _pixel.Y - halfHeight >= _camera.PixelHeight * MARGIN_TOP * 0.75f && _pixel.Y + halfHeight <= _camera.PixelHeight;
+        if (_pixel.X - halfWidth < 0f || _pixel.X + halfWidth > width || _pixel.Y - halfHeight < height * MARGIN_TOP * 0.5f
+            || _pixel.Y + halfHeight > height) return false;
+        if (_pixel.Y - halfHeight >= height * HUD_CORNER_DEPTH) return true;
+        return _pixel.X - halfWidth >= width * HUD_CORNER_LEFT && _pixel.X + halfWidth <= width * HUD_CORNER_RIGHT;
     }
 
     /// <summary>Whether a camera-facing label of <paramref name="_letters"/> letters, centred at <paramref name="_pixel"/> and <paramref name="_size"/> pixels tall, meets a box.</summary>

@@ -59,7 +59,12 @@ public sealed class AutoPlayer : EngineSystem
     public bool Stay
     {
         get => picker.Stay;
-        set => picker.Stay = value;
+        set
+        {
+            picker.Stay = value;
+            view.KeepOffEndPoint = value;
+            floorDirty = true;
+        }
     }
 
     /// <summary>What it is about now.</summary>

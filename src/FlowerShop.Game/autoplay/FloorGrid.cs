@@ -160,6 +160,23 @@ internal sealed class FloorGrid
     public void MarkTrash(Vector3 _center, float _radius) => Mark(_center, _radius, NO_FIELD, true);
 
     /// <summary>
+    /// Blocks the cells of an axis-aligned box and of the owner's clearance round it, as a solid would: a
+    /// trigger he must never walk into (the end point, while he stays in the level).
+    /// </summary>
+    public void BlockBox(Vector3 _center, Vector3 _half)
+    {
+        Invalidate();
+        var x0 = Math.Max(0, CellX(_center.X - _half.X - CLEARANCE));
+        var x1 = Math.Min(Width - 1, CellX(_center.X + _half.X + CLEARANCE));
+        var z0 = Math.Max(0, CellZ(_center.Z - _half.Z - CLEARANCE));
+        var z1 = Math.Min(Height - 1, CellZ(_center.Z + _half.Z + CLEARANCE));
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++) blocked[z * Width + x] = true;
+        }
+    }
+
+    /// <summary>
     /// Marks the cells of an axis-aligned box as a trash can's: a place that takes his load (a stand's entry,
     /// a workshop's area), which a way keeps off unless it leads there.
     /// </summary>

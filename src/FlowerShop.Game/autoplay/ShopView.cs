@@ -398,6 +398,9 @@ internal sealed class ShopView
         return false;
     }
 
+    /// <summary>Whether the floor keeps him out of the end point (he stays in a bought-out level).</summary>
+    public bool KeepOffEndPoint { get; set; }
+
     /// <summary>Lays the level out on <paramref name="_grid"/>: the floor, its solids, the trash cans and the plots.</summary>
     public void BakeFloor(FloorGrid _grid, PhysicsWorld _physics)
     {
@@ -430,6 +433,10 @@ internal sealed class ShopView
         }
         _grid.Begin(minX, minZ, maxX, maxZ);
         _grid.BlockSolids(_physics);
+        // Staying in the level, he must never cross the way out; it is hidden until the level is bought out,
+        // so it is kept clear of from the start rather than from the frame it shows.
+        if (KeepOffEndPoint && level.EndPoint != null && level.EndPoint.GetComponent<BoxCollider>() is { } exit)
+            _grid.BlockBox(exit.Transform.Position + exit.Center, exit.Size / 2f);
         for (var i = 0; i < level.TrashCans.Count; i++)
         {
             var can = level.TrashCans[i];

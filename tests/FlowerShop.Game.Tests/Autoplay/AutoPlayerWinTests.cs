@@ -42,11 +42,13 @@ public sealed class AutoPlayerWinTests
     }
 
     [Fact]
-    public void ToldToStay_ItKeepsPlayingTheBoughtOutLevel()
+    public void ToldToStay_ItKeepsPlayingTheBoughtOutLevel_WithoutEverCrossingTheWayOut()
     {
         using var run = new LevelRun(1, 0, LevelRun.LockKeys(1), _switches: new GameStartup.Switches(false, false, false, true, AutoplayStay: true));
 
-        run.Run(40);
+        // Ten minutes of serving, stocking and collecting: the way out stands just inside the gate, where
+        // the owner's rounds pass, so only a floor that keeps him off it keeps the level going.
+        run.Run(600);
 
         Assert.True(run.End.GameObject.ActiveInHierarchy);
         Assert.Equal(GameState.Playing, run.Module.GameState);

@@ -212,6 +212,10 @@ public sealed class AutoPlayerGoalTests
     public void ALoadNobodyTakes_GoesIntoATrashCan_WhenItKeepsHimFromPluckingWhatIsWanted()
     {
         using var run = IdleShop();
+        // Nobody takes roses: not the full stand, not a workshop (each of the level's baskets has roses in
+        // it, and one walked past would take them), not the clerk's stand trips.
+        foreach (var workshop in run.Level.Factories) workshop.GameObject.SetActive(false);
+        run.Level.ClerkPlayer?.GameObject.SetActive(false);
         var owner = run.Level.Player!;
         var rose = run.Stands.First(s => s.Data.FlowerType == FlowerType.Rose);
         var tulip = run.Stands.First(s => s.Data.FlowerType == FlowerType.Tulip);

@@ -11,7 +11,8 @@ namespace FlowerShop.Characters;
 /// plucks he walks as the owner does: the agent brings him to the edge of the field beside the nearer end
 /// of the row, and from there he steps straight in and along the row's plots (a field has nothing solid
 /// in it). Another row of the same field he reaches straight across the field; anywhere else he first
-/// steps back out where he came in, and the agent takes over again.
+/// steps back out where he came in, and the agent takes over again. A target just off the agents' floor
+/// that the agent cannot bring him to (a trash can beside a field) he reaches the same way.
 /// </summary>
 internal sealed class ClerkWalk
 {
@@ -24,6 +25,9 @@ internal sealed class ClerkWalk
 
     // Standing short of his target this long, he is sent on again (the crowd may have let him stop beside it).
     private const float WALK_ON_INTERVAL = 1f;
+
+    // Stopped at the edge of the agents' floor this near a target off it, he walks the rest straight.
+    private const float LAST_STEPS = 1.6f;
 
     private enum Stage
     {
@@ -225,8 +229,24 @@ internal sealed class ClerkWalk
         walkOnTimer += _dt;
         if (walkOnTimer < WALK_ON_INTERVAL) return;
         walkOnTimer = 0f;
+        var at = Flat(clerk.Transform.Position);
         var near = agent.StoppingDistance + 0.25f;
-        if (Vector3.Distance(Flat(clerk.Transform.Position), Flat(agent.Destination)) > near) clerk.Move?.SetMoveTarget(floorTarget);
+        if (Vector3.Distance(at, Flat(agent.Destination)) > near)
+        {
+            clerk.Move?.SetMoveTarget(floorTarget);
+            return;
+        }
+        // As near as the agents' floor goes (a trash can beside a field) and still short of it: the last
+        // steps straight in, as into a row, and back out afterwards.
+        var target = Flat(floorTarget);
+        if (Vector3.Distance(at, target) > LAST_STEPS) return;
+        entry = at;
+        agent.Enabled = false;
+        nowField = null;
+        points[0] = target;
+        pointCount = 1;
+        pointAt = 0;
+        stage = Stage.InField;
     }
 
     private static Vector3 Flat(Vector3 _p) => new(_p.X, 0f, _p.Z);

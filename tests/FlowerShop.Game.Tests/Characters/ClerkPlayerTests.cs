@@ -78,6 +78,26 @@ public class ClerkPlayerTests
         Assert.IsType<PluckFlowerAITask>(clerk.NowTask);
     }
 
+    [Theory]
+    [InlineData(FlowerType.Rose)]
+    [InlineData(FlowerType.Tulip)]
+    public void WithLeftovers_HeEmptiesThemIntoTheTrashCanBesideTheField_ThoughTheAgentsStopShortOfIt(FlowerType field)
+    {
+        using var shop = new ClerkLevel((HIRED, "True"), ("1IsFlowerLandLockTulip", "1"), ("1IsStaticContainerLockTulip", "1"));
+        var clerk = shop.Level.ClerkPlayer!;
+        var can = shop.Level.TrashCans.First(c => c.GetComponentInParent<FlowerLand>()!.FlowerType == field);
+        clerk.Move.Agent!.Warp(can.Transform.Position + new Vector3(0f, 0f, -3f));
+        shop.Host.RunFrames(2);
+        shop.Load(clerk, FlowerType.Daisy, 3); // a kind no stand of this level takes
+        // Just back from a stand with these left over: the next task is the trash can.
+        typeof(ClerkPlayer).GetField("nowTask", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(clerk, clerk.OwnSendTask);
+        clerk.SetNextTask();
+        var trip = Assert.IsType<MoveToTrashAITask>(clerk.NowTask);
+        Assert.Equal(can.Transform.Position, trip.MoveTarget);
+        for (var i = 0; i < 40 && clerk.Container.NowGoods.Count > 0; i++) shop.Seconds(0.25);
+        Assert.True(clerk.Container.NowGoods.Count == 0, $"still carrying at {clerk.Transform.Position}, the can at {can.Transform.Position}");
+    }
+
     [Fact]
     public void AStandWhoseFieldIsLocked_NeverDrawsHim()
     {

@@ -132,6 +132,10 @@ public sealed class FrameStats
     /// <summary>Marks the start of a frame.</summary>
     public void BeginFrame()
     {
+        // A collection retires the memory chunk this thread is filling (before the frame's clock starts);
+        // without it, one started later by another thread would count the chunk's unused rest (up to about
+        // 8 KB) as allocated by the steady frames.
+        if (Frames == WarmupFrames) GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         frameStart = Stopwatch.GetTimestamp();
         if (Frames == WarmupFrames)
         {

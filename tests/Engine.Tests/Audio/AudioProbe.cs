@@ -51,7 +51,7 @@ public static class AudioProbe
             available = audio.Device.IsAvailable;
             voices = audio.VoiceCount;
             // Steady state with music streaming: the system and the device must not allocate.
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocation.Start();
             for (var frame = 0; frame < 20; frame++)
             {
                 audio.OnUpdate();

@@ -217,7 +217,7 @@ public sealed class AudioSourceTests : IDisposable
         host.RunFrame(Frame);
         for (var i = 0; i < 10; i++) audio.OnUpdate();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocation.Start();
         for (var i = 0; i < 100; i++)
         {
             source.Volume = i % 2;

@@ -83,7 +83,7 @@ public class RoutineBodyTests
 
         owner.Enabled = true;
         host.RunFrames(1, Frame);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocation.Start();
         for (var i = 0; i < 50; i++)
         {
             var body = RoutineBody.FirstIdle(bodies);

@@ -160,7 +160,7 @@ public class RoutinePoolTests
         }
 
         Run(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocation.Start();
         var startedBefore = started;
         Run(240);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -94,7 +94,7 @@ public class NavCrowdTests
         }
         s.Host.RunFrames(30, NavScene.Dt);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocation.Start();
         s.Host.RunFrames(120, NavScene.Dt);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

@@ -102,7 +102,7 @@ public class KeyValueStoreTests
         var store = new MemoryKeyValueStore();
         store.SetInt("coins", 0);
         store.SetInt("coins", 1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocation.Start();
         for (var i = 2; i < 1000; i++) store.SetInt("coins", i);
         store.SetInt("coins", 999);
         Assert.True(store.TryGetInt("coins", out var coins));

@@ -166,7 +166,7 @@ public class TweenPoolTests
         }
 
         Busy(300);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocation.Start();
         Busy(600);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

@@ -53,7 +53,7 @@ public class TextNumberTests
         _ = label.Value;
         rig.Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocation.Start();
         for (var coins = 1; coins <= 200; coins++)
         {
             label.SetNumber(coins);

@@ -71,7 +71,7 @@ public class UIAllocationTests
         }
 
         Cycle(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocation.Start();
         Cycle(240);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

@@ -105,7 +105,7 @@ public sealed class AutoPlayerGoalTests
         var owner = run.Level.Player!;
         var coins = Client.Ins!.PlayerModule.Coin;
         Func<bool> nearPile = () => FlatDistance(owner.Transform.Position, pile.Transform.Position) < 2f;
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocation.Start();
         var arrived = run.RunUntil(nearPile, 20);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

@@ -187,7 +187,7 @@ public sealed class CustomerVisitTests
         Assert.All(mgr.Customs, c => Assert.Equal(AITaskState.Executing, c.NowTask!.TaskState));
         Assert.Equal(AITaskState.Executing, payer.NowTask!.TaskState);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocation.Start();
         floor.Frames(2 * SECOND);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

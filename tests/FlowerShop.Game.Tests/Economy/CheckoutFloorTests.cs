@@ -224,7 +224,7 @@ public class CheckoutFloorTests
         Assert.Equal(WorkState.Resting, floor.Cashier.WorkState);
         Assert.Same(floor.Owner, floor.Pile.NowEnterPlayer);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocation.Start();
         floor.Frames(120);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

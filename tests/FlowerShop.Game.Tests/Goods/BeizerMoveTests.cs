@@ -142,7 +142,7 @@ public class BeizerMoveTests
         for (var i = 0; i < 2; i++)
         {
             var from = move.Transform.Position;
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocation.Start();
             if (i == 0) move.StartMove(from, new Vector3(-2f, 0f, 1f), null, 2f, null);
             else move.StartMove(from, slot, null, 2f, null);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

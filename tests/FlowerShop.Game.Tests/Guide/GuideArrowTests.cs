@@ -142,7 +142,7 @@ public sealed class GuideArrowTests
         var walks = new long[10];
         for (var walk = 0; walk < walks.Length; walk++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocation.Start();
             run.WalkTowards(new Vector3(3f, 0f, -4f), () => false, 1.5);
             run.WalkTowards(new Vector3(-3f, 0f, -4f), () => false, 1.5);
             walks[walk] = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -38,7 +38,7 @@ public sealed class BusyShopTests
             var coinsPaid = Money.CoinsPaid;
             delivered = 0;
             var carried = owner.Container.NowGoods.Count;
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocation.Start();
             for (var frame = 0; frame < STRETCH_FRAMES; frame++)
             {
                 run.Host.RunFrame(AutoplayRun.FRAME);

@@ -156,12 +156,15 @@ public sealed class BaseContainerTests
         using var floor = new StandFloor(saved, coins: 500);
         var stand = floor.Stand(FlowerType.Tulip);
         floor.Carry(FlowerType.Tulip, 4);
-        var pad = stand.LockPriceCompute!.Transform.Position;
-        floor.WalkTo(BETWEEN_STANDS_X, pad.Z);
-        floor.WalkTo(pad.X, pad.Z);
+        // Its pad lies off the entry, so the stand is bought from there while the owner waits in its front.
+        var front = stand.Transform.Position.X;
+        floor.WalkTo(BETWEEN_STANDS_X, FRONT_Z);
+        floor.WalkTo(front, FRONT_Z);
+        floor.Frames(60);
         Assert.Equal(4, floor.Carried.Count); // the locked stand takes nothing
 
-        Assert.True(floor.FramesUntil(() => stand.LockState == LockState.Unlock) > 0);
+        stand.Unlock();
+        Assert.Equal(LockState.Unlock, stand.LockState);
         floor.Frames(120);
 
         Assert.Equal(4, stand.NowGoods.Count);

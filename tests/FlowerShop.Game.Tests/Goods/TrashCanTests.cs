@@ -12,7 +12,6 @@ namespace FlowerShop.Game.Tests.Goods;
 public sealed class TrashCanTests
 {
     // The trash can of the first level's Rose field stands at (-11.6, 1), left of its front row.
-    private const float ROSE_TRASH_X = -11.6f;
 
     [Fact]
     public void OwnerWalkingIn_LosesHisLoadFromTheTop_ClaimedItemsStay()
@@ -23,7 +22,8 @@ public sealed class TrashCanTests
         roses[5].SetGoodsState(GoodsState.Selected);
         roses[2].SetGoodsState(GoodsState.Selected);
 
-        floor.WalkTo(ROSE_TRASH_X, -4f);
+        var trash = floor.Level.TrashCans[0].Transform.Position;
+        floor.WalkTo(trash.X, trash.Z - 4f);
         Assert.True(floor.HoldKeyUntil(KeyCode.W, () => floor.Carried.Count < 6) > 0);
         Assert.Equal(new[] { roses[0], roses[1], roses[2], roses[3], roses[5] }, floor.Carried);
         floor.Frames(90); // one item per 0.01 s, each flying at most 1 s

@@ -34,6 +34,7 @@ internal sealed class NavGridSearch
     private Entry[] heap = [];
     private float[] weights = [];
     private int heapCount;
+    private bool backward;
     private int generation;
 
     /// <summary>
@@ -45,19 +46,26 @@ internal sealed class NavGridSearch
     {
         Prepare(cellCount);
         weights = cellWeights;
+        // The estimate counts plain floor, so dear cells round the goal (a zone one has to walk into) go
+        // unseen until the end, and every cell cheaper than them is opened first: most of the floor. Searched
+        // from the dearer end, their cost is paid at once. A step still costs the weight of the cell it
+        // enters going forward (so, backward, of the cell it leaves): the same costs either way.
+        backward = cellWeights[goal] > cellWeights[start];
+        var from = backward ? goal : start;
+        var to = backward ? start : goal;
         var w = width;
-        var goalX = goal % w;
-        var goalZ = goal / w;
+        var goalX = to % w;
+        var goalZ = to / w;
         heapCount = 0;
-        Open(start, 0f, -1, Heuristic(start % w, start / w, goalX, goalZ));
+        Open(from, 0f, -1, Heuristic(from % w, from / w, goalX, goalZ));
         while (heapCount > 0)
         {
             var current = Pop();
-            if (current == goal)
+            if (current == to)
             {
                 path.Clear();
-                for (var c = goal; c >= 0; c = nodes[c].Parent) path.Add(c);
-                path.Reverse();
+                for (var c = to; c >= 0; c = nodes[c].Parent) path.Add(c);
+                if (!backward) path.Reverse();
                 return true;
             }
             nodes[current].Closed = generation;
@@ -68,23 +76,24 @@ internal sealed class NavGridSearch
             var ww = cellWeights[current - 1];
             var wn = cellWeights[current + w];
             var ws = cellWeights[current - w];
-            if (we >= 0f) Relax(current + 1, g + we, current, cx + 1, cz, goalX, goalZ);
-            if (ww >= 0f) Relax(current - 1, g + ww, current, cx - 1, cz, goalX, goalZ);
-            if (wn >= 0f) Relax(current + w, g + wn, current, cx, cz + 1, goalX, goalZ);
-            if (ws >= 0f) Relax(current - w, g + ws, current, cx, cz - 1, goalX, goalZ);
+            var own = cellWeights[current];
+            if (we >= 0f) Relax(current + 1, g + (backward ? own : we), current, cx + 1, cz, goalX, goalZ);
+            if (ww >= 0f) Relax(current - 1, g + (backward ? own : ww), current, cx - 1, cz, goalX, goalZ);
+            if (wn >= 0f) Relax(current + w, g + (backward ? own : wn), current, cx, cz + 1, goalX, goalZ);
+            if (ws >= 0f) Relax(current - w, g + (backward ? own : ws), current, cx, cz - 1, goalX, goalZ);
             // A diagonal step needs both side cells open: no squeezing past a blocked corner.
-            if (we >= 0f && wn >= 0f) Diagonally(current + w + 1, g, current, cx + 1, cz + 1, goalX, goalZ);
-            if (ww >= 0f && wn >= 0f) Diagonally(current + w - 1, g, current, cx - 1, cz + 1, goalX, goalZ);
-            if (we >= 0f && ws >= 0f) Diagonally(current - w + 1, g, current, cx + 1, cz - 1, goalX, goalZ);
-            if (ww >= 0f && ws >= 0f) Diagonally(current - w - 1, g, current, cx - 1, cz - 1, goalX, goalZ);
+            if (we >= 0f && wn >= 0f) Diagonally(current + w + 1, g, own, current, cx + 1, cz + 1, goalX, goalZ);
+            if (ww >= 0f && wn >= 0f) Diagonally(current + w - 1, g, own, current, cx - 1, cz + 1, goalX, goalZ);
+            if (we >= 0f && ws >= 0f) Diagonally(current - w + 1, g, own, current, cx + 1, cz - 1, goalX, goalZ);
+            if (ww >= 0f && ws >= 0f) Diagonally(current - w - 1, g, own, current, cx - 1, cz - 1, goalX, goalZ);
         }
         return false;
     }
 
-    private void Diagonally(int cell, float g, int from, int x, int z, int goalX, int goalZ)
+    private void Diagonally(int cell, float g, float own, int from, int x, int z, int goalX, int goalZ)
     {
         var weight = weights[cell];
-        if (weight >= 0f) Relax(cell, g + Diagonal * weight, from, x, z, goalX, goalZ);
+        if (weight >= 0f) Relax(cell, g + Diagonal * (backward ? own : weight), from, x, z, goalX, goalZ);
     }
 
     private void Relax(int cell, float g, int from, int x, int z, int goalX, int goalZ)

@@ -11,7 +11,8 @@ public class NavCellSearchTests
 {
     private const float Diagonal = 1.41421356f;
 
-    // '#' blocked, '.' plain, 'f' a field to keep off (5), 't' a trash can's zone (41); S start, G goal (plain).
+    // '#' blocked, '.' plain, 'f' a field to keep off (5), 't' a trash can's zone (41); S start, G goal (plain),
+    // T a goal inside a trash can's zone (searched from the dearer end).
     private static readonly string[][] Grids =
     {
         new[]
@@ -57,6 +58,13 @@ public class NavCellSearchTests
             "..#....f#..",
             "ff####.f...",
         },
+        new[]
+        {
+            "S...#....",
+            "..f.#.ttt",
+            "..f...tTt",
+            "..ff#.tt.",
+        },
     };
 
     private static NavCellRules Rules(string[] rows, out (int X, int Z) start, out (int X, int Z) goal)
@@ -75,6 +83,7 @@ public class NavCellSearchTests
                     case 't': rules.SetWeight(x, z, 41f); break;
                     case 'S': start = (x, z); break;
                     case 'G': goal = (x, z); break;
+                    case 'T': rules.SetWeight(x, z, 41f); goal = (x, z); break;
                 }
             }
         }

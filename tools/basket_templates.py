@@ -129,8 +129,8 @@ def body(meshes, handle, top):
     return out
 
 
-def basket(kind, spec):
-    said, recipe, factor, meshes, handle, top, radius = spec
+def basket(kind, design):
+    said, recipe, factor, meshes, handle, top, radius = design
     lines = [f"// The {kind} basket: {said}. Its flower units are its recipe:",
              "// " + ", ".join(f"{n} {f}" for f, n in recipe) + "; each shows once its flower has landed.",
              f"object {kind} {{",
@@ -142,8 +142,8 @@ def basket(kind, spec):
     return "\n".join(lines) + "\n"
 
 
-def close_up(kind, spec):
-    said = spec[0]
+def close_up(kind, design):
+    said = design[0]
     lines = [f"// The {kind} basket as the completion close-up shows it: the full basket, larger.",
              f"object {kind}CloseUp {{",
              f"    instance \"FlowerBasket/{kind}\" as Model {{ position = (0, -0.2, 0) scale = (1.3, 1.3, 1.3) }}",
@@ -155,11 +155,11 @@ def main():
     content = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "content")
     folder = os.path.join(content, "Resources", "FlowerBasket")
     os.makedirs(folder, exist_ok=True)
-    for kind, spec in BASKETS.items():
+    for kind, design in BASKETS.items():
         with open(os.path.join(folder, kind + ".tpl"), "w") as f:
-            f.write(basket(kind, spec))
+            f.write(basket(kind, design))
         with open(os.path.join(folder, kind + "CloseUp.tpl"), "w") as f:
-            f.write(close_up(kind, spec))
+            f.write(close_up(kind, design))
 
 
 if __name__ == "__main__":

@@ -1,8 +1,12 @@
 // The cashier behind the checkout: a teal vest over a white shirt, a red bow tie and a green visor, dark
 // trousers. He never walks: his upper body leans from a waist pivot (asleep, head down on the counter)
-// and his right arm taps the register per paying customer. The owner bumps into his body to wake him.
+// and his right arm taps the register per paying customer. The owner bumps into him to wake him: into his
+// body from behind the counter, or into the counter itself from the customers' side or either end, where a
+// solid of his own (not on "Wall", so the owner's wall test lets him walk up to it) stands a little proud
+// of the counter. It is sized for the checkout's counter: 3.4 x 1.0, 0.6 to 1.6 m in front of him.
 object Cashier {
     CapsuleCollider { Center = (0, 0.9, 0) Radius = 0.35 Height = 1.8 }
+    BoxCollider { Center = (0.3, 0.6, 1.075) Size = (3.9, 1.0, 1.55) }
     Animator { }
     Cashier { trsWorkStateUIPos = ref("Cashier/LabelPos") RestInterval = 90 }
     CashierPose {

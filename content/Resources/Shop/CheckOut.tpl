@@ -1,7 +1,9 @@
 // The checkout, a self-contained block of about 7 x 7 around its origin: the counter along X, paying
 // customers standing on its -Z side (z = -2), the cashier spawned behind it (+Z side, facing the
 // customers), the money pile at its -X end where the owner steps on it coming from the shop, and a sign
-// at the +X end. The owner reaches the cashier from behind the counter, round either end.
+// at the +X end. The owner wakes the cashier by walking into the counter from any side (the cashier's own
+// solid stands a little proud of it, see "Player/Cashier"), or into the cashier from behind; the desk bell
+// on the customers' side is where a player looks for it.
 object CheckOut {
     // A paying customer's trigger touching this volume starts his payment.
     BoxCollider { IsTrigger = true Center = (0.3, 0.5, -2.0) Size = (3.6, 1, 1.6) }
@@ -16,8 +18,9 @@ object CheckOut {
         layer = Wall
         position = (0.3, 0, -0.6)
         BoxCollider { Center = (0, 0.5, 0) Size = (3.4, 1, 1.0) }
-        // Customers walk round the counter and the cashier's place behind it.
-        NavObstacle { Center = (0, 0.5, 0.55) Size = (3.4, 1, 2.1) }
+        // Customers walk round the counter, the cashier's place behind it and the solid of his that stands
+        // proud of it (0.3 m in front, 0.25 m at each end), which only the owner is meant to meet.
+        NavObstacle { Center = (0, 0.5, 0.4) Size = (3.9, 1, 2.4) }
         MeshRenderer { Shape = Box Center = (0, 0.47, 0) Size = (3.4, 0.94, 1.0) Color = #9A6A44 CastShadow = true }
         MeshRenderer { Shape = Box Center = (0, 0.98, 0) Size = (3.6, 0.08, 1.15) Color = #E3B57A }
         MeshRenderer { Shape = Box Center = (0, 0.55, -0.505) Size = (3.1, 0.34, 0.02) Color = #3FA36B }
@@ -30,6 +33,13 @@ object CheckOut {
             MeshRenderer { Shape = Box Center = (0, 0.24, 0.08) Size = (0.5, 0.04, 0.26) Color = #D8DCE6 }
             MeshRenderer { Shape = Box Center = (0, 0.36, -0.12) Size = (0.38, 0.2, 0.06) Color = #353A48 }
             MeshRenderer { Shape = Box Center = (0, 0.37, -0.155) Size = (0.32, 0.14, 0.01) Color = #8FE3B8 }
+        }
+        object Bell {
+            static = true
+            position = (0.3, 1.02, -0.38)
+            MeshRenderer { Shape = Cylinder Center = (0, 0.01, 0) Size = (0.26, 0.02, 0.26) Color = #6E4A2E }
+            MeshRenderer { Shape = Sphere Center = (0, 0.05, 0) Size = (0.2, 0.16, 0.2) Color = #E8C547 CastShadow = true }
+            MeshRenderer { Shape = Cylinder Center = (0, 0.14, 0) Size = (0.04, 0.04, 0.04) Color = #E8C547 }
         }
         object Tray {
             static = true

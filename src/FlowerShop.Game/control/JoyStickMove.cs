@@ -17,7 +17,8 @@ namespace FlowerShop.Control;
 /// </summary>
 public class JoyStickMove : Component
 {
-    private const float WALL_CHECK_DISTANCE = 0.2f;
+    /// <summary>How far ahead of the owner's capsule the wall test looks, in world units.</summary>
+    public const float WALL_CHECK_DISTANCE = 0.2f;
     private const float SPEED_DECAY_PER_SECOND = 20f;
     private static readonly float Cos45 = MathF.Cos(MathF.PI / 4f);
 

@@ -64,6 +64,8 @@ public class BaseFlowerBasket : Component, IObjectPool
         // Two deliveries may fly in at once (the owner walking out and in again): made now, not in play.
         while (flyIns.Count < 2) flyIns.Add(new FlyIn());
         inFlight.Capacity = Math.Max(inFlight.Capacity, BasketFlowerUnits.Count * 2);
+        // Flowers flying in land under the basket until they are counted: room for them now.
+        Transform.ReserveChildren(Transform.ChildCount + inFlight.Capacity);
     }
 
     /// <summary>Counts the units per kind into <see cref="UseFlowerTypes"/> and <see cref="ComposedFlowers"/>.</summary>
@@ -232,7 +234,8 @@ public class BaseFlowerBasket : Component, IObjectPool
     // PutIn's fly-in as a kept routine: the delivered flowers leave the owner one after another.
     private sealed class FlyIn : RoutineBody
     {
-        public readonly List<BaseFlowerGoods> Goods = new();
+        // As many as a back can carry, so no delivery grows it in play.
+        public readonly List<BaseFlowerGoods> Goods = new(PlayerContainer.MAX_SLOT_NUM);
         public BasePlayer Player = null!;
         public int Next;
         private BaseFlowerBasket basket = null!;

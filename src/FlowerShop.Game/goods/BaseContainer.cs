@@ -27,8 +27,14 @@ public class BaseContainer : LockableBuilding, IContainer
     private const float PUT_IN_SPEED = 3.5f;
     private const float REENTER_DELAY = 0.1f;
     private static readonly WaitForSeconds waitPutIn = new(PUT_IN_INTERVAL);
-    private static readonly Vector3 OPEN_TRIGGER_CENTER = new(0f, 0f, -1.75f);
-    private static readonly Vector3 OPEN_TRIGGER_SIZE = new(7.5f, 1f, 2.5f);
+    /// <summary>The floor mat that marks an open stand's entry, under its open view.</summary>
+    public const string ENTRY_MAT_PATH = "Shop/StandEntry";
+
+    /// <summary>The entry trigger's box once the stand is open, in the trigger object's local space.</summary>
+    public static readonly Vector3 OPEN_TRIGGER_CENTER = new(0f, 0f, -1.75f);
+
+    /// <summary>See <see cref="OPEN_TRIGGER_CENTER"/>.</summary>
+    public static readonly Vector3 OPEN_TRIGGER_SIZE = new(7.5f, 1f, 2.5f);
     private static readonly Vector3 LOCKED_TRIGGER_CENTER = new(0f, 0f, -1.8f);
     private static readonly Vector3 LOCKED_TRIGGER_SIZE = new(2.8f, 1f, 2.2f);
 

@@ -36,6 +36,7 @@ public static class LevelContentChecks
                 CheckCapacities(_name, clerk.GameObject, "UpgradeContainer.UpgradeDatas", track.UpgradeDatas, errors);
             }
         }
+        errors.AddRange(FloorContentChecks.Check(_name, _roots));
         return errors;
     }
 

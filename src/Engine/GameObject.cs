@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -14,6 +15,12 @@ public sealed class GameObject
     internal int componentsVersion;          // goes up whenever a component joins or leaves the list
     internal UI.UIElementParts? uiParts;     // what the UI's walk makes of the components, when it is UI
     internal long physicsListeners;          // enabled components handling each physics message: four 16-bit counts
+    // The last two types GetComponent looked for and what it found (null: nothing), valid while the list
+    // stays as it was: a trigger stay asks the same object for the same type every physics step, mostly in
+    // vain, and a vain look walks every component.
+    private Type? lookupType0, lookupType1;
+    private Component? lookupFound0, lookupFound1;
+    private int lookupVersion0 = -1, lookupVersion1 = -1;
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private string name;
@@ -118,9 +125,24 @@ public sealed class GameObject
     /// <summary>The first component assignable to T, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
+        var type = typeof(T);
+        // A component destroyed since is looked for again: another one may stand in for it.
+        if (lookupType0 == type && lookupVersion0 == componentsVersion && lookupFound0?.destroyed != true)
+            return Unsafe.As<T>(lookupFound0);
+        if (lookupType1 == type && lookupVersion1 == componentsVersion && lookupFound1?.destroyed != true)
+            return Unsafe.As<T>(lookupFound1);
+        Component? found = null;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].destroyed) return t;
-        return null;
+        {
+            if (components[i] is T && !components[i].destroyed)
+            {
+                found = components[i];
+                break;
+            }
+        }
+        (lookupType1, lookupFound1, lookupVersion1) = (lookupType0, lookupFound0, lookupVersion0);
+        (lookupType0, lookupFound0, lookupVersion0) = (type, found, componentsVersion);
+        return Unsafe.As<T>(found);
     }
 
     /// <summary>The first component assignable to <paramref name="type"/>, or null.</summary>

@@ -104,6 +104,12 @@ public class CustomMgr : Component
         Array.Clear(basketsSold);
         // Basket buyers of an earlier level never finish theirs: their count must not hold this level's back.
         BuyFlowerBasketAITask.NOW_BUYBASKET_CUSTOM_NUM = 0;
+        // As many customers as the fully opened shop holds unpaid, and half as many again paid and walking
+        // out (a busy hour on either level peaks below that), made now in the street: the pool reaching a
+        // new high in play would otherwise make one mid-frame.
+        var level = Client.Ins?.LevelModule.LevelManager;
+        var fullShop = (level?.Factories.Count ?? 0) + 3 * (level?.StaticContainers.Count ?? 0) + 1;
+        if (trsSpawnPoints.Count > 0) ObjectPool.Warm(CUSTOM_PATH, fullShop + fullShop / 2 + 2, trsSpawnPoints[0].Position);
     }
 
     protected override void Update()

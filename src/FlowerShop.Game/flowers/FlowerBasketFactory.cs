@@ -100,6 +100,7 @@ public class FlowerBasketFactory : LockableBuilding
         RestoreLock(_index);
         if (tmpName != null) tmpName.Text = DisplayName(BasketType);
         if (BasketContainer != null) BasketContainer.BasketType = BasketType;
+        WarmBaskets();
         SpawnFlowerBasket();
         ComputeBoxCollider();
         CheckIsCanUnlock();
@@ -115,6 +116,17 @@ public class FlowerBasketFactory : LockableBuilding
         var open = LockState == LockState.Unlock;
         EnterBoxCollider.Center = open ? OPEN_TRIGGER_CENTER : LOCKED_TRIGGER_CENTER;
         EnterBoxCollider.Size = open ? OPEN_TRIGGER_SIZE : LOCKED_TRIGGER_SIZE;
+    }
+
+    // Every basket of this kind there can be at once (one on the table, the holding place full, one in the
+    // owner's hands and one in a customer's) and its close-up, made as the level starts: the first busy
+    // stretch that needs one more makes nothing.
+    private void WarmBaskets()
+    {
+        if (trsBasketPos == null) return;
+        var path = basketPath ??= string.Format(BASKET_PATH, BasketType);
+        ObjectPool.Warm(path, (BasketContainer?.trsPutPoints.Count ?? 0) + 3, trsBasketPos.Position);
+        ObjectPool.Warm(string.Format(FlowerBasketCompleteCamera.CLOSE_UP_PATH, BasketType), 1, trsBasketPos.Position);
     }
 
     /// <summary>A new basket in production on the table, with its need labels.</summary>

@@ -87,14 +87,38 @@ public class ObjectPool : Component, BaseModule
     /// </summary>
     public GameObject Spawn(GameObject _template, PoolConfigArgs _args, Vector3 _position, Vector3 _rotation, Vector3 _scale, Transform? _parent)
     {
+        var subPool = SubPoolOf(_template, _args);
+        var copy = subPool.SpawnObject(_position, _rotation, _scale, _parent);
+        spawnedToSubPool.TryAdd(copy, subPool);
+        return copy;
+    }
+
+    /// <summary>
+    /// Makes the pool of <paramref name="_path"/> hold at least <paramref name="_count"/> copies: the missing
+    /// ones are handed out at <paramref name="_position"/> and parked again at once, so they have been made
+    /// and woken before play needs them. Nothing without a running client or the template.
+    /// </summary>
+    public static void Warm(string _path, int _count, Vector3 _position)
+    {
+        var pool = Client.Ins?.ObjectPool;
+        var template = LoadTemplate(_path);
+        if (pool == null || template == null) return;
+        var subPool = pool.SubPoolOf(template, default);
+        var missing = _count - (subPool.SpawnObjects?.Count ?? _count) - (subPool.DeSpawnObjects?.Count ?? 0);
+        if (missing <= 0) return;
+        var warm = new List<GameObject>(missing);
+        for (var i = 0; i < missing; i++) warm.Add(pool.Spawn(template, default, _position, Vector3.Zero, Vector3.One, null));
+        foreach (var go in warm) DeSpawn(go);
+    }
+
+    private SubPool SubPoolOf(GameObject _template, PoolConfigArgs _args)
+    {
         if (!templateToSubPool.TryGetValue(_template, out var subPool))
         {
             subPool = new SubPool(this, _template, _args);
             templateToSubPool[_template] = subPool;
         }
-        var copy = subPool.SpawnObject(_position, _rotation, _scale, _parent);
-        spawnedToSubPool.TryAdd(copy, subPool);
-        return copy;
+        return subPool;
     }
 
     // ---- returning and destroying ----

@@ -236,6 +236,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void GetComponent_AnswersForTheComponentsAsTheyStandNow_AfterEarlierLookups()
+    {
+        using var host = TestHost.Create();
+        var journal = new List<string>();
+        var go = new GameObject("a");
+        Assert.Null(go.GetComponent<Recorder>());
+        var first = TestHost.AddRecorder(go, journal, "first");
+        var second = TestHost.AddRecorder(go, journal, "second");
+        Assert.Same(first, go.GetComponent<Recorder>());
+        Assert.Same(go.Transform, go.GetComponent<Transform>());
+        GameObject.Destroy(first);
+        host.RunFrame(0.001);
+        Assert.Same(second, go.GetComponent<Recorder>());
+        // A destroyed object's components are all gone, though none left its list.
+        GameObject.Destroy(go);
+        host.RunFrame(0.001);
+        Assert.Null(go.GetComponent<Recorder>());
+    }
+
+    [Fact]
     public void HostDisposal_DestroysEveryLiveObject_SurvivorsToo()
     {
         var journal = new List<string>();

@@ -54,6 +54,29 @@ public class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void Warm_MakesTheMissingCopiesParked_AndPlayThenMakesNoneUpToTheCount()
+    {
+        var first = ObjectPool.Spawn("Goods/Box");
+        ObjectPool.Warm("Goods/Box", 3, new Vector3(1f, 0f, 2f));
+
+        // The one handed out counts: two more were made, woken and parked.
+        Assert.Single(ObjectPool.SpawnedCopiesOf("Goods/Box"));
+        var node = first.Transform.Parent!;
+        var parked = new HashSet<GameObject>();
+        for (var i = 0; i < node.ChildCount; i++)
+            if (node.GetChild(i).GameObject != first) parked.Add(node.GetChild(i).GameObject);
+        Assert.Equal(2, parked.Count);
+        Assert.All(parked, go => Assert.Equal(["spawn active", "despawn inactive"], CallsOf(go)));
+
+        var handed = new[] { ObjectPool.Spawn("Goods/Box"), ObjectPool.Spawn("Goods/Box") };
+        Assert.True(parked.SetEquals(handed));
+        // Enough already: warming again makes nothing, and a fourth is made only when asked for.
+        ObjectPool.Warm("Goods/Box", 3, Vector3.Zero);
+        Assert.Equal(3, ObjectPool.SpawnedCopiesOf("Goods/Box").Length);
+        Assert.DoesNotContain(ObjectPool.Spawn("Goods/Box"), handed.Append(first));
+    }
+
+    [Fact]
     public void ReturningAnIdleCopyAgain_IsReported_AndLeavesOneIdleEntry()
     {
         var box = ObjectPool.Spawn("Goods/Box");

@@ -19,6 +19,7 @@ object BasketWorkshop {
         goLock = ref("BasketWorkshop/Locked")
         goUnlockLand = ref("BasketWorkshop/Open")
         goCanUnlock = ref("BasketWorkshop/Pad")
+        tmpDropHint = ref("BasketWorkshop/Open/DropHint", WorldLabel)
     }
     // The basket stands here on the table, locked or open (its recipe decides when the workshop is for sale).
     object BasketPos { position = (-0.5, 0.96, -0.1) }
@@ -30,6 +31,18 @@ object BasketWorkshop {
         object CrateB { static = true MeshRenderer { Shape = Box Center = (0.6, 0.25, 0.25) Size = (0.6, 0.5, 0.5) Color = #A87A4A } }
     }
     object Open {
+        // The delivery and pick-up area, marked on the floor: a pink mat with a rose-red rim, as big as the
+        // area the owner walks into.
+        object Mat {
+            static = true
+            position = (-0.5, 0, -1.75)
+            MeshRenderer { Shape = Box Center = (0, 0.012, 0) Size = (3.9, 0.02, 2.4) Color = #F7D3DE }
+            MeshRenderer { Shape = Box Center = (0, 0.016, -1.17) Size = (3.9, 0.02, 0.08) Color = #D0587E }
+            MeshRenderer { Shape = Box Center = (-1.91, 0.016, 0) Size = (0.08, 0.02, 2.4) Color = #D0587E }
+            MeshRenderer { Shape = Box Center = (1.91, 0.016, 0) Size = (0.08, 0.02, 2.4) Color = #D0587E }
+        }
+        // Over the table's front while a finished basket waits and the owner carries flowers.
+        object DropHint { position = (-0.5, 1.55, -0.75) WorldLabel { Text = "Taking it bins your flowers!" FontSize = 0.26 MinPixelSize = 18 Color = #FFFFFF Outline = 3 OutlineColor = #C0392B } }
         object Table {
             static = true
             layer = Wall
@@ -64,7 +77,16 @@ object BasketWorkshop {
             FlowerBasketContainer {
                 trsPutPoints = [ref("BasketWorkshop/Open/Shelf/Slot0"), ref("BasketWorkshop/Open/Shelf/Slot1"), ref("BasketWorkshop/Open/Shelf/Slot2")]
                 trsAIMovePoints = [ref("BasketWorkshop/Open/Shelf/AIPoint0"), ref("BasketWorkshop/Open/Shelf/AIPoint1")]
+                tmpPutHint = ref("BasketWorkshop/Open/Shelf/PutHint", WorldLabel)
             }
+            // Its front marked on the floor where the owner hands a basket over.
+            object Mat {
+                static = true
+                position = (0, 0, -1.25)
+                MeshRenderer { Shape = Box Center = (0, 0.012, 0) Size = (1.6, 0.02, 1.6) Color = #F2E0C0 }
+                MeshRenderer { Shape = Box Center = (0, 0.016, -0.78) Size = (1.6, 0.02, 0.06) Color = #B98A5E }
+            }
+            object PutHint { position = (0, 2.0, 0) WorldLabel { Text = "Put baskets here" FontSize = 0.26 MinPixelSize = 18 Color = #FFFFFF Outline = 3 OutlineColor = #2E8B57 } }
             object Body {
                 static = true
                 layer = Wall

@@ -14,7 +14,8 @@ namespace FlowerShop.Flowers;
 /// </summary>
 public class BaseFlowerBasket : Component, IObjectPool
 {
-    private const float PUT_IN_INTERVAL = 0.01f;
+    // Flowers leave the owner a beat apart, so each is seen to land and the labels count them one by one.
+    public const float PUT_IN_INTERVAL = 0.1f;
     private const float PUT_IN_SPEED = 5f;
 
     private static readonly WaitForSeconds waitPutIn = new(PUT_IN_INTERVAL);
@@ -101,6 +102,17 @@ public class BaseFlowerBasket : Component, IObjectPool
         for (var i = 0; i < BasketFlowerUnits.Count; i++) BasketFlowerUnits[i].SetActive(false);
     }
 
+    /// <summary>A new run with every flower already in: every unit shown, finished (a basket made before a relaunch).</summary>
+    public void FillAll()
+    {
+        Init();
+        for (var i = 0; i < ComposedFlowers.Count; i++)
+        {
+            for (var n = 0; n < ComposedFlowers[i].Num; n++) RefreshBasketFlowerUnit(ComposedFlowers[i].FlowerType);
+        }
+        CheckIsCompleted();
+    }
+
     /// <summary>What is still missing, in recipe order; flowers in flight do not count as landed.</summary>
     public List<FlowerBasketData> GetNeedFlowers()
     {
@@ -122,7 +134,7 @@ public class BaseFlowerBasket : Component, IObjectPool
     }
 
     /// <summary>
-    /// Flies the delivered flowers in, one per 0.01 s, from <paramref name="_player"/>'s stack; each landing
+    /// Flies the delivered flowers in, one per <see cref="PUT_IN_INTERVAL"/>, from <paramref name="_player"/>'s stack; each landing
     /// counts, shows a unit and lets <paramref name="_factory"/> refresh its labels. Nothing moves for an
     /// empty list.
     /// </summary>
@@ -163,7 +175,8 @@ public class BaseFlowerBasket : Component, IObjectPool
         {
             RefreshBasketFlowerUnit(_goods.FlowerData.FlowerType);
             factory?.RefreshFlowerTypeNumInfoUI();
-            CheckIsCompleted();
+            var wasDone = NowBasketState == FlowerBasketState.Completed;
+            if (CheckIsCompleted() && !wasDone) factory?.OnBasketCompleted(this);
         }
         ObjectPool.DeSpawn(_goods.GameObject);
     }

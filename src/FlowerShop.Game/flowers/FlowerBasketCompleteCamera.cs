@@ -3,6 +3,7 @@ using ClientOru;
 using Engine;
 using Engine.Rendering;
 using Engine.Tweening;
+using Engine.UI;
 using FlowerShop.Control;
 using FlowerShop.Level;
 
@@ -17,6 +18,12 @@ namespace FlowerShop.Flowers;
 /// Never two presentations on the camera at once: a presentation that falls due while a building
 /// close-up plays waits for its end, a second basket waits for the first, and a building close-up
 /// asked for meanwhile waits for the presentation (see <see cref="CMCamera.CloseUpMove"/>).
+/// </para>
+/// <para>
+/// While it presents, nothing is drawn over it: the labels that follow the world (wishes, needs, the
+/// owner's load) fade out with their canvas, and the world's upright labels (names, prices) are switched
+/// off and back on at its end, those that come up meanwhile too. Only a basket landing in the owner's
+/// hands is presented; one put back there after a relaunch is not (it was presented when he took it).
 /// </para>
 /// </summary>
 public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
@@ -38,7 +45,10 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
     private readonly Queue<FlowerBasketType> waiting = new(8);
     private readonly Dictionary<FlowerBasketType, string> closeUpPaths = new();
     private readonly Action endPresentation;
+    private readonly List<WorldLabel> hiddenLabels = new(256);
+    private readonly List<WorldLabel> toHide = new(256);
     private GameObject? model;
+    private CanvasGroup? hudGroup;
     private bool isPresenting;
 
     public FlowerBasketCompleteCamera() => endPresentation = EndPresentation;
@@ -69,8 +79,16 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
 
     protected override void Update() => TryStartNext();
 
+    protected override void OnDestroy()
+    {
+        // The HUD outlives the level: it must not stay faded out.
+        ShowLabels();
+        base.OnDestroy();
+    }
+
     protected override void LateUpdate()
     {
+        if (isPresenting) HideLabels();
         // A world label draws at its font size, not its scale, and every new size costs the renderer a
         // new set of letters: the name shows at its own size while its popping scale is half grown.
         if (!isPresenting || tmpBasketDes == null) return;
@@ -88,6 +106,7 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
     {
         isPresenting = true;
         Camera?.SetActive(true);
+        HideLabels();
         if (tmpBasketDes != null)
         {
             tmpBasketDes.Text = LevelModule.BasketName.TryGetValue(_type, out var name) ? name : _type.ToString();
@@ -125,6 +144,45 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
             .OnComplete(endPresentation);
     }
 
+    // The HUD's labels fade with their canvas; every upright world label but the basket's name goes off.
+    private void HideLabels()
+    {
+        var hud = UIManager.Ins?.canvasHud;
+        if (hud != null && !hud.IsDestroyed)
+        {
+            hudGroup ??= hud.GetComponent<CanvasGroup>() ?? hud.GameObject.AddComponent<CanvasGroup>();
+            hudGroup.Alpha = 0f;
+        }
+        var world = GameObject.Host.FindSystem<RenderWorld>();
+        if (world == null) return;
+        toHide.Clear();
+        var labels = world.Labels;
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var label = labels[i];
+            if (label.Facing == LabelFacing.FaceCamera && !ReferenceEquals(label, tmpBasketDes)) toHide.Add(label);
+        }
+        // Switched off after the walk: switching one off takes it out of the list walked. One that came
+        // back on meanwhile (its owner shows it every frame) is listed once.
+        for (var i = 0; i < toHide.Count; i++)
+        {
+            if (!hiddenLabels.Contains(toHide[i])) hiddenLabels.Add(toHide[i]);
+            toHide[i].Enabled = false;
+        }
+        toHide.Clear();
+    }
+
+    private void ShowLabels()
+    {
+        if (hudGroup != null && !hudGroup.IsDestroyed) hudGroup.Alpha = 1f;
+        for (var i = 0; i < hiddenLabels.Count; i++)
+        {
+            var label = hiddenLabels[i];
+            if (!label.IsDestroyed) label.Enabled = true;
+        }
+        hiddenLabels.Clear();
+    }
+
     // Made once per kind: a basket is presented every few seconds in a busy shop.
     private string CloseUpPath(FlowerBasketType _type)
     {
@@ -143,6 +201,7 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
         if (tmpBasketDes != null) tmpBasketDes.Enabled = false;
         Camera?.SetActive(false);
         isPresenting = false;
+        ShowLabels();
         // A building close-up that fell due meanwhile has its turn first; the next basket waits for it.
         CMCamera.Ins?.PlayWaitingCloseUp();
         TryStartNext();

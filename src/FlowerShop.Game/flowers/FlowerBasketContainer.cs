@@ -1,6 +1,8 @@
 using System.Numerics;
+using ClientOru;
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 using FlowerShop.Characters;
 using FlowerShop.Goods;
 
@@ -9,11 +11,14 @@ namespace FlowerShop.Flowers;
 /// <summary>
 /// A workshop's holding place: a shelf of fixed slots where finished baskets of the workshop's kind wait
 /// for customers. The owner fills it by walking into it with such a basket (once per entry); a customer
-/// standing at it takes the basket put in last. It takes no single flowers.
+/// standing at it takes the basket put in last. It takes no single flowers. While the owner holds one of
+/// its baskets and it has room, its hint says where to put it; while he stands at its front his load
+/// label keeps off the shelf.
 /// </summary>
 public class FlowerBasketContainer : Component, IContainer
 {
     private const float PUT_IN_SPEED = 3f;
+    private const float BODY_REACH = 0.4f;
 
     /// <summary>The only kind it holds; its workshop sets it.</summary>
     public FlowerBasketType BasketType = FlowerBasketType.Love;
@@ -27,6 +32,12 @@ public class FlowerBasketContainer : Component, IContainer
     /// <summary>The held baskets in the order they came; basket i sits on slot i.</summary>
     [NonSerialized] public List<BaseFlowerBasket> NowBaskets = new(8);
 
+    /// <summary>Over the shelf while the owner holds a basket it takes.</summary>
+    public WorldLabel? tmpPutHint;
+
+    /// <summary>The area the owner walks into (its trigger), found at creation.</summary>
+    [NonSerialized] public BoxCollider? EnterBoxCollider;
+
     /// <summary>A slot is free.</summary>
     public bool IsCanPutIn => NowBaskets.Count < trsPutPoints.Count;
 
@@ -36,6 +47,22 @@ public class FlowerBasketContainer : Component, IContainer
     protected override void Awake()
     {
         for (var i = 0; i < trsPutPoints.Count; i++) trsPutPoints[i].ReserveChildren(1);
+        var box = GetComponent<BoxCollider>();
+        if (box != null && box.IsTrigger) EnterBoxCollider = box;
+        if (tmpPutHint != null) tmpPutHint.Enabled = false;
+    }
+
+    protected override void Update()
+    {
+        var owner = Client.Ins?.LevelModule.LevelManager?.Player;
+        var show = owner != null && IsCanPutIn && BasketProgressSave.Carries(owner, BasketType);
+        if (tmpPutHint != null && tmpPutHint.Enabled != show) tmpPutHint.Enabled = show;
+        if (owner == null || EnterBoxCollider == null) return;
+        var at = owner.Transform.Position;
+        var center = EnterBoxCollider.Transform.Position + EnterBoxCollider.Center;
+        // His body reaches past his centre: he is at the shelf as soon as he touches its area.
+        if (MathF.Abs(at.X - center.X) <= EnterBoxCollider.Size.X / 2f + BODY_REACH && MathF.Abs(at.Z - center.Z) <= EnterBoxCollider.Size.Z / 2f + BODY_REACH)
+            owner.PlayerCapacityUI?.KeepOffBuilding();
     }
 
     /// <summary>No single flowers here.</summary>

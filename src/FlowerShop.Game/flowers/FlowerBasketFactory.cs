@@ -18,11 +18,23 @@ namespace FlowerShop.Flowers;
 /// (but for the production time after a hand-over). The owner walking in hands over exactly the flowers
 /// the basket still needs, the most recently stacked first; standing in it beside a finished basket he
 /// takes the basket, his other flowers go to the workshop's trash can, and the basket is presented. Need
-/// labels over the basket show what has arrived of each kind; a kind's label goes once it is complete.
+/// labels over the basket show what has arrived of each kind; a kind's label shows its check and goes
+/// once it is complete, and a finished basket says "Ready!" until it is taken.
+/// <para>
+/// A basket that is finished while the owner stands here with other flowers on his back waits for him
+/// to walk in anew: he delivered and stayed, and taking it then would throw his load away before he
+/// could see it coming. Walking in again takes it (his flowers go, as always), and the hint over the
+/// table says so. What the workshop has made (the flowers in the basket on the table, the baskets on its
+/// shelf, the one in the owner's hands) is saved and comes back after a relaunch
+/// (<see cref="BasketProgressSave"/>); a basket restored into his hands is not presented again.
+/// </para>
 /// </summary>
 public class FlowerBasketFactory : LockableBuilding
 {
     public const string BASKET_PATH = "FlowerBasket/{0}";
+
+    /// <summary>Said when a basket is finished while the owner stands here with flowers on his back.</summary>
+    public const string WALK_IN_AGAIN_TIP = "Walk in again to take it";
 
     private const float REENTER_DELAY = 0.1f;
     private const float PICK_UP_SPEED = 3f;
@@ -54,10 +66,14 @@ public class FlowerBasketFactory : LockableBuilding
     /// <summary>The delivery and pick-up area, on the workshop's own object; its box follows the lock state.</summary>
     public BoxCollider? EnterBoxCollider;
 
+    /// <summary>Over the table while a finished basket waits and the owner carries flowers: taking it bins them.</summary>
+    public WorldLabel? tmpDropHint;
+
     /// <summary>The basket on the table; none between a hand-over and the next basket.</summary>
     [NonSerialized] public BaseFlowerBasket? NowFlowerBasket;
 
-    private readonly List<FlowerTypeNumInfoUI> FlowerTypeNumInfoUIs = new(6);
+    private readonly WorkshopLabels labels = new();
+    private readonly BasketProgressSave progress = new();
 
     // The recipe's kinds, kept from the first basket: the buy condition holds between baskets too.
     private readonly List<FlowerType> useFlowerTypes = new(6);
@@ -73,6 +89,10 @@ public class FlowerBasketFactory : LockableBuilding
     private TimerAction? spawnTimer;
     private string? basketPath;
     private Player? pickUpOwner;
+    // The owner who stood here with flowers on his back when the basket was finished: he takes it only
+    // after walking in anew.
+    private Player? heldBackOwner;
+    private bool restoring;
 
     public FlowerBasketFactory()
     {
@@ -81,8 +101,14 @@ public class FlowerBasketFactory : LockableBuilding
         basketLanded = BasketLanded;
     }
 
-    /// <summary>The need labels on screen, in recipe order.</summary>
-    public IReadOnlyList<FlowerTypeNumInfoUI> NeedLabels => FlowerTypeNumInfoUIs;
+    /// <summary>The need labels of the kinds still missing, in recipe order.</summary>
+    public IReadOnlyList<FlowerTypeNumInfoUI> NeedLabels => labels.Needs;
+
+    /// <summary>The "Ready!" label of a finished basket on the table; none otherwise.</summary>
+    public FlowerTypeNumInfoUI? ReadyLabel => labels.Ready;
+
+    /// <summary>Whether <paramref name="_owner"/> stood here with flowers when the basket was finished and has not walked in anew.</summary>
+    public bool IsHeldBack(Player _owner) => ReferenceEquals(heldBackOwner, _owner);
 
     /// <summary>The lock key of the workshop of <paramref name="_type"/> in the current level.</summary>
     public static string SaveKeyOf(FlowerBasketType _type) => BuildingsUnlockOrder.FactorySaveKeyOf(_type);
@@ -101,7 +127,10 @@ public class FlowerBasketFactory : LockableBuilding
         if (tmpName != null) tmpName.Text = DisplayName(BasketType);
         if (BasketContainer != null) BasketContainer.BasketType = BasketType;
         WarmBaskets();
+        if (tmpDropHint != null) tmpDropHint.Enabled = false;
         SpawnFlowerBasket();
+        progress.Begin(BasketType, useFlowerTypes);
+        if (LockState == LockState.Unlock) RestoreProgress();
         ComputeBoxCollider();
         CheckIsCanUnlock();
     }
@@ -153,41 +182,58 @@ public class FlowerBasketFactory : LockableBuilding
     public void SpawnFlowerTypeNumInfoUI()
     {
         if (LockState == LockState.Lock) return;
-        ClearLabels();
+        labels.Clear();
         var basket = NowFlowerBasket;
         if (basket == null) return;
         for (var i = 0; i < basket.ComposedFlowers.Count; i++)
         {
             var line = basket.ComposedFlowers[i];
-            var label = FlowerTypeNumInfoUI.Spawn();
-            if (label == null) return;
-            label.YOffset = FlowerTypeNumInfoUI_YOffset + i * FlowerTypeNumInfoUI.HEIGHT;
-            label.Init(trsBasketPos, line.FlowerType, 0, line.Num);
-            FlowerTypeNumInfoUIs.Add(label);
+            labels.AddNeed(trsBasketPos, line.FlowerType, 0, line.Num, FlowerTypeNumInfoUI_YOffset);
         }
     }
 
     /// <summary>
     /// After a flower landed: every label shows its kind's arrived and needed counts; a complete kind's
-    /// label goes and the rest close ranks from the first offset. Nothing without a current basket (a
-    /// surplus flower landing in a basket already handed over).
+    /// label shows its check and goes, and the rest close ranks from the first offset. Nothing without a
+    /// current basket (a surplus flower landing in a basket already handed over).
     /// </summary>
     public void RefreshFlowerTypeNumInfoUI()
     {
         var basket = NowFlowerBasket;
         if (basket == null) return;
-        for (var i = FlowerTypeNumInfoUIs.Count - 1; i >= 0; i--)
+        labels.Refresh(basket, FlowerTypeNumInfoUI_YOffset);
+        if (restoring) return;
+        progress.SaveTable(basket);
+    }
+
+    /// <summary>The basket on the table was finished by the flower that just landed in it.</summary>
+    public void OnBasketCompleted(BaseFlowerBasket _basket)
+    {
+        if (!ReferenceEquals(_basket, NowFlowerBasket) || LockState == LockState.Lock) return;
+        labels.ShowReady(trsBasketPos, BasketType, FlowerTypeNumInfoUI_YOffset);
+        // He delivered and stayed with more on his back: the basket waits for him to walk in anew.
+        for (var i = 0; i < ownersInside.Count; i++)
         {
-            var label = FlowerTypeNumInfoUIs[i];
-            basket.nowFlowers.TryGetValue(label.FlowerType, out var now);
-            basket.needFlowers.TryGetValue(label.FlowerType, out var need);
-            label.RefreshInfo(now, need);
-            if (now < need) continue;
-            FlowerTypeNumInfoUIs.RemoveAt(i);
-            ObjectPool.DeSpawn(label.GameObject);
+            var owner = ownersInside[i];
+            if (owner.Container == null || owner.Container.NowGoods.Count == 0 || !owner.Container.IsCanPutInFlowerBasket) continue;
+            heldBackOwner = owner;
+            if (!restoring) UITip.Show(WALK_IN_AGAIN_TIP);
         }
-        for (var i = 0; i < FlowerTypeNumInfoUIs.Count; i++)
-            FlowerTypeNumInfoUIs[i].YOffset = FlowerTypeNumInfoUI_YOffset + i * FlowerTypeNumInfoUI.HEIGHT;
+    }
+
+    protected override void Update()
+    {
+        labels.Tick(Time.DeltaTime);
+        if (LockState == LockState.Lock) return;
+        var owner = Level?.Player;
+        progress.Track(BasketContainer?.NowBaskets.Count ?? 0, BasketProgressSave.Carries(owner, BasketType));
+        if (owner == null) return;
+        // While he stands here his load label keeps off the table and the basket on it.
+        if (ownersInside.Contains(owner)) owner.PlayerCapacityUI?.KeepOffBuilding();
+        var basket = NowFlowerBasket;
+        var warn = basket != null && basket.NowBasketState == FlowerBasketState.Completed
+            && owner.Container != null && owner.Container.NowGoods.Count > 0 && owner.Container.IsCanPutInFlowerBasket;
+        if (tmpDropHint != null && tmpDropHint.Enabled != warn) tmpDropHint.Enabled = warn;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -208,7 +254,7 @@ public class FlowerBasketFactory : LockableBuilding
     protected override void OnTriggerStay(Collider other)
     {
         var owner = OwnerOf(other);
-        if (owner != null) TakeFinishedBasket(owner);
+        if (owner != null && !ReferenceEquals(owner, heldBackOwner)) TakeFinishedBasket(owner);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -220,12 +266,14 @@ public class FlowerBasketFactory : LockableBuilding
         if (--ownerColliders[at] > 0) return;
         ownersInside.RemoveAt(at);
         ownerColliders.RemoveAt(at);
+        if (ReferenceEquals(owner, heldBackOwner)) heldBackOwner = null;
     }
 
     protected override void OnDisable()
     {
         ownersInside.Clear();
         ownerColliders.Clear();
+        heldBackOwner = null;
     }
 
     /// <summary>The owner hands over what the basket still needs, kind by kind in recipe order, top of his stack first.</summary>
@@ -262,6 +310,8 @@ public class FlowerBasketFactory : LockableBuilding
         var can = TrashCan ?? Level?.GetNearestTrashCan(Transform.Position);
         can?.PutAllGoodsInTrashCan(_owner, 0f);
         var slot = container.PutIn(basket)!;
+        // His label names the basket at once: the flowers leaving for the bin must not show "0/11" meanwhile.
+        container.RefreshPlayerCapacityUI(true);
         pickUpOwner = _owner;
         var move = basket.GetComponent<BeizerMove>();
         if (move != null) move.StartMove(basket.Transform.Position, slot, slot, PICK_UP_SPEED, basketLanded);
@@ -271,7 +321,11 @@ public class FlowerBasketFactory : LockableBuilding
             BasketLanded();
         }
         NowFlowerBasket = null;
-        ClearLabels();
+        heldBackOwner = null;
+        labels.Clear();
+        if (tmpDropHint != null) tmpDropHint.Enabled = false;
+        progress.SaveTable(null);
+        progress.Track(BasketContainer?.NowBaskets.Count ?? 0, BasketProgressSave.Carries(_owner, BasketType));
         var time = Client.Ins?.TimeModule;
         if (time != null) spawnTimer = time.AddOnceTimer(spawnTimer, ProductionTime, spawnFlowerBasket, true);
     }
@@ -326,10 +380,22 @@ public class FlowerBasketFactory : LockableBuilding
         if (EnterBoxCollider != null && !EnterBoxCollider.IsDestroyed) EnterBoxCollider.Enabled = true;
     }
 
-    private void ClearLabels()
+    // What was saved comes back; a flower counted back does not write it again, a basket ready again says nothing.
+    private void RestoreProgress()
     {
-        for (var i = 0; i < FlowerTypeNumInfoUIs.Count; i++) ObjectPool.DeSpawn(FlowerTypeNumInfoUIs[i].GameObject);
-        FlowerTypeNumInfoUIs.Clear();
+        restoring = true;
+        progress.Restore(this, labels, Level?.Player);
+        restoring = false;
+    }
+
+    /// <summary>A finished basket of this workshop's kind from the pool, every unit shown; none without its template.</summary>
+    public BaseFlowerBasket? SpawnFinishedBasket()
+    {
+        var path = basketPath ??= string.Format(BASKET_PATH, BasketType);
+        if (ObjectPool.LoadTemplate(path) == null) return null;
+        var basket = ObjectPool.Spawn(path).GetComponent<BaseFlowerBasket>();
+        basket?.FillAll();
+        return basket;
     }
 
     // Only the owner delivers and picks up; the clerk and customers pass through.

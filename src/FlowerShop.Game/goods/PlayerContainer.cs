@@ -202,13 +202,18 @@ public class PlayerContainer : Component, IContainer
     /// </summary>
     public Action RefreshPlayerCapacityUIAction { get; }
 
-    /// <summary>Shows the owner's load on his label (a basket shows as full); other stacks have no label.</summary>
+    /// <summary>
+    /// Shows the owner's load on his label; other stacks have no label. A basket in his hands shows by
+    /// its icon and name whichever way it is asked (the flowers he had leave for the trash can while it
+    /// flies to him, each refreshing the label); with none, <paramref name="isFlowerBasket"/> shows full.
+    /// </summary>
     public void RefreshPlayerCapacityUI(bool isFlowerBasket)
     {
         if (PlayerType != PlayerType.Player) return;
         var ui = player?.PlayerCapacityUI;
         if (ui == null) return;
-        if (isFlowerBasket) ui.RefreshInfo(1, 1);
+        if (NowFlowerBasket != null) ui.ShowBasket(NowFlowerBasket.BasketType);
+        else if (isFlowerBasket) ui.RefreshInfo(1, 1);
         else ui.RefreshInfo(NowGoods.Count, YGoodsMaxNum);
     }
 }

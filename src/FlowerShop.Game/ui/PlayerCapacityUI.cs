@@ -1,13 +1,18 @@
 using System.Numerics;
 using Engine;
+using Engine.Assets;
 using Engine.Tweening;
 using Engine.UI;
+using FlowerShop.Flowers;
 
 namespace FlowerShop.UI;
 
 /// <summary>
-/// The owner's load over his head: "now/max", or a red MAX when he is full or carries a basket
-/// ("UIPrefabs/PlayerCapacityUI"), hanging over his money anchor.
+/// The owner's load over his head: "now/max", or a red MAX when he is full ("UIPrefabs/PlayerCapacityUI"),
+/// hanging over his money anchor. A basket in his hands shows as the basket's icon and name
+/// (<see cref="ShowBasket"/>): a bare MAX read as "full of flowers". While he stands in a workshop or at
+/// its shelf the label hangs under his feet instead (<see cref="KeepOffBuilding"/>), so it does not cover
+/// the basket he fills or the shelf he stocks.
 /// </summary>
 public class PlayerCapacityUI : FollowWorldUI
 {
@@ -15,7 +20,34 @@ public class PlayerCapacityUI : FollowWorldUI
 
     public const string MAX_TEXT = "<color=red>MAX</color>";
 
+    /// <summary>HUD units under the feet of the label's middle while it keeps off a building.</summary>
+    public const float UNDER_FEET = 45f;
+
     public Text? txtFlowerNum;
+
+    /// <summary>The carried basket's name; shown instead of the count while he holds one.</summary>
+    public Text? txtBasketName;
+
+    /// <summary>The basket icon before the name.</summary>
+    public Image? imgBasket;
+
+    /// <summary>The pill's width while it names a basket (the count's width is the template's).</summary>
+    public float BasketWidth = 330f;
+
+    private bool keepOffRequested;
+    private bool keptOff;
+    private float countWidth = -1f;
+    private FlowerBasketType shownBasket;
+    private bool showsBasket;
+
+    /// <summary>Whether the label hung under his feet this frame.</summary>
+    public bool IsKeptOff => keptOff;
+
+    /// <summary>Whether it names a carried basket now.</summary>
+    public bool ShowsBasket => showsBasket;
+
+    /// <summary>Asked every frame by a building the owner stands in: this frame the label hangs under his feet.</summary>
+    public void KeepOffBuilding() => keepOffRequested = true;
 
     public PlayerCapacityUI() : base(50f)
     {
@@ -27,6 +59,14 @@ public class PlayerCapacityUI : FollowWorldUI
     protected override void LateUpdate()
     {
         base.LateUpdate();
+        keptOff = keepOffRequested;
+        keepOffRequested = false;
+        var target = FollowTarget;
+        if (keptOff && target != null && !target.IsDestroyed)
+        {
+            var head = target.Position;
+            if (TryProject(new Vector3(head.X, 0f, head.Z), out var feet)) Transform.LocalPosition = new Vector3(feet.X, feet.Y - UNDER_FEET, 0f);
+        }
         // Drawn after every other label on the HUD, so a wish passing by never hides the owner's load.
         Transform.SetAsLastSibling();
     }
@@ -35,6 +75,7 @@ public class PlayerCapacityUI : FollowWorldUI
     {
         base.OnDeSpawn();
         OverheadSpread.ForgetKeepClear(this);
+        keepOffRequested = keptOff = false;
     }
 
     /// <summary>Canvas units of the owner's body across, as the crowd's labels keep clear of it.</summary>
@@ -53,7 +94,7 @@ public class PlayerCapacityUI : FollowWorldUI
         if (!TryProject(head, out var top) || !TryProject(new Vector3(head.X, 0f, head.Z), out var feet)) return false;
         _bodyCenter = new Vector2(feet.X, (top.Y + feet.Y) / 2f);
         _bodySize = new Vector2(BODY_WIDTH, top.Y - feet.Y);
-        _labelCenter = new Vector2(top.X, top.Y + YOffset);
+        _labelCenter = keptOff ? new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y) : new Vector2(top.X, top.Y + YOffset);
         _labelSize = Size;
         return true;
     }
@@ -72,13 +113,49 @@ public class PlayerCapacityUI : FollowWorldUI
     /// <summary>Shows the load and pulses; a pulse started during another starts from the current scale.</summary>
     public void RefreshInfo(int _numNow, int _numMax)
     {
-        Tween.Kill(Transform);
         if (txtFlowerNum != null)
         {
             txtFlowerNum.Value = _numNow == _numMax
                 ? MAX_TEXT
                 : CountText.Pair(_numNow, _numMax);
         }
+        SetBasketLook(false);
+        Pulse();
+    }
+
+    /// <summary>Names the basket of <paramref name="_type"/> in his hands, with its icon, and pulses.</summary>
+    public void ShowBasket(FlowerBasketType _type)
+    {
+        if (!showsBasket || shownBasket != _type)
+        {
+            shownBasket = _type;
+            if (txtBasketName != null) txtBasketName.Value = FlowerBasketFactory.DisplayName(_type);
+            // The same atlas as the wish labels' basket; loaded on first use, so a label without it still counts flowers.
+            if (imgBasket != null && imgBasket.Sprite == null)
+                imgBasket.Sprite = Resources.Load<SpriteAtlas>(FlowerTypeNumInfoUI.ATLAS_PATH)?.GetSprite(FlowerTypeNumInfoUI.BASKET_SPRITE);
+        }
+        SetBasketLook(true);
+        Pulse();
+    }
+
+    private void SetBasketLook(bool _basket)
+    {
+        if (showsBasket == _basket && countWidth >= 0f) return;
+        showsBasket = _basket;
+        var rect = GetComponent<RectTransform>();
+        if (rect != null)
+        {
+            if (countWidth < 0f) countWidth = rect.SizeDelta.X;
+            rect.SizeDelta = new Vector2(_basket ? BasketWidth : countWidth, rect.SizeDelta.Y);
+        }
+        if (txtFlowerNum != null && txtFlowerNum.GameObject.ActiveSelf == _basket) txtFlowerNum.GameObject.SetActive(!_basket);
+        if (txtBasketName != null && txtBasketName.GameObject.ActiveSelf != _basket) txtBasketName.GameObject.SetActive(_basket);
+        if (imgBasket != null && imgBasket.GameObject.ActiveSelf != _basket) imgBasket.GameObject.SetActive(_basket);
+    }
+
+    private void Pulse()
+    {
+        Tween.Kill(Transform);
         Tween.Sequence()
             .SetTarget(Transform)
             .Append(Transform.ScaleTo(Vector3.One * 1.2f, 0.075f))

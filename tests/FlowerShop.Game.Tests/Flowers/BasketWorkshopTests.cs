@@ -15,18 +15,18 @@ namespace FlowerShop.Game.Tests.Flowers;
 /// </summary>
 public sealed class BasketWorkshopTests
 {
-    private static readonly Dictionary<string, string> LoveOpen = new() { ["1IsFlowerBasketFactoryLockLove"] = "1" };
+    internal static readonly Dictionary<string, string> LoveOpen = new() { ["1IsFlowerBasketFactoryLockLove"] = "1" };
 
     private static readonly Dictionary<string, string> BirthdayOpen = new()
     {
         ["1IsStaticContainerLockTulip"] = "1", ["1IsFlowerLandLockTulip"] = "1", ["1IsFlowerBasketFactoryLockBirthday"] = "1",
     };
 
-    private static FlowerBasketFactory Workshop(StandFloor _floor, FlowerBasketType _type)
+    internal static FlowerBasketFactory Workshop(StandFloor _floor, FlowerBasketType _type)
         => _floor.Level.Factories.Single(f => f.BasketType == _type);
 
     /// <summary>The centre of a workshop's open area.</summary>
-    private static Vector3 Inside(FlowerBasketFactory _factory) => _factory.Transform.Position + new Vector3(-0.5f, 0f, -1.75f);
+    internal static Vector3 Inside(FlowerBasketFactory _factory) => _factory.Transform.Position + new Vector3(-0.5f, 0f, -1.75f);
 
     // Just outside the area's right edge, on its middle line: up the middle of the shop first, clear of
     // the fields' plots, then along the back row.
@@ -38,7 +38,7 @@ public sealed class BasketWorkshopTests
     }
 
     // In from the right edge, stopping just inside: the workshop takes his flowers as he enters.
-    private static void Enter(StandFloor _floor, FlowerBasketFactory _factory)
+    internal static void Enter(StandFloor _floor, FlowerBasketFactory _factory)
     {
         WalkBeside(_floor, _factory);
         var x = Inside(_factory).X + 1.2f;

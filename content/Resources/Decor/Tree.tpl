@@ -1,8 +1,16 @@
 // A young tree in a round bed, swaying gently in the breeze: the whole tree leans a few degrees to each
-// side about the foot of its trunk, on a sine-like curve. No collider: it stands where nobody walks.
+// side about the foot of its trunk, on a sine-like curve. Its bed is solid and wide enough that nobody can
+// stand where the crown would hide him from the camera; customers walk round it.
 object Tree {
-    object Bed { static = true MeshRenderer { Shape = Cylinder Center = (0, 0.06, 0) Size = (1.3, 0.12, 1.3) Color = #A8774E } }
+    CapsuleCollider { Center = (0, 0.9, 0) Radius = 0.8 Height = 1.8 }
+    NavObstacle { Center = (0, 0.5, 0) Size = (1.6, 1, 1.6) }
+    object Bed {
+        static = true
+        MeshRenderer { Shape = Cylinder Center = (0, 0.06, 0) Size = (1.6, 0.12, 1.6) Color = #A8774E }
+        MeshRenderer { Shape = Torus Center = (0, 0.12, 0) Size = (1.6, 0.08, 1.6) Color = #8A5A30 }
+    }
     object Sway {
+        scale = (0.75, 0.75, 0.75)
         RotateAni {
             Axis = Z
             MaxAngle = 5

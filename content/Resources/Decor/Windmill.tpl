@@ -1,6 +1,9 @@
 // A little garden windmill: a white tower with a red cap, its sails turning slowly while the shop is open.
-// No collider: it stands where nobody walks.
+// Small, and solid round its foot, so nobody stands where it would hide him; customers walk round it.
 object Windmill {
+    scale = (0.7, 0.7, 0.7)
+    CapsuleCollider { Center = (0, 0.9, 0) Radius = 0.75 Height = 1.8 }
+    NavObstacle { Center = (0, 0.5, 0) Size = (1.5, 1, 1.5) }
     object Tower {
         static = true
         MeshRenderer { Shape = Cylinder Center = (0, 0.9, 0) Size = (0.55, 1.8, 0.55) Color = #F6EEDC CastShadow = true }

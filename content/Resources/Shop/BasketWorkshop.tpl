@@ -56,10 +56,10 @@ object BasketWorkshop {
         }
         object Sign {
             position = (-0.5, 0, 0.55)
-            object PostL { static = true MeshRenderer { Shape = Box Center = (-1.45, 1.45, 0) Size = (0.1, 1.1, 0.1) Color = #8A5A30 } }
-            object PostR { static = true MeshRenderer { Shape = Box Center = (1.45, 1.45, 0) Size = (0.1, 1.1, 0.1) Color = #8A5A30 } }
-            object Board { static = true MeshRenderer { Shape = Box Center = (0, 2.0, 0) Size = (3.1, 0.5, 0.08) Color = #FFF4E8 } }
-            object Name { position = (0, 2.0, -0.06) WorldLabel { Text = "Basket" FontSize = 0.4 MinPixelSize = 18 Color = #FFFFFF Outline = 3 OutlineColor = #B0406A } }
+            object PostL { static = true MeshRenderer { Shape = Box Center = (-1.45, 1.25, 0) Size = (0.1, 0.7, 0.1) Color = #8A5A30 } }
+            object PostR { static = true MeshRenderer { Shape = Box Center = (1.45, 1.25, 0) Size = (0.1, 0.7, 0.1) Color = #8A5A30 } }
+            object Board { static = true MeshRenderer { Shape = Box Center = (0, 1.42, 0) Size = (3.1, 0.34, 0.08) Color = #FFF4E8 } }
+            object Name { position = (0, 1.42, -0.06) WorldLabel { Text = "Basket" FontSize = 0.3 MinPixelSize = 18 Color = #FFFFFF Outline = 3 OutlineColor = #B0406A } }
         }
         // Walking into it empties the owner's load; the workshop throws his flowers in when he takes a basket.
         object TrashCan {
@@ -93,7 +93,7 @@ object BasketWorkshop {
                 BoxCollider { Center = (0, 0.5, 0.1) Size = (1.4, 1, 0.7) }
                 MeshRenderer { Shape = Box Center = (0, 0.35, 0.1) Size = (1.4, 0.7, 0.7) Color = #B98A5E CastShadow = true }
                 MeshRenderer { Shape = Box Center = (0, 0.72, 0.1) Size = (1.5, 0.05, 0.78) Color = #F2B5C4 }
-                MeshRenderer { Shape = Box Center = (0, 1.2, 0.44) Size = (1.5, 1.0, 0.06) Color = #D9A878 }
+                MeshRenderer { Shape = Box Center = (0, 0.97, 0.44) Size = (1.5, 0.54, 0.06) Color = #D9A878 }
             }
             object Slot0 { position = (-0.45, 0.75, 0.05) }
             object Slot1 { position = (0, 0.75, 0.05) }

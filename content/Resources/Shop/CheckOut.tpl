@@ -83,7 +83,7 @@ object CheckOut {
         static = true
         position = (2.5, 0, -0.6)
         MeshRenderer { Shape = Cylinder Center = (0, 0.9, 0) Size = (0.1, 1.8, 0.1) Color = #6E4A2E }
-        MeshRenderer { Shape = Box Center = (0, 1.95, 0) Size = (1.5, 0.42, 0.08) Color = #3FA36B CastShadow = true }
-        object Name { position = (0, 1.95, -0.06) WorldLabel { Text = "Checkout" FontSize = 0.4 MinPixelSize = 18 Color = #FFFFFF Outline = 3 OutlineColor = #1F5E3A } }
+        MeshRenderer { Shape = Box Center = (0, 2.0, 0) Size = (1.5, 0.3, 0.08) Color = #3FA36B CastShadow = true }
+        object Name { position = (0, 2.0, -0.06) WorldLabel { Text = "Checkout" FontSize = 0.28 MinPixelSize = 18 Color = #FFFFFF Outline = 3 OutlineColor = #1F5E3A } }
     }
 }

@@ -51,7 +51,8 @@ public class CharacterPose : Component
 
     protected override void LateUpdate()
     {
-        if (animator == null) return;
+        // Without a renderer (headless) the limbs are seen by nobody and touched by nothing else.
+        if (animator == null || GameObject.Host.Renderer == null) return;
         var dt = Time.DeltaTime;
         var moving = animator.GetBool(AnimIsMove);
         var walkSpeed = MathF.Max(0.3f, animator.GetFloat(AnimWalkSpeed));

@@ -31,6 +31,8 @@ public sealed class JoyStickView : Component
 
     protected override void LateUpdate()
     {
+        // Without a renderer (headless) the stick is seen by nobody; its rings take no pointer.
+        if (GameObject.Host.Renderer == null) return;
         var move = Client.Ins?.LevelModule.LevelManager?.Player?.Move;
         var steering = move != null && move.IsSteering;
         if (steering != shown) Show(steering);

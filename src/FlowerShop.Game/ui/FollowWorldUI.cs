@@ -64,6 +64,9 @@ public abstract class FollowWorldUI : Component, IObjectPool
 
     protected override void LateUpdate()
     {
+        // Without a renderer (headless) nobody sees where a label hangs, and nothing in the game reads it
+        // (no label takes the pointer); Follow and GetLocalPos still answer when asked.
+        if (GameObject.Host.Renderer == null) return;
         if (trsFollowTarget == null || trsFollowTarget.IsDestroyed) return;
         if (!TryGetLocalPos(out var local)) return;
         if (SpreadsFromOthers) local = OverheadSpread.Place(Size, local);

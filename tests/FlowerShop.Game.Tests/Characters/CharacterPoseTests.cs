@@ -1,5 +1,6 @@
 using Engine;
 using Xunit;
+using FlowerShop.Game.Tests.Framework;
 
 namespace FlowerShop.Game.Tests.Characters;
 
@@ -19,6 +20,7 @@ public class CharacterPoseTests
     public void Walking_SwingsLegsAgainstEachOtherAndStandingStraightensThem()
     {
         using var world = new OwnerWorld();
+        world.World.Host.Renderer = new BlindRenderer();
         var owner = world.SpawnOwner();
         var legL = Limb(owner, "LegL");
         var legR = Limb(owner, "LegR");
@@ -41,6 +43,7 @@ public class CharacterPoseTests
     public void Carrying_RaisesBothArmsAndASlapSwingsTheRightOneOnce()
     {
         using var world = new OwnerWorld();
+        world.World.Host.Renderer = new BlindRenderer();
         var owner = world.SpawnOwner();
         var armL = Limb(owner, "ArmL");
         var armR = Limb(owner, "ArmR");

@@ -5,6 +5,7 @@ using FlowerShop.Flowers;
 using FlowerShop.Game.Tests.Goods;
 using FlowerShop.Level;
 using FlowerShop.UI;
+using FlowerShop.Game.Tests.Framework;
 
 namespace FlowerShop.Game.Tests.UI;
 
@@ -40,6 +41,7 @@ public sealed class FlowerTypeNumInfoUITests
     public void TheLabel_HangsYOffsetAboveItsPoint_FollowsIt_AndStaysPutOnceBackInThePool()
     {
         using var floor = new StandFloor();
+        floor.Host.Renderer = new BlindRenderer();
         var point = new GameObject("Point").Transform;
         // Well away from the owner, whom wishes step round.
         point.Position = new Vector3(-7f, 0f, -6f);
@@ -69,6 +71,7 @@ public sealed class FlowerTypeNumInfoUITests
     public void ACrowdsWishes_StackApartAndBackWhenItDisperses_UnderTheOwnersLoad()
     {
         using var floor = new StandFloor();
+        floor.Host.Renderer = new BlindRenderer();
         var points = new List<Transform>();
         var labels = new List<FlowerTypeNumInfoUI>();
         for (var i = 0; i < 4; i++)
@@ -102,6 +105,7 @@ public sealed class FlowerTypeNumInfoUITests
     public void WishesOfCustomersInFrontOfTheOwner_NeverCoverHim()
     {
         using var floor = new StandFloor();
+        floor.Host.Renderer = new BlindRenderer();
         var owner = floor.Owner.Transform.Position;
         var labels = new List<FlowerTypeNumInfoUI>();
         // Two people just in front of him (lower on screen): their wishes would hang over his body.

@@ -7,6 +7,7 @@ using Engine.UI;
 using FlowerShop.Control;
 using FlowerShop.Flowers;
 using FlowerShop.Game.Tests.Content;
+using FlowerShop.Game.Tests.Framework;
 using FlowerShop.Goods;
 using FlowerShop.Level;
 using FlowerShop.UI;
@@ -191,6 +192,7 @@ public sealed class ShopFeelTests : IDisposable
     [Fact]
     public void DrawnStick_ShowsThePressPointAndTheOffset_OnlyWhileThePointerSteers()
     {
+        host.Renderer = new BlindRenderer();
         Client.Ins!.LevelModule.GameStart();
         var view = OnMainPanel<JoyStickView>();
         host.RunFrame(FRAME);

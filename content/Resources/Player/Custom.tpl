@@ -7,7 +7,8 @@ object Custom {
     layer = Custom
     Rigidbody { IsKinematic = true UseGravity = false Mass = 1 }
     CapsuleCollider { IsTrigger = true Center = (0, 0.9, 0) Radius = 0.4 Height = 1.8 }
-    CapsuleCollider { Center = (0, 0.9, 0) Radius = 0.3 Height = 1.8 }
+    // Slim, so the owner slips round a customer and between two at a stand instead of being held.
+    CapsuleCollider { Center = (0, 0.9, 0) Radius = 0.2 Height = 1.8 }
     NavAgent { Speed = 3.5 Acceleration = 10 AngularSpeed = 540 Radius = 0.35 StoppingDistance = 0.1 }
     BaseAIMove { }
     PlayerContainer {

@@ -54,6 +54,14 @@ object BasketWorkshop {
             MeshRenderer { Shape = Cylinder Center = (-1.55, 1.0, 0.25) Size = (0.22, 0.12, 0.22) Color = #E05A7A }
             MeshRenderer { Shape = Box Center = (0.55, 0.97, 0.3) Size = (0.3, 0.03, 0.08) Color = #8C98A8 }
         }
+        // Solid floor behind the table and the shelf and between them, so the owner is never caught in the
+        // narrow gaps there (against a back wall, or between table and shelf) nor out of the camera's sight.
+        object Back {
+            static = true
+            layer = Wall
+            BoxCollider { Center = (0.575, 0.5, 1.05) Size = (5.15, 1, 1.5) }
+            BoxCollider { Center = (1.375, 0.5, 0.1) Size = (0.8, 1, 0.7) }
+        }
         object Sign {
             position = (-0.5, 0, 0.55)
             object PostL { static = true MeshRenderer { Shape = Box Center = (-1.45, 1.25, 0) Size = (0.1, 0.7, 0.1) Color = #8A5A30 } }

@@ -1,7 +1,7 @@
 // A basket workshop, about 6.5 x 4 around its origin, its front (where the owner walks in) facing -Z:
-// a work table with the basket on it and a sign with the basket's name, its trash can behind the table's
-// left end (off the way in), and its holding place at the right: a shelf of three slots that customers
-// take baskets from, standing in front of it. Locked, it is a bare platform with crates and the price pad.
+// a work table with the basket on it and a sign with the basket's name, its holding place at the right (a
+// shelf of three slots that customers take baskets from, standing in front of it), and its trash can
+// tucked into the gap between the two, so that walking past the workshop on any side never touches it. Locked, it is a bare platform with crates and the price pad.
 // A level sets BasketType, UnlockPrice and ProductionTime on its copy's FlowerBasketFactory.
 object BasketWorkshop {
     // The delivery and pick-up area; the workshop sizes it for its lock state.
@@ -70,12 +70,14 @@ object BasketWorkshop {
             object Name { position = (0, 1.42, -0.06) WorldLabel { Text = "Basket" FontSize = 0.3 MinPixelSize = 18 Color = #FFFFFF Outline = 3 OutlineColor = #B0406A } }
         }
         // Walking into it empties the owner's load; the workshop throws his flowers in when he takes a basket.
+        // Its trigger stays more than half a metre from where the owner's centre can pass in front of the
+        // table and behind it: he empties his load here only by stepping into the gap.
         object TrashCan {
-            position = (-2.75, 0, 0.35)
-            SphereCollider { IsTrigger = true Center = (0, 0.5, 0) Radius = 0.55 }
+            position = (1.38, 0, 0.05)
+            SphereCollider { IsTrigger = true Center = (0, 0.5, 0) Radius = 0.45 }
             TrashCan { trsCenter = ref("BasketWorkshop/Open/TrashCan/Center") }
-            MeshRenderer { Shape = Cylinder Center = (0, 0.35, 0) Size = (0.6, 0.7, 0.6) Color = #6F8F7A CastShadow = true }
-            MeshRenderer { Shape = Cylinder Center = (0, 0.72, 0) Size = (0.66, 0.06, 0.66) Color = #4E6A58 }
+            MeshRenderer { Shape = Cylinder Center = (0, 0.35, 0) Size = (0.54, 0.7, 0.54) Color = #6F8F7A CastShadow = true }
+            MeshRenderer { Shape = Cylinder Center = (0, 0.72, 0) Size = (0.58, 0.06, 0.58) Color = #4E6A58 }
             object Center { position = (0, 0.7, 0) }
         }
         // The holding place: the owner walks into its front with a finished basket; customers stand there to take one.

@@ -27,8 +27,8 @@ internal sealed class FloorGrid
     public const byte NO_FIELD = 255;
 
     // Body height band tested for solids: above the floor's top, up to the owner's hat.
-    private const float BAND_BOTTOM = 0.15f;
-    private const float BAND_TOP = 1.8f;
+    internal const float BAND_BOTTOM = 0.15f;
+    internal const float BAND_TOP = 1.8f;
 
     private const float TRASH_COST = 40f;
     private const float FIELD_COST = 4f;
@@ -154,6 +154,14 @@ internal sealed class FloorGrid
         hits.Clear();
         Invalidate();
         Version++;
+    }
+
+    /// <summary>Blocks one cell (outside the grid: nothing).</summary>
+    public void BlockCell(int _x, int _z)
+    {
+        if (!InBounds(_x, _z)) return;
+        blocked[_z * Width + _x] = true;
+        Invalidate();
     }
 
     /// <summary>Marks the cells within <paramref name="_radius"/> of a trash can's opening.</summary>

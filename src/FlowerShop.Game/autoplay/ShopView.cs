@@ -26,7 +26,7 @@ internal sealed class ShopView
     public const int KINDS = FlowerBase.MAX_FLOWER_TYPE - FlowerBase.MIN_FLOWER_TYPE + 1;
 
     // A plot is plucked when the owner's capsule (0.35) meets the flower's sphere (0.35): keep that much off.
-    private const float PLOT_RADIUS = 0.75f;
+    internal const float PLOT_RADIUS = 0.75f;
     private const float TRASH_MARGIN = 0.6f;
 
     private readonly List<NavFloor> floors = new();

@@ -64,6 +64,10 @@ public class BaseFlowerBasket : Component, IObjectPool
         ReadRecipe();
         // Two deliveries may fly in at once (the owner walking out and in again): made now, not in play.
         while (flyIns.Count < 2) flyIns.Add(new FlyIn());
+        // A delivery is at most what the basket holds: room for that in each, and for the flowers landing in
+        // the basket (they rest under it until they go back to the pool), or their first use allocates.
+        for (var i = 0; i < flyIns.Count; i++) flyIns[i].Goods.Capacity = Math.Max(flyIns[i].Goods.Capacity, BasketFlowerUnits.Count);
+        Transform.ReserveChildren(Transform.ChildCount + BasketFlowerUnits.Count * 2);
         inFlight.Capacity = Math.Max(inFlight.Capacity, BasketFlowerUnits.Count * 2);
         // Flowers flying in land under the basket until they are counted: room for them now.
         Transform.ReserveChildren(Transform.ChildCount + inFlight.Capacity);

@@ -10,7 +10,8 @@ namespace FlowerShop.Level;
 /// stand of a level sells a kind the level has a field of (the clerk plucks a stand's flowers from its
 /// field), every workshop's basket needs only kinds the level has a field of (a basket of any other
 /// could never be finished), and the clerk carries at least 3 (his pluck trips are a third of his capacity: below 3 he
-/// plans none, counts down past nought and plucks for ever), in his template and in a level's hire pad.
+/// plans none, counts down past nought and plucks for ever), in his template and in a level's hire pad;
+/// and (<see cref="WalkwayChecks"/>) that no pad or trash can lies on the ways the owner walks.
 /// </summary>
 public static class LevelContentChecks
 {
@@ -23,7 +24,14 @@ public static class LevelContentChecks
         var errors = new List<string>();
         foreach (var root in _roots)
         {
-            foreach (var level in root.GetComponentsInChildren<LevelManager>(true)) CheckLevel(_name, level, errors);
+            foreach (var level in root.GetComponentsInChildren<LevelManager>(true))
+            {
+                var before = errors.Count;
+                CheckLevel(_name, level, errors);
+                // The ways are worked out from the buying order and the fields of the stands and baskets: on
+                // a level unsound in those they would only repeat its mistakes.
+                if (errors.Count == before) WalkwayChecks.Check(_name, level, _roots, errors);
+            }
             foreach (var clerk in root.GetComponentsInChildren<ClerkPlayer>(true))
             {
                 var track = clerk.GetComponent<UpgradeContainer>();

@@ -19,7 +19,9 @@ public sealed class AutoPlayerPadTests
 
         // 90 s of game time; the close-ups of the buildings he buys meanwhile stop it for a while.
         Assert.True(run.RunUntil(() => clerk.WorkState == WorkState.Resting, 130), "he never rested");
+        // He wakes him when the coins allow: whether they do at this moment hangs on what he bought last.
         var coins = Client.Ins!.PlayerModule.Coin;
+        if (coins < clerk.WorkPrice) Client.Ins.PlayerModule.AddCoin(clerk.WorkPrice - coins);
         var woken = run.RunUntil(() => clerk.WorkState == WorkState.Working, 60);
         Assert.True(woken, AutoPlayerLevelTests.Describe(run));
         Assert.True(clerk.DeliveredNum > 0);

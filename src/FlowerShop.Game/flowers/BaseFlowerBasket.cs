@@ -68,6 +68,9 @@ public class BaseFlowerBasket : Component, IObjectPool
         // the basket (they rest under it until they go back to the pool), or their first use allocates.
         for (var i = 0; i < flyIns.Count; i++) flyIns[i].Goods.Capacity = Math.Max(flyIns[i].Goods.Capacity, BasketFlowerUnits.Count);
         Transform.ReserveChildren(Transform.ChildCount + BasketFlowerUnits.Count * 2);
+        // The counts by kind are filled afresh for every basket made.
+        nowFlowers.EnsureCapacity(ComposedFlowers.Count);
+        needFlowers.EnsureCapacity(ComposedFlowers.Count);
         inFlight.Capacity = Math.Max(inFlight.Capacity, BasketFlowerUnits.Count * 2);
         // Flowers flying in land under the basket until they are counted: room for them now.
         Transform.ReserveChildren(Transform.ChildCount + inFlight.Capacity);

@@ -76,7 +76,14 @@ public sealed class WalkwayChecksTests
     {
         using var content = new ContentCopy(null);
         File.WriteAllText(Path.Combine(content.Root, "Scenes", "Small.scene"), LEVEL.Replace("CAN", _can).Replace("ROW0PAD", _row0Pad).Replace("ROW1PAD", _row1Pad));
-        var (count, listed) = content.Validate();
+        // Only the ways: the level is too bare for the other checks of a stand.
+        var (count, listed) = content.Validate((name, roots) =>
+        {
+            var errors = new List<string>();
+            foreach (var root in roots)
+                foreach (var level in root.GetComponentsInChildren<LevelManager>(true)) WalkwayChecks.Check(name, level, roots, errors);
+            return errors;
+        });
         if (_error == null) Assert.True(count == 0, $"{_case}: {listed}");
         else
         {
@@ -124,11 +131,11 @@ public sealed class WalkwayChecksTests
 
         public string Root { get; }
 
-        public (int Count, string Listed) Validate()
+        public (int Count, string Listed) Validate(Func<string, IReadOnlyList<Engine.GameObject>, IEnumerable<string>>? _checks = null)
         {
             var output = new StringWriter();
             var count = ContentValidator.ValidateAll(Root, new[] { typeof(FlowerShop.Game.GameAssembly).Assembly }, output,
-                documentChecks: LevelContentChecks.Check);
+                documentChecks: _checks ?? LevelContentChecks.Check);
             return (count, output.ToString());
         }
 

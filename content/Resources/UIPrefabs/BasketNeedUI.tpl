@@ -1,6 +1,6 @@
 // What a workshop's basket still needs, one per kind, over the basket on its table: unlike a customer's
-// cream wish pill it is a basket-shaped bubble, a woven brown rim round a pale pink body with a handle
-// arching over it and a tail pointing down at the basket; the flower's icon on the left, "arrived/needed"
+// cream wish pill it is a basket-shaped bubble, a brown rim round a pale pink body with a handle arching
+// over it; the flower's icon on the left, "arrived/needed"
 // in the middle, and a green check on the right once the kind is complete (or the basket is ready).
 object BasketNeedUI {
     RectTransform { SizeDelta = (250, 70) }
@@ -10,16 +10,11 @@ object BasketNeedUI {
         imgDone = ref("BasketNeedUI/Done", Image)
         YOffset = 150
     }
-    // The handle, behind the body, and the tail under it.
+    // The handle, behind the body.
     object Handle {
         position = (0, 14, 0)
         RectTransform { SizeDelta = (104, 104) }
         Image { Sprite = asset("Atlas/Icons/Handle") RaycastTarget = false }
-    }
-    object Tail {
-        position = (0, -36, 0)
-        RectTransform { SizeDelta = (26, 26) }
-        Image { Color = #8A5A2B CornerRadius = 6 RaycastTarget = false }
     }
     object Rim {
         RectTransform { AnchorMin = (0, 0) AnchorMax = (1, 1) SizeDelta = (0, 0) }

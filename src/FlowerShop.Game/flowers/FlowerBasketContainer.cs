@@ -1,5 +1,4 @@
 using System.Numerics;
-using ClientOru;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
@@ -13,12 +12,11 @@ namespace FlowerShop.Flowers;
 /// for customers. The owner fills it by walking into it with such a basket (once per entry); a customer
 /// standing at it takes the basket put in last. It takes no single flowers. While the owner holds one of
 /// its baskets and it has room, its hint says where to put it; while he stands at its front his load
-/// label keeps off the shelf.
+/// label keeps off the shelf (its workshop sees to both).
 /// </summary>
 public class FlowerBasketContainer : Component, IContainer
 {
     private const float PUT_IN_SPEED = 3f;
-    private const float BODY_REACH = 0.4f;
 
     /// <summary>The only kind it holds; its workshop sets it.</summary>
     public FlowerBasketType BasketType = FlowerBasketType.Love;
@@ -35,8 +33,9 @@ public class FlowerBasketContainer : Component, IContainer
     /// <summary>Over the shelf while the owner holds a basket it takes.</summary>
     public WorldLabel? tmpPutHint;
 
-    /// <summary>The area the owner walks into (its trigger), found at creation.</summary>
-    [NonSerialized] public BoxCollider? EnterBoxCollider;
+    // The owner at its front and how many of his colliders overlap it.
+    private Player? ownerAtFront;
+    private int ownerColliders;
 
     /// <summary>A slot is free.</summary>
     public bool IsCanPutIn => NowBaskets.Count < trsPutPoints.Count;
@@ -47,22 +46,17 @@ public class FlowerBasketContainer : Component, IContainer
     protected override void Awake()
     {
         for (var i = 0; i < trsPutPoints.Count; i++) trsPutPoints[i].ReserveChildren(1);
-        var box = GetComponent<BoxCollider>();
-        if (box != null && box.IsTrigger) EnterBoxCollider = box;
         if (tmpPutHint != null) tmpPutHint.Enabled = false;
     }
 
-    protected override void Update()
+    /// <summary>The owner while he stands at its front (his load label keeps off the shelf meanwhile); none otherwise.</summary>
+    public Player? OwnerAtFront => ownerColliders > 0 ? ownerAtFront : null;
+
+    /// <summary>Called every few frames by its workshop while open: the hint shows while <paramref name="_owner"/> holds a basket it takes.</summary>
+    public void Watch(Player _owner)
     {
-        var owner = Client.Ins?.LevelModule.LevelManager?.Player;
-        var show = owner != null && IsCanPutIn && BasketProgressSave.Carries(owner, BasketType);
+        var show = IsCanPutIn && BasketProgressSave.Carries(_owner, BasketType);
         if (tmpPutHint != null && tmpPutHint.Enabled != show) tmpPutHint.Enabled = show;
-        if (owner == null || EnterBoxCollider == null) return;
-        var at = owner.Transform.Position;
-        var center = EnterBoxCollider.Transform.Position + EnterBoxCollider.Center;
-        // His body reaches past his centre: he is at the shelf as soon as he touches its area.
-        if (MathF.Abs(at.X - center.X) <= EnterBoxCollider.Size.X / 2f + BODY_REACH && MathF.Abs(at.Z - center.Z) <= EnterBoxCollider.Size.Z / 2f + BODY_REACH)
-            owner.PlayerCapacityUI?.KeepOffBuilding();
     }
 
     /// <summary>No single flowers here.</summary>
@@ -97,9 +91,12 @@ public class FlowerBasketContainer : Component, IContainer
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var body = other.AttachedRigidbody?.GameObject ?? other.GameObject;
-        var owner = body.GetComponent<Player>();
-        if (owner?.Container == null || !IsCanPutIn) return;
+        var owner = OwnerOf(other);
+        if (owner == null) return;
+        if (!ReferenceEquals(owner, ownerAtFront)) ownerColliders = 0;
+        ownerAtFront = owner;
+        ownerColliders++;
+        if (owner.Container == null || !IsCanPutIn) return;
         var basket = owner.Container.TakeOut(BasketType);
         if (basket == null) return;
         var slot = PutIn(basket)!;
@@ -107,5 +104,19 @@ public class FlowerBasketContainer : Component, IContainer
         if (move != null) move.StartMove(basket.Transform.Position, slot, slot, PUT_IN_SPEED, null);
         else basket.Transform.SetParent(slot, false);
         owner.Container.RefreshPlayerCapacityUI(false);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var owner = OwnerOf(other);
+        if (owner != null && ReferenceEquals(owner, ownerAtFront) && ownerColliders > 0) ownerColliders--;
+    }
+
+    protected override void OnDisable() => ownerColliders = 0;
+
+    private static Player? OwnerOf(Collider _other)
+    {
+        var body = _other.AttachedRigidbody?.GameObject ?? _other.GameObject;
+        return body.GetComponent<Player>();
     }
 }

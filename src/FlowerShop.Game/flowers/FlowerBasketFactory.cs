@@ -37,6 +37,7 @@ public class FlowerBasketFactory : LockableBuilding
     public const string WALK_IN_AGAIN_TIP = "Walk in again to take it";
 
     private const float REENTER_DELAY = 0.1f;
+    private const int WATCH_FRAMES = 8;
     private const float PICK_UP_SPEED = 3f;
     private static readonly Vector3 OPEN_TRIGGER_CENTER = new(-0.5f, 0f, -1.75f);
     private static readonly Vector3 OPEN_TRIGGER_SIZE = new(4f, 1f, 2.5f);
@@ -93,6 +94,7 @@ public class FlowerBasketFactory : LockableBuilding
     // after walking in anew.
     private Player? heldBackOwner;
     private bool restoring;
+    private int watchCountdown;
 
     public FlowerBasketFactory()
     {
@@ -223,17 +225,23 @@ public class FlowerBasketFactory : LockableBuilding
 
     protected override void Update()
     {
-        labels.Tick(Time.DeltaTime);
+        if (labels.LeavingCount > 0) labels.Tick(Time.DeltaTime);
         if (LockState == LockState.Lock) return;
+        // While he stands here or at the shelf his load label keeps off the table and the shelf.
+        for (var i = 0; i < ownersInside.Count; i++) ownersInside[i].PlayerCapacityUI?.KeepOffBuilding();
+        BasketContainer?.OwnerAtFront?.PlayerCapacityUI?.KeepOffBuilding();
+        // The hints and the saved values every few frames: a hint a moment late reads the same, and the
+        // saved values are written every half second anyway.
+        if (--watchCountdown > 0) return;
+        watchCountdown = WATCH_FRAMES;
         var owner = Level?.Player;
-        progress.Track(BasketContainer?.NowBaskets.Count ?? 0, BasketProgressSave.Carries(owner, BasketType));
-        if (owner == null) return;
-        // While he stands here his load label keeps off the table and the basket on it.
-        if (ownersInside.Contains(owner)) owner.PlayerCapacityUI?.KeepOffBuilding();
+        if (owner == null || owner.IsDestroyed) return;
+        BasketContainer?.Watch(owner);
         var basket = NowFlowerBasket;
         var warn = basket != null && basket.NowBasketState == FlowerBasketState.Completed
-            && owner.Container != null && owner.Container.NowGoods.Count > 0 && owner.Container.IsCanPutInFlowerBasket;
+            && owner.Container.NowGoods.Count > 0 && owner.Container.IsCanPutInFlowerBasket;
         if (tmpDropHint != null && tmpDropHint.Enabled != warn) tmpDropHint.Enabled = warn;
+        progress.Track(BasketContainer?.NowBaskets.Count ?? 0, BasketProgressSave.Carries(owner, BasketType));
     }
 
     protected override void OnTriggerEnter(Collider other)

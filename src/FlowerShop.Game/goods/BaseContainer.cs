@@ -68,6 +68,8 @@ public class BaseContainer : LockableBuilding, IContainer
 
     private int customMask = -1;
 
+    private readonly StandStockSave stock = new();
+
     /// <summary>Open and with a free slot.</summary>
     public bool IsCanPutIn => LockState == LockState.Unlock && NowGoods.Count < trsPutPoints.Count;
 
@@ -85,6 +87,8 @@ public class BaseContainer : LockableBuilding, IContainer
         shoppersSeen.Capacity = Math.Max(shoppersSeen.Capacity, 32);
         FindCloseUp(Transform.Position);
         RestoreLock(_index);
+        stock.Begin(Data.FlowerType);
+        if (LockState == LockState.Unlock) stock.Restore(this);
         if (meshBoard != null) meshBoard.Material = Resources.Load<Material>(string.Format("Materials/{0}", Data.FlowerType));
         CheckIsCanUnlock();
         ComputeBoxCollider();
@@ -108,6 +112,7 @@ public class BaseContainer : LockableBuilding, IContainer
         if (NowGoods.Count >= trsPutPoints.Count) return null;
         _goods.SetGoodsState(GoodsState.None);
         NowGoods.Add(_goods);
+        stock.Track(NowGoods.Count);
         return trsPutPoints[NowGoods.Count - 1];
     }
 
@@ -137,6 +142,7 @@ public class BaseContainer : LockableBuilding, IContainer
             taken++;
             NowGoods.RemoveAt(i);
         }
+        if (taken > 0) stock.Track(NowGoods.Count);
         return taken;
     }
 

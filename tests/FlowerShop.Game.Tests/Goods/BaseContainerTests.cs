@@ -188,6 +188,39 @@ public sealed class BaseContainerTests
         Assert.Equal(new[] { shelved[0] }, stand.TakeOut(rose, 5));
     }
 
+    [Fact]
+    public void TheShelf_ComesBackStockedAfterARelaunch_AsItStoodWhenTheGameQuit()
+    {
+        var first = new StandFloor();
+        var rose = first.Stand(FlowerType.Rose);
+        first.Carry(FlowerType.Rose, 6);
+        first.WalkTo(BETWEEN_STANDS_X, FRONT_Z);
+        first.WalkTo(IN_ROSE_FRONT_X, FRONT_Z);
+        first.Frames(90);
+        Assert.Equal(6, rose.NowGoods.Count);
+        // A customer takes two: the shelf saved is what is left.
+        rose.TakeOut(FlowerModule.GetData(FlowerType.Rose)!, 2);
+        Assert.Equal(4, first.Store.TryGetInt("1StandStockRose", out var saved) ? saved : -1);
+
+        var values = first.Store.Snapshot().ToList();
+        first.Dispose();
+        // A shelf saved fuller than the stand has slots fills the slots; a locked stand shows nothing.
+        values.Add(new KeyValuePair<string, string>("1StandStockTulip", "5"));
+        using var second = new StandFloor(values);
+        var again = second.Stand(FlowerType.Rose);
+        Assert.Equal(4, again.NowGoods.Count);
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Same(again.trsPutPoints[i], again.NowGoods[i].Transform.Parent);
+            Assert.True(again.NowGoods[i].IsCanSelect);
+            Assert.True(again.NowGoods[i].IsFlower(FlowerModule.GetData(FlowerType.Rose)!));
+        }
+        Assert.Empty(second.Stand(FlowerType.Tulip).NowGoods);
+        // Sold on from there as any shelf.
+        Assert.Equal(3, again.TakeOut(FlowerModule.GetData(FlowerType.Rose)!, 3)!.Count);
+        Assert.Equal(1, second.Store.TryGetInt("1StandStockRose", out var left) ? left : -1);
+    }
+
     // Standing points at x = 0, 2 and -2: the clerk walks to the one nearest to him.
     [Theory]
     [InlineData(1.9f, 1)]

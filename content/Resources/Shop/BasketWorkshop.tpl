@@ -54,13 +54,17 @@ object BasketWorkshop {
             MeshRenderer { Shape = Cylinder Center = (-1.55, 1.0, 0.25) Size = (0.22, 0.12, 0.22) Color = #E05A7A }
             MeshRenderer { Shape = Box Center = (0.55, 0.97, 0.3) Size = (0.3, 0.03, 0.08) Color = #8C98A8 }
         }
-        // Solid floor behind the table and the shelf and between them, so the owner is never caught in the
-        // narrow gaps there (against a back wall, or between table and shelf) nor out of the camera's sight.
+        // Solid behind the table and the shelf and between them, so the owner is never caught in the narrow
+        // gaps there (against a back wall, or between table and shelf) nor out of the camera's sight.
         object Back {
             static = true
             layer = Wall
             BoxCollider { Center = (0.575, 0.5, 1.05) Size = (5.15, 1, 1.5) }
             BoxCollider { Center = (1.375, 0.5, 0.1) Size = (0.8, 1, 0.7) }
+            // What shows it: a low bed of greenery along the back and a crate of supplies in the gap.
+            MeshRenderer { Shape = Box Center = (0.575, 0.16, 1.2) Size = (5.15, 0.32, 1.2) Color = #8FBF78 }
+            MeshRenderer { Shape = Box Center = (0.575, 0.33, 1.2) Size = (4.9, 0.06, 1.0) Color = #A9D68F }
+            MeshRenderer { Shape = Box Center = (1.375, 0.3, 0.12) Size = (0.62, 0.6, 0.6) Color = #B88A58 CastShadow = true }
         }
         object Sign {
             position = (-0.5, 0, 0.55)

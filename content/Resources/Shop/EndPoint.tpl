@@ -12,22 +12,24 @@ object EndPoint {
     }
     object PostL {
         position = (-1.6, 0, 0)
-        MeshRenderer { Shape = Cylinder Center = (0, 1.4, 0) Size = (0.3, 2.8, 0.3) Color = #FFFFFF CastShadow = true }
-        MeshRenderer { Shape = Sphere Center = (0, 0.9, 0) Size = (0.55, 0.45, 0.55) Color = #FF9EB5 }
-        MeshRenderer { Shape = Sphere Center = (0, 1.9, 0) Size = (0.5, 0.4, 0.5) Color = #FFD86B }
+        MeshRenderer { Shape = Cylinder Center = (0, 1.5, 0) Size = (0.16, 3.0, 0.16) Color = #FFFFFF CastShadow = true }
+        MeshRenderer { Shape = Sphere Center = (0, 0.9, 0) Size = (0.3, 0.26, 0.3) Color = #FF9EB5 }
+        MeshRenderer { Shape = Sphere Center = (0, 1.9, 0) Size = (0.28, 0.24, 0.28) Color = #FFD86B }
     }
     object PostR {
         position = (1.6, 0, 0)
-        MeshRenderer { Shape = Cylinder Center = (0, 1.4, 0) Size = (0.3, 2.8, 0.3) Color = #FFFFFF CastShadow = true }
-        MeshRenderer { Shape = Sphere Center = (0, 0.9, 0) Size = (0.55, 0.45, 0.55) Color = #FFD86B }
-        MeshRenderer { Shape = Sphere Center = (0, 1.9, 0) Size = (0.5, 0.4, 0.5) Color = #FF9EB5 }
+        MeshRenderer { Shape = Cylinder Center = (0, 1.5, 0) Size = (0.16, 3.0, 0.16) Color = #FFFFFF CastShadow = true }
+        MeshRenderer { Shape = Sphere Center = (0, 0.9, 0) Size = (0.3, 0.26, 0.3) Color = #FFD86B }
+        MeshRenderer { Shape = Sphere Center = (0, 1.9, 0) Size = (0.28, 0.24, 0.28) Color = #FF9EB5 }
     }
+    // Slim posts and a beam thin in height and depth with its flowers on its face, so the arch hides no
+    // more of the owner walking about behind it than a post's width or one narrow band.
     object Arch {
         position = (0, 2.95, 0)
-        MeshRenderer { Shape = Box Size = (3.6, 0.35, 0.4) Color = #FF9EB5 CastShadow = true }
-        MeshRenderer { Shape = Sphere Center = (-1.2, 0.2, 0) Size = (0.5, 0.4, 0.5) Color = #FFFFFF }
-        MeshRenderer { Shape = Sphere Center = (0, 0.25, 0) Size = (0.6, 0.45, 0.6) Color = #FFD86B }
-        MeshRenderer { Shape = Sphere Center = (1.2, 0.2, 0) Size = (0.5, 0.4, 0.5) Color = #FFFFFF }
+        MeshRenderer { Shape = Box Size = (3.4, 0.2, 0.1) Color = #FF9EB5 CastShadow = true }
+        MeshRenderer { Shape = Sphere Center = (-1.2, 0, -0.08) Size = (0.3, 0.24, 0.08) Color = #FFFFFF }
+        MeshRenderer { Shape = Sphere Center = (0, 0, -0.08) Size = (0.36, 0.26, 0.08) Color = #FFD86B }
+        MeshRenderer { Shape = Sphere Center = (1.2, 0, -0.08) Size = (0.3, 0.24, 0.08) Color = #FFFFFF }
     }
     object Label {
         position = (0, 3.7, 0)

@@ -15,7 +15,8 @@ using FlowerShop.Unlock;
 namespace FlowerShop.Game.Tests.Level;
 
 /// <summary>
-/// Nothing the owner can walk to hides him from the camera: in both shops with every building open, on
+/// Nothing the owner can walk to hides him from the camera: in both shops with every building open and the
+/// way to the next level showing, on
 /// every spot of floor he reaches from his start, the lines from the following camera to his head and to
 /// points across his chest and hips are mostly clear of the scenery (stands, workshops, their signs and
 /// shelves, decor), whatever the characters and the goods do.
@@ -47,6 +48,8 @@ public sealed class OwnerInViewTests
         foreach (var root in floor.Host.Scenes.ActiveScene.RootObjects)
             foreach (var building in root.GetComponentsInChildren<LockableBuilding>(true))
                 building.ChangeLockState(LockState.Unlock);
+        // The way to the next level stands inside the gate once the shop is bought.
+        floor.Level.EndPoint!.GameObject.SetActive(true);
         floor.Frames(2);
         var offset = CMCamera.Ins!.CMMain!.FollowOffset;
         // The camera that draws the level sits there over the owner standing still.

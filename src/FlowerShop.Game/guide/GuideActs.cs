@@ -12,7 +12,8 @@ namespace FlowerShop.Guide;
 /// losing some while he stands in an open stand's entry is stocking, and in an open workshop's area, his
 /// hands staying empty, filling it; the basket in his hands gone onto a holding place is shelving it; the
 /// money pile shrinking while he stands on it is collecting, the sleeping cashier back at work is waking
-/// him (only the owner's bump does that), and a building opened on its pad is buying. Nothing here
+/// him (only the owner's bump does that), and a building opened on its pad is buying; an owner above his
+/// first level on a track has upgraded, a clerk at work was hired. Nothing here
 /// changes the shop.
 /// </summary>
 public sealed class GuideActs
@@ -50,6 +51,7 @@ public sealed class GuideActs
         var owner = level?.Player;
         if (level == null || owner == null || owner.IsDestroyed) return false;
         var changed = WatchBack(owner);
+        WatchPads(owner);
         changed |= WatchPile(level.CheckOut?.MoneyPoint);
         changed |= WatchCashier(level.CheckOut?.Cashier);
         return changed;
@@ -74,6 +76,15 @@ public sealed class GuideActs
         if (ReferenceEquals(held, heldBefore)) return changed;
         if (heldBefore != null && held == null && OnAHoldingPlace(heldBefore)) progress.MarkDone(GuideStep.Shelve);
         return true;
+    }
+
+    // A level above the first on either track was bought on the upgrade pad, a clerk at work was hired on
+    // the hire pad: in this save the player has used them (levels and the hire are saved per level).
+    private void WatchPads(Player _owner)
+    {
+        if (!progress.IsDone(GuideStep.Upgrade) && (_owner.UpgradeContainer?.NowLevel > 1 || _owner.UpgradeSpeed?.NowLevel > 1))
+            progress.MarkDone(GuideStep.Upgrade);
+        if (!progress.IsDone(GuideStep.Hire) && level!.ClerkPlayer != null) progress.MarkDone(GuideStep.Hire);
     }
 
     private bool InOpenWorkshop(Player _owner)

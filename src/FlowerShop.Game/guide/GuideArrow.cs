@@ -42,6 +42,8 @@ public class GuideArrow : Component, IObjectPool
     public string WordFill = "Fill";
     public string WordTake = "Take";
     public string WordShelve = "Shelve";
+    public string WordUpgrade = "Upgrade";
+    public string WordHire = "Hire";
 
     /// <summary>Seconds between two choices of the next step; a step done chooses again at once.</summary>
     public float PickInterval = 0.25f;
@@ -250,6 +252,8 @@ public class GuideArrow : Component, IObjectPool
         GuideStep.Buy => WordBuy,
         GuideStep.Wake => WordWake,
         GuideStep.Fill => WordFill,
+        GuideStep.Upgrade => WordUpgrade,
+        GuideStep.Hire => WordHire,
         GuideStep.Take => WordTake,
         GuideStep.Shelve => WordShelve,
         _ => "",

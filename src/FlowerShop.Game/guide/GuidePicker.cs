@@ -11,7 +11,9 @@ namespace FlowerShop.Guide;
 /// that loop the owner plucks while his back and the shelf have room for more, then stocks. Once those
 /// four are done and a workshop is open, it teaches filling a workshop (plucking what its basket misses
 /// first) and then shelving a finished basket: taking it from the workshop with empty hands (what he
-/// carries that no basket needs goes to its stand first), and carrying it to its holding place. Steps done are not pointed at again but on the way to one still to learn.
+/// carries that no basket needs goes to its stand first), and carrying it to its holding place. Before
+/// those, once the coins pay for it, it shows the upgrade pad (the owner's cheaper next step) and the hire
+/// pad, each until the player has used it once. Steps done are not pointed at again but on the way to one still to learn.
 /// </summary>
 public static class GuidePicker
 {
@@ -32,6 +34,9 @@ public static class GuidePicker
             if (GuideTargets.StandForLoad(_level, from, out target)) return target;
             return GuideTarget.None;
         }
+        var coins = Client.Ins?.PlayerModule.Coin ?? 0;
+        if (!_progress.IsDone(GuideStep.Upgrade) && GuideTargets.UpgradePad(_level, coins, out target)) return target;
+        if (!_progress.IsDone(GuideStep.Hire) && GuideTargets.HirePad(_level, coins, out target)) return target;
         if (_level.UnlockFactoriesNum == 0) return GuideTarget.None;
         var shelve = !_progress.IsDone(GuideStep.Shelve);
         if (shelve && GuideTargets.HoldingPlace(_level, out target)) return target;

@@ -14,6 +14,7 @@ public sealed class GuideProgress
     public static readonly GuideStep[] Steps =
     {
         GuideStep.Pluck, GuideStep.Stock, GuideStep.Collect, GuideStep.Buy, GuideStep.Wake, GuideStep.Fill, GuideStep.Shelve,
+        GuideStep.Upgrade, GuideStep.Hire,
     };
 
     // Indexed by the step's value; made once so marking a step allocates nothing. Taking a basket is a leg
@@ -21,6 +22,7 @@ public sealed class GuideProgress
     private static readonly string[] keys =
     {
         "", "Guide.Pluck", "Guide.Stock", "Guide.Collect", "Guide.Buy", "Guide.Wake", "Guide.Fill", "Guide.Shelve", "",
+        "Guide.Upgrade", "Guide.Hire",
     };
 
     private readonly bool[] done = new bool[keys.Length];

@@ -6,6 +6,7 @@ using FlowerShop.Economy;
 using FlowerShop.Flowers;
 using FlowerShop.Goods;
 using FlowerShop.Level;
+using FlowerShop.UI;
 using FlowerShop.Unlock;
 
 namespace FlowerShop.Guide;
@@ -280,6 +281,37 @@ public static class GuideTargets
             if (workshops[i] is LockableBuilding workshop) Consider(workshop, _coins, _from, ref price, ref distance, ref _target);
         }
         return !_target.IsNone;
+    }
+
+    /// <summary>The upgrade pad, while the coins pay for the cheaper of the owner's next capacity and speed steps.</summary>
+    public static bool UpgradePad(LevelManager _level, int _coins, out GuideTarget _target)
+    {
+        _target = GuideTarget.None;
+        var pad = _level.PlayerUpgradePoint;
+        var owner = _level.Player;
+        if (pad == null || owner == null || !pad.GameObject.ActiveInHierarchy) return false;
+        var price = int.MaxValue;
+        var capacity = owner.UpgradeContainer?.GetNextUpgradeData();
+        if (capacity != null) price = capacity.UpgradePrice;
+        var speed = owner.UpgradeSpeed?.GetNextUpgradeData();
+        if (speed != null) price = Math.Min(price, speed.UpgradePrice);
+        if (price > _coins) return false;
+        var center = TriggerArea(pad, out var half);
+        _target = new GuideTarget(GuideStep.Upgrade, center, half);
+        return true;
+    }
+
+    /// <summary>The hire pad, while no clerk works here and the coins pay for one.</summary>
+    public static bool HirePad(LevelManager _level, int _coins, out GuideTarget _target)
+    {
+        _target = GuideTarget.None;
+        var pad = _level.ClerkPlayerPoint;
+        if (pad == null || _level.ClerkPlayer != null || !pad.GameObject.ActiveInHierarchy) return false;
+        var price = pad.EmployeePrice > 0 ? pad.EmployeePrice : (MainPanel.UiBase as MainPanel)?.ClerkPlayerPanel?.EmployeePrice ?? int.MaxValue;
+        if (price > _coins) return false;
+        var center = TriggerArea(pad, out var half);
+        _target = new GuideTarget(GuideStep.Hire, center, half);
+        return true;
     }
 
     /// <summary>The cashier while he sleeps and a customer waits for him at the checkout.</summary>

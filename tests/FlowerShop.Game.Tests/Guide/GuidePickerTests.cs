@@ -27,8 +27,13 @@ public sealed class GuidePickerTests
     // The sleeping cashier comes first, but only while a customer waits for him.
     [InlineData("", "ripe sleeping payer", GuideStep.Wake)]
     [InlineData("", "ripe sleeping", GuideStep.Pluck)]
-    // The first four done: without a workshop only the sleeping cashier is still worth pointing at.
-    [InlineData("Pluck Stock Collect Buy", "ripe carry5 bills coins20", GuideStep.None)]
+    // The first four done: without a workshop, the upgrade pad once the coins pay for a step (20 for a
+    // bigger load), the hire pad once they pay for a clerk (120), and the sleeping cashier.
+    [InlineData("Pluck Stock Collect Buy", "ripe carry5 bills coins20", GuideStep.Upgrade)]
+    [InlineData("Pluck Stock Collect Buy", "ripe carry5 bills coins2", GuideStep.None)]
+    [InlineData("Pluck Stock Collect Buy Upgrade", "ripe carry5 bills coins20", GuideStep.None)]
+    [InlineData("Pluck Stock Collect Buy Upgrade", "ripe coins120", GuideStep.Hire)]
+    [InlineData("Pluck Stock Collect Buy Upgrade Hire", "ripe coins120", GuideStep.None)]
     [InlineData("Pluck Stock Collect Buy", "ripe sleeping payer", GuideStep.Wake)]
     // With the Love workshop open (three roses a basket): pluck what it misses, fill it, take the basket
     // with empty hands and shelve it; never a pick-up that would throw the load away.
@@ -37,7 +42,7 @@ public sealed class GuidePickerTests
     [InlineData("Pluck Stock Collect Buy Wake Fill", "workshop ripe finished", GuideStep.Take)]
     [InlineData("Pluck Stock Collect Buy Wake Fill", "workshop ripe finished carry1", GuideStep.Stock)]
     [InlineData("Pluck Stock Collect Buy Wake Fill", "workshop ripe finished taken", GuideStep.Shelve)]
-    [InlineData("Pluck Stock Collect Buy Wake Fill Shelve", "workshop ripe finished taken sleeping payer", GuideStep.None)]
+    [InlineData("Pluck Stock Collect Buy Wake Fill Shelve Upgrade Hire", "workshop ripe finished taken sleeping payer", GuideStep.None)]
     public void TheNextStep_FollowsWhatWasDoneAndWhatTheShopOffers(string _done, string _shop, GuideStep _expected)
     {
         var done = _done.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<GuideStep>).ToArray();
@@ -69,6 +74,7 @@ public sealed class GuidePickerTests
         if (shop.Contains("bills")) run.Pay(3);
         if (shop.Contains("coins20")) Client.Ins!.PlayerModule.AddCoin(20);
         if (shop.Contains("coins2")) Client.Ins!.PlayerModule.AddCoin(2);
+        if (shop.Contains("coins120")) Client.Ins!.PlayerModule.AddCoin(120);
         if (shop.Contains("sleeping")) run.Cashier.SetWorkState(WorkState.Resting);
         if (shop.Contains("payer"))
         {

@@ -41,6 +41,8 @@ public sealed class GuidePlaythroughTests
                 run.SpawnPayer();
             }
             if (guide.Progress.IsDone(GuideStep.Wake) && lessons.All(guide.Progress.IsDone) && run.Level.UnlockFactoriesNum == 0) BuyTheLoveWorkshop(run);
+            // Coins enough, at last, for a bigger load and then for a clerk.
+            if (taught.All(guide.Progress.IsDone)) TopUpFor(run, guide.Progress);
             Assert.True(run.RunUntil(() => !guide.Target.IsNone && guide.IsWordShown, 150),
                 $"nothing pointed at after {string.Join(", ", trail)}; done: {Done(guide)}; {Describe(run)}");
             var target = guide.Target;
@@ -54,8 +56,10 @@ public sealed class GuidePlaythroughTests
 
         Assert.True(guide.Progress.AllDone, $"after {string.Join(", ", trail)}: done {Done(guide)}");
         // A basket finished while he stands in the workshop with empty hands is his at once: no "Take" then.
-        Assert.Equal(taught, pointedAt.Where(s => s is not GuideStep.Wake and not GuideStep.Take));
+        Assert.Equal(taught, pointedAt.Where(s => s is not GuideStep.Wake and not GuideStep.Take and not GuideStep.Upgrade and not GuideStep.Hire));
         Assert.Contains(GuideStep.Wake, pointedAt);
+        Assert.Contains(GuideStep.Upgrade, pointedAt);
+        Assert.True(pointedAt.IndexOf(GuideStep.Upgrade) < pointedAt.IndexOf(GuideStep.Hire), string.Join(", ", pointedAt));
         Assert.Equal(GuideProgress.Steps.Select(GuideProgress.KeyOf).Order(), run.Store.Snapshot().Select(kv => kv.Key).Where(k => k.StartsWith("Guide.", StringComparison.Ordinal)).Order());
         run.Frames(5);
         Assert.False(guide.GameObject.ActiveSelf, "the guide stays on with every step done");
@@ -83,6 +87,15 @@ public sealed class GuidePlaythroughTests
         _run.WaitForCloseUps();
     }
 
+    private static void TopUpFor(GuideRun _run, GuideProgress _progress)
+    {
+        var coins = ClientOru.Client.Ins!.PlayerModule;
+        var step = _run.Owner.UpgradeContainer.GetNextUpgradeData()!.UpgradePrice;
+        if (!_progress.IsDone(GuideStep.Upgrade) && coins.Coin < step) coins.AddCoin(step - coins.Coin);
+        var hire = _run.Level.ClerkPlayerPoint!.EmployeePrice;
+        if (_progress.IsDone(GuideStep.Upgrade) && !_progress.IsDone(GuideStep.Hire) && coins.Coin < hire) coins.AddCoin(hire - coins.Coin);
+    }
+
     private static string Describe(GuideRun _run)
     {
         var stand = _run.Level.StaticContainers[0];
@@ -101,6 +114,8 @@ public sealed class GuidePlaythroughTests
         var carried = owner.Container.NowGoods.Count;
         var pile = _run.Level.CheckOut!.MoneyPoint!;
         var bought = LockableBuilding.BoughtNum;
+        var capacity = owner.UpgradeContainer.NowLevel;
+        var cards = (FlowerShop.UI.MainPanel.UiBase as FlowerShop.UI.MainPanel)!;
         Func<bool> acted = _target.Step switch
         {
             GuideStep.Pluck => () => owner.Container.NowGoods.Count > carried,
@@ -111,6 +126,9 @@ public sealed class GuidePlaythroughTests
             GuideStep.Fill => () => owner.Container.NowGoods.Count < carried,
             GuideStep.Take => () => owner.Container.NowFlowerBasket != null,
             GuideStep.Shelve => () => owner.Container.NowFlowerBasket == null,
+            // On the pad its card opens; the player presses its buy button.
+            GuideStep.Upgrade => () => cards.UpgradePanel!.GameObject.ActiveInHierarchy,
+            GuideStep.Hire => () => cards.ClerkPlayerPanel!.GameObject.ActiveInHierarchy,
             _ => () => false,
         };
         var center = new Vector3(_target.Center.X, 0f, _target.Center.Z);
@@ -129,6 +147,17 @@ public sealed class GuidePlaythroughTests
             _run.PutOwner(center - way * (reach + 0.8f));
         }
         var done = _run.WalkTowards(center, acted);
+        if (done && _target.Step == GuideStep.Upgrade)
+        {
+            cards.UpgradePanel!.BtnUpgradeContainer();
+            done = owner.UpgradeContainer.NowLevel > capacity;
+        }
+        if (done && _target.Step == GuideStep.Hire)
+        {
+            cards.ClerkPlayerPanel!.BtnEmployee();
+            _run.Frames(2);
+            done = _run.Level.ClerkPlayer != null;
+        }
         // Off the spot again, so the next visit is a fresh entry.
         _run.Frames(10);
         return done;

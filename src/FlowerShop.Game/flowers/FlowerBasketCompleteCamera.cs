@@ -145,8 +145,10 @@ public class FlowerBasketCompleteCamera : Singleton<FlowerBasketCompleteCamera>
     }
 
     // The HUD's labels fade with their canvas; every upright world label but the basket's name goes off.
+    // Without a renderer (headless) nobody sees them, and nothing in the game reads them back.
     private void HideLabels()
     {
+        if (GameObject.Host.Renderer == null) return;
         var hud = UIManager.Ins?.canvasHud;
         if (hud != null && !hud.IsDestroyed)
         {

@@ -3,6 +3,7 @@ using ClientOru;
 using Engine;
 using Engine.Rendering;
 using FlowerShop.Control;
+using FlowerShop.Flowers;
 using FlowerShop.Level;
 using FlowerShop.Unlock;
 
@@ -147,8 +148,10 @@ public class GuideArrow : Component, IObjectPool
         Show(owner.Transform.Position);
     }
 
+    // Nor while a basket is presented: nothing is drawn over the presentation.
     private static bool IsPlaying() =>
-        Client.Ins?.LevelModule.GameState == GameState.Playing && CMCamera.Ins?.IsCloseUpPause != true;
+        Client.Ins?.LevelModule.GameState == GameState.Playing && CMCamera.Ins?.IsCloseUpPause != true
+        && FlowerBasketCompleteCamera.Ins?.IsPresenting != true;
 
     private void OnBuildingUnlock(ClientEvent _event, object[] _args)
     {

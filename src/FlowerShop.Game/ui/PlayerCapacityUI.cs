@@ -62,7 +62,7 @@ public class PlayerCapacityUI : FollowWorldUI
         keptOff = keepOffRequested;
         keepOffRequested = false;
         var target = FollowTarget;
-        if (keptOff && target != null && !target.IsDestroyed)
+        if (keptOff && target != null && !target.IsDestroyed && GameObject.Host.Renderer != null)
         {
             var head = target.Position;
             if (TryProject(new Vector3(head.X, 0f, head.Z), out var feet)) Transform.LocalPosition = new Vector3(feet.X, feet.Y - UNDER_FEET, 0f);

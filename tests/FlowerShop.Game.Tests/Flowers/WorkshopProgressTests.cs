@@ -2,6 +2,7 @@ using ClientOru;
 using Engine.Rendering;
 using Engine.UI;
 using FlowerShop.Flowers;
+using FlowerShop.Game.Tests.Framework;
 using FlowerShop.Game.Tests.Goods;
 using FlowerShop.Level;
 using static FlowerShop.Game.Tests.Flowers.BasketWorkshopTests;
@@ -153,6 +154,7 @@ public sealed class WorkshopProgressTests
     public void WhileABasketIsPresented_NoLabelDrawsOverIt_AndEveryOneComesBackAfter()
     {
         using var floor = new StandFloor(LoveOpen);
+        floor.Host.Renderer = new BlindRenderer(); // what a player sees
         var presenter = FlowerBasketCompleteCamera.Ins!;
         var world = floor.Host.GetSystem<RenderWorld>();
         var upright = world.Labels.ToArray().Where(l => l.Facing == LabelFacing.FaceCamera).ToList();

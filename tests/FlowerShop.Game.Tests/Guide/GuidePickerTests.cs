@@ -66,6 +66,9 @@ public sealed class GuidePickerTests
         {
             workshop.TakeFinishedBasket(run.Owner);
             Assert.True(run.RunUntil(() => run.Owner.Container.NowFlowerBasket != null, 5));
+            // The guide keeps off the basket's presentation (once the basket lands): it points again after it.
+            Assert.True(run.RunUntil(() => FlowerBasketCompleteCamera.Ins?.IsPresenting == true, 3));
+            Assert.True(run.RunUntil(() => FlowerBasketCompleteCamera.Ins?.IsPresenting != true, 6));
         }
         // Well away from the field and the stand, so nothing he stands on decides.
         run.PutOwner(new Vector3(0f, 0f, -4f));

@@ -29,6 +29,9 @@ internal sealed class ShopView
     internal const float PLOT_RADIUS = 0.75f;
     private const float TRASH_MARGIN = 0.6f;
 
+    // Beyond the clearance, how far a staying owner keeps from the way out.
+    private const float EXIT_MARGIN = 0.75f;
+
     private readonly List<NavFloor> floors = new();
 
     // Per stand, as of the last refresh: whether it takes deliveries, and its entry box.
@@ -434,9 +437,10 @@ internal sealed class ShopView
         _grid.Begin(minX, minZ, maxX, maxZ);
         _grid.BlockSolids(_physics);
         // Staying in the level, he must never cross the way out; it is hidden until the level is bought out,
-        // so it is kept clear of from the start rather than from the frame it shows.
+        // so it is kept clear of from the start rather than from the frame it shows. A margin more than the
+        // clearance: turning while he runs, he cuts a corner of his way by half a metre.
         if (KeepOffEndPoint && level.EndPoint != null && level.EndPoint.GetComponent<BoxCollider>() is { } exit)
-            _grid.BlockBox(exit.Transform.Position + exit.Center, exit.Size / 2f);
+            _grid.BlockBox(exit.Transform.Position + exit.Center, exit.Size / 2f + new Vector3(EXIT_MARGIN, 0f, EXIT_MARGIN));
         for (var i = 0; i < level.TrashCans.Count; i++)
         {
             var can = level.TrashCans[i];

@@ -9,7 +9,8 @@ internal readonly record struct GlyphMetrics(Rectangle Source, float OffsetX, fl
 /// <summary>
 /// One typeface rasterised at a few sizes, each an atlas texture of the same characters. Text is drawn
 /// from the smallest atlas at least as big as the text, so it is sharp at every size without blurring up.
-/// Owns its textures; dispose before the window closes.
+/// The atlases hold premultiplied alpha (<see cref="Colors.Premultiplied"/>). Owns its textures; dispose
+/// before the window closes.
 /// </summary>
 internal sealed class FontFace : IDisposable
 {
@@ -34,10 +35,35 @@ internal sealed class FontFace : IDisposable
     /// <summary>Raylib's own small bitmap font (ASCII only), the last resort when no font file is found.</summary>
     public static FontFace BuiltIn()
     {
+        // Raylib's font stays as it is; ours is a copy of it with a premultiplied texture of our own.
         var font = GetFontDefault();
+        var image = LoadImageFromTexture(font.Texture);
+        ImageAlphaPremultiply(ref image);
+        font.Texture = LoadTextureFromImage(image);
+        UnloadImage(image);
         var glyphOf = new Dictionary<int, int>();
         var metrics = new[] { ReadMetrics(font, glyphOf) };
         return new FontFace([font], [font.BaseSize], metrics, glyphOf, owned: false);
+    }
+
+    // Raylib keeps every glyph's own picture beside the atlas; only the atlas is drawn from. Unloading the
+    // font later frees nothing twice: the pictures are left empty.
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+    }
+
+    // Raylib's atlases are white with the coverage in alpha; text is drawn in premultiplied alpha.
+    private static unsafe void Premultiply(Texture2D texture)
+    {
+        var image = LoadImageFromTexture(texture);
+        ImageAlphaPremultiply(ref image);
+        UpdateTexture(texture, image.Data);
+        UnloadImage(image);
     }
 
     private static unsafe GlyphMetrics[] ReadMetrics(Font font, Dictionary<int, int>? glyphOf)
@@ -76,6 +102,8 @@ internal sealed class FontFace : IDisposable
                 if (IsFontValid(font) && font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
                 return null;
             }
+            Premultiply(font.Texture);
+            DropGlyphImages(font);
             // The biggest atlas also serves text lying on the ground, seen shrunk and slanted: mipmaps keep it smooth.
             if (s == Sizes.Length - 1)
             {
@@ -124,6 +152,8 @@ internal sealed class FontFace : IDisposable
     {
         if (owned)
             foreach (var f in atlases) UnloadFont(f);
+        else
+            foreach (var f in atlases) UnloadTexture(f.Texture);
         Array.Clear(atlases);
     }
 }

@@ -41,6 +41,9 @@ internal sealed class MeshPass : IDisposable
             DrawInstances(mesh, shaders.Lit, ref white, 1);
         }
 
+        // The floor and the rest of the static scene cover most of the screen: the rasteriser fills them
+        // while this thread submits the moving meshes.
+        GlDirect.Flush();
         var shadowCount = 0;
         foreach (var group in world.InstanceGroups)
         {

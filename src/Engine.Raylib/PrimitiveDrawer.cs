@@ -12,12 +12,17 @@ internal static class PrimitiveDrawer
 {
     private const int ArcSegments = 36;
 
-    /// <summary>Draws every shape of <paramref name="sprite"/> over the square cell at <paramref name="origin"/> of side <paramref name="side"/> pixels.</summary>
-    public static void Draw(Sprite sprite, Vector2 origin, float side, Color tint)
+    /// <summary>
+    /// Draws every shape of <paramref name="sprite"/> over the square cell at <paramref name="origin"/> of
+    /// side <paramref name="side"/> pixels, in premultiplied colours when <paramref name="premultiplied"/>
+    /// (straight into the frame's UI pass), else in plain ones (into the sprite atlas).
+    /// </summary>
+    public static void Draw(Sprite sprite, Vector2 origin, float side, Color tint, bool premultiplied)
     {
         foreach (var shape in sprite.Shapes)
         {
-            var colour = Colors.Multiply(shape.Color, tint).ToRaylib();
+            var product = Colors.Multiply(shape.Color, tint);
+            var colour = premultiplied ? product.ToPremultiplied() : product.ToRaylib();
             var count = Math.Clamp(shape.Count, 1, SpritePrimitive.MaxCount);
             for (var k = 0; k < count; k++)
             {

@@ -68,9 +68,15 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
         sprites.BakePending();
         BeginDrawing();
         var camera = host.FindSystem<CameraRegistry>()?.Main;
-        ClearBackground((camera?.BackgroundColor ?? defaultSky).ToRaylib());
-        if (camera != null && !IsWindowMinimized() && !IsWindowHidden()) DrawScene(host, camera);
+        GlDirect.ClearAll((camera?.BackgroundColor ?? defaultSky).ToRaylib());
+        var shown = camera != null && !IsWindowMinimized() && !IsWindowHidden();
+        var world = shown ? host.FindSystem<RenderWorld>() : null;
+        if (shown) DrawScene(world, camera!);
+        // The labels and the UI over them, all in one blend mode (see Colors.Premultiplied).
+        BeginBlendMode(Colors.Premultiplied);
+        if (world != null) DrawFacingLabels(world, camera!);
         if (host.FindSystem<UIDrawList>() is { } list) ui.Draw(list);
+        EndBlendMode();
         if (screenshotPath is { } path)
         {
             screenshotPath = null;
@@ -80,9 +86,8 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
         AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
     }
 
-    private unsafe void DrawScene(EngineHost host, Camera camera)
+    private unsafe void DrawScene(RenderWorld? world, Camera camera)
     {
-        var world = host.FindSystem<RenderWorld>();
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
 
@@ -106,13 +111,14 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
             {
                 SetLight(world.MainLight, camera);
                 meshes.Draw(world, frustum);
+                // The rasteriser fills the meshes while the labels and the UI are being submitted.
+                GlDirect.Flush();
             }
             DrawGroundLabels(world, camera, frustum);
             // Particles write no depth, so they come after everything drawn in the world, ground labels too.
             particles?.Draw(world, camera, frustum);
         }
         EndMode3D();
-        if (world != null) DrawFacingLabels(world, camera);
     }
 
     private void SetLight(Light? light, Camera camera)
@@ -149,6 +155,7 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
                 // Letters and their outlines blend over each other in order; none may hide another by depth.
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
+                Rlgl.SetBlendMode(Colors.Premultiplied);
                 any = true;
             }
             label.GetGroundAxes(out var right, out var up);
@@ -157,6 +164,7 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
         }
         if (!any) return;
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
     }
 

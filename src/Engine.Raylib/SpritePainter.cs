@@ -10,7 +10,8 @@ namespace Engine.Raylib;
 /// Draws sprites: from their image when they name one (relative to content/, loaded once), else from
 /// their shapes, with their optional text on top. Shapes are drawn straight into the frame the first time
 /// a sprite shows, then once into a cell of an atlas texture between frames, and from that cell after.
-/// Owns the textures it loaded and the atlas.
+/// Owns the textures it loaded and the atlas. Everything is drawn in premultiplied alpha
+/// (<see cref="Colors.Premultiplied"/>): the atlas holds it, image files are converted as they load.
 /// </summary>
 internal sealed class SpritePainter : IDisposable
 {
@@ -51,7 +52,7 @@ internal sealed class SpritePainter : IDisposable
         if (sprite.Texture.Length > 0 && TextureOf(sprite.Texture) is { } texture)
         {
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
-            DrawTexturePro(texture, source, r, Vector2.Zero, 0f, tint.ToRaylib());
+            DrawTexturePro(texture, source, r, Vector2.Zero, 0f, tint.ToPremultiplied());
         }
         else if (sprite.Shapes.Count > 0)
         {
@@ -64,7 +65,7 @@ internal sealed class SpritePainter : IDisposable
                 cell = Unbaked;
             }
             if (cell >= 0) DrawCell(cell, origin, side, tint);
-            else PrimitiveDrawer.Draw(sprite, origin, side, tint);
+            else PrimitiveDrawer.Draw(sprite, origin, side, tint, premultiplied: true);
         }
         if (sprite.Text.Length > 0)
         {
@@ -84,7 +85,7 @@ internal sealed class SpritePainter : IDisposable
         {
             // A bigger atlas starts empty: every sprite baked so far goes in again, in its old cell.
             if (atlas.Id != 0) UnloadRenderTexture(atlas);
-            atlas = LoadRenderTexture(AtlasColumns * Cell, rows * Cell);
+            atlas = LoadColourTarget(AtlasColumns * Cell, rows * Cell);
             rowsMade = rows;
             BeginTextureMode(atlas);
             ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -116,11 +117,26 @@ internal sealed class SpritePainter : IDisposable
         SetTextureFilter(atlas.Texture, TextureFilter.Trilinear);
     }
 
+    // A render texture with a colour buffer only: LoadRenderTexture's depth buffer would be as big as the
+    // atlas, and flat shapes drawn in order never test depth.
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(framebuffer);
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+    }
+
     // Render textures are stored upside down; the cell is read back flipped in DrawCell.
     private static void Bake(Sprite sprite, int cell)
     {
         var origin = new Vector2(cell % AtlasColumns * Cell + Pad, cell / AtlasColumns * Cell + Pad);
-        PrimitiveDrawer.Draw(sprite, origin, Cell - 2 * Pad, Color.White);
+        PrimitiveDrawer.Draw(sprite, origin, Cell - 2 * Pad, Color.White, premultiplied: false);
     }
 
     private void DrawCell(int cell, Vector2 origin, float side, Color tint)
@@ -131,10 +147,7 @@ internal sealed class SpritePainter : IDisposable
         var source = new Rectangle(x, atlas.Texture.Height - y - Cell, Cell, -Cell);
         var scale = side / (Cell - 2 * Pad);
         var dest = new Rectangle(origin.X - Pad * scale, origin.Y - Pad * scale, Cell * scale, Cell * scale);
-        var premultiplied = new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A);
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        DrawTexturePro(atlas.Texture, source, dest, Vector2.Zero, 0f, premultiplied.ToRaylib());
-        EndBlendMode();
+        DrawTexturePro(atlas.Texture, source, dest, Vector2.Zero, 0f, tint.ToPremultiplied());
     }
 
     private Texture2D? TextureOf(string relative)
@@ -152,7 +165,7 @@ internal sealed class SpritePainter : IDisposable
                 log.Warning($"The sprite image '{relative}' does not exist; drawn from its shapes.");
             else
             {
-                var texture = LoadTexture(full);
+                var texture = LoadPremultiplied(full);
                 if (IsTextureValid(texture))
                 {
                     SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -163,6 +176,17 @@ internal sealed class SpritePainter : IDisposable
         }
         textures[relative] = loaded;
         return loaded;
+    }
+
+    // Sprites are drawn in premultiplied alpha; an image file holds plain alpha.
+    private static Texture2D LoadPremultiplied(string path)
+    {
+        var image = LoadImage(path);
+        if (!IsImageValid(image)) return default;
+        ImageAlphaPremultiply(ref image);
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        return texture;
     }
 
     public void Dispose()

@@ -9,6 +9,7 @@ namespace Engine.Raylib;
 /// Lays out and draws text with colour runs: on the screen (UI and camera-facing labels) with alignment,
 /// wrapping and an outline, or lying on the ground in world units. Picks for each character the face
 /// that holds it and the atlas that fits the size. Allocates nothing per frame once its texts are parsed.
+/// The atlases hold premultiplied alpha: draw in <see cref="Colors.Premultiplied"/>.
 /// </summary>
 internal sealed class TextPainter
 {
@@ -134,7 +135,7 @@ internal sealed class TextPainter
                     ref readonly var m = ref face.Metrics(atlas, glyph);
                     var tint = solid ? color : parsed.ColorAt(i, color);
                     var dest = new Rectangle(x + m.OffsetX * scale, y + m.OffsetY * scale, m.Source.Width * scale, m.Source.Height * scale);
-                    DrawTexturePro(face.Texture(atlas), m.Source, dest, Vector2.Zero, 0f, tint.ToRaylib());
+                    DrawTexturePro(face.Texture(atlas), m.Source, dest, Vector2.Zero, 0f, tint.ToPremultiplied());
                 }
                 x += face.Advance(atlas, glyph, size);
             }
@@ -194,7 +195,7 @@ internal sealed class TextPainter
                 if (cp != ' ')
                 {
                     ref readonly var m = ref face.Metrics(atlas, glyph);
-                    var tint = (solid ? color : parsed.ColorAt(i, color)).ToRaylib();
+                    var tint = (solid ? color : parsed.ColorAt(i, color)).ToPremultiplied();
                     var texture = face.Texture(atlas);
                     var topLeft = lineOrigin + right * (x + m.OffsetX * scale) - up * (m.OffsetY * scale);
                     var across = right * (m.Source.Width * scale);

@@ -4,7 +4,10 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>Draws a frame's <see cref="UIDrawList"/> over the scene, in order, in window pixels.</summary>
+/// <summary>
+/// Draws a frame's <see cref="UIDrawList"/> over the scene, in order, in window pixels, in premultiplied
+/// alpha (<see cref="Colors.Premultiplied"/>).
+/// </summary>
 internal sealed class UIPainter
 {
     private readonly TextPainter text;
@@ -38,10 +41,10 @@ internal sealed class UIPainter
             {
                 case UIDrawKind.Rect when c.CornerRadius > 0f:
                     var roundness = MathF.Min(1f, 2f * c.CornerRadius / MathF.Max(1f, MathF.Min(c.Width, c.Height)));
-                    DrawRectangleRounded(rect, roundness, 8, c.Color.ToRaylib());
+                    DrawRectangleRounded(rect, roundness, 8, c.Color.ToPremultiplied());
                     break;
                 case UIDrawKind.Rect:
-                    DrawRectangleRec(rect, c.Color.ToRaylib());
+                    DrawRectangleRec(rect, c.Color.ToPremultiplied());
                     break;
                 case UIDrawKind.Sprite when c.Sprite is { } sprite:
                     sprites.Draw(sprite, rect, c.Color);

@@ -158,4 +158,21 @@ public sealed class FloorContentChecksTests
         Assert.True(frames > 0, $"Main{_level}, from {_side}: the owner stopped at {floor.Owner.Transform.Position} and the cashier slept on");
         Assert.True(floor.FramesUntil(() => floor.Cashier.WorkState == WorkState.Working, 120) > 0);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheEntranceArch_StandsOnTheFenceEnds_LeavingThePassageFree(int _level)
+    {
+        using var floor = new StandFloor(StandFloor.AtLevel(_level), open: false);
+        var arch = floor.Host.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "EntranceSign").Transform;
+        var found = new List<Engine.Physics.Collider>();
+        foreach (var post in new[] { "PostL", "PostR" })
+        {
+            var at = arch.Find(post)!.Position;
+            // A post the owner would walk through, having no solid of its own, stands on the fence.
+            var fence = Engine.Physics.PhysicsQuery.OverlapSphere(at + new Vector3(0f, 0.5f, 0f), 0.3f, Engine.Layers.GetMask("Wall"), found, includeTriggers: false);
+            Assert.True(fence > 0, $"Main{_level}: the arch's {post} at {at} stands in the passage, not on the fence");
+        }
+    }
 }

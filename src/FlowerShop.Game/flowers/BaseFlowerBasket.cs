@@ -198,7 +198,7 @@ public class BaseFlowerBasket : Component, IObjectPool
         {
             var unit = BasketFlowerUnits[i];
             if (unit.FlowerType != _type || unit.IsAvtive) continue;
-            unit.SetActive(true);
+            unit.PopIn();
             before++;
         }
     }

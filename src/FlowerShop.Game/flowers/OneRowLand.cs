@@ -58,6 +58,9 @@ public class OneRowLand : LockableBuilding
 
     protected override string PriceDescription => "New";
 
+    // A fallow strip says plainly enough that the row comes later.
+    protected override bool HasLockedSign => false;
+
     /// <summary>Row 0 always; any other row once the row before it is open.</summary>
     protected override bool IsBuyConditionMet()
     {

@@ -62,6 +62,11 @@ public abstract class LockableBuilding : Component, ILock
 
     public LockState LockState = LockState.Lock;
 
+    /// <summary>The padlock shown where the pad will be while the building cannot be bought yet.</summary>
+    public const string LOCKED_SIGN_PATH = "Misc/LockedSign";
+
+    private GameObject? lockedSign;
+
     private static readonly HostLocal<int> boughtNum = new();
 
     private int index;
@@ -113,6 +118,7 @@ public abstract class LockableBuilding : Component, ILock
         goLock?.SetActive(_state == LockState.Lock);
         goUnlockLand?.SetActive(_state == LockState.Unlock);
         goCanUnlock?.SetActive(false);
+        ShowLockedSign(false);
     }
 
     /// <summary>
@@ -123,8 +129,29 @@ public abstract class LockableBuilding : Component, ILock
     {
         var can = IsCanUnlock();
         goCanUnlock?.SetActive(can);
+        ShowLockedSign(!can && LockState == LockState.Lock);
         if (LockPriceCompute != null) LockPriceCompute.Enabled = can;
         if (can && CMCloseUp != null && !IsSkip) CMCamera.Ins?.CloseUpMove(CMCloseUp, SaveKey + "IsCloseUpPlayed");
+    }
+
+    /// <summary>Whether a padlock stands where its pad will be while it cannot be bought (rows: they show their fallow strip).</summary>
+    protected virtual bool HasLockedSign => true;
+
+    // Made the first time it is needed and kept: a building locks only once, at the start of a level.
+    private void ShowLockedSign(bool _show)
+    {
+        if (!_show)
+        {
+            lockedSign?.SetActive(false);
+            return;
+        }
+        if (!HasLockedSign) return;
+        if (lockedSign == null)
+        {
+            var at = goCanUnlock != null ? goCanUnlock.Transform.Position : Transform.Position;
+            lockedSign = ObjectPool.Spawn(LOCKED_SIGN_PATH, at + new Vector3(0f, 0.05f, 0f), Transform);
+        }
+        lockedSign.SetActive(true);
     }
 
     /// <summary>Re-evaluates whether it can be bought; called by the level once every building is restored.</summary>

@@ -134,6 +134,9 @@ public abstract class LockableBuilding : Component, ILock
         if (can && CMCloseUp != null && !IsSkip) CMCamera.Ins?.CloseUpMove(CMCloseUp, SaveKey + "IsCloseUpPlayed");
     }
 
+    /// <summary>Whether its padlock shows now.</summary>
+    public bool IsLockedSignShown => lockedSign != null && lockedSign.ActiveSelf;
+
     /// <summary>Whether a padlock stands where its pad will be while it cannot be bought (rows: they show their fallow strip).</summary>
     protected virtual bool HasLockedSign => true;
 
@@ -148,6 +151,7 @@ public abstract class LockableBuilding : Component, ILock
         if (!HasLockedSign) return;
         if (lockedSign == null)
         {
+            if (ObjectPool.LoadTemplate(LOCKED_SIGN_PATH) == null) return;
             var at = goCanUnlock != null ? goCanUnlock.Transform.Position : Transform.Position;
             lockedSign = ObjectPool.Spawn(LOCKED_SIGN_PATH, at + new Vector3(0f, 0.05f, 0f), Transform);
         }

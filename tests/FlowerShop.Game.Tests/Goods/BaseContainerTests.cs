@@ -30,6 +30,9 @@ public sealed class BaseContainerTests
         Assert.Equal(LockState.Unlock, rose.LockState);
         Assert.Equal(LockState.Lock, tulip.LockState);
         Assert.False(tulip.LockPriceCompute!.GameObject.ActiveSelf);
+        // Not for sale yet: a padlock where its pad will be; the open stand has none.
+        Assert.True(tulip.IsLockedSignShown);
+        Assert.False(rose.IsLockedSignShown);
         Assert.True(rose.goUnlockLand!.ActiveSelf);
         Assert.False(tulip.goUnlockLand!.ActiveSelf);
         Assert.Equal(new List<int> { 0 }, floor.Level.UnlockStaticContainers);
@@ -128,6 +131,9 @@ public sealed class BaseContainerTests
         var field = floor.Level.GetFlowerLandByFlowerType(FlowerType.Tulip)!;
         Assert.True(stand.LockPriceCompute!.GameObject.ActiveSelf);
         Assert.False(field.goCanUnlock!.ActiveSelf);
+        // For sale: its pad, no padlock; the field it frees is not for sale yet.
+        Assert.False(stand.IsLockedSignShown);
+        Assert.True(field.IsLockedSignShown);
         var price = stand.UnlockPrice; // the scene's
 
         var pad = stand.LockPriceCompute.Transform.Position;
@@ -142,6 +148,8 @@ public sealed class BaseContainerTests
         Assert.Equal(new Vector3(7.5f, 1f, 2.5f), stand.EnterBoxCollider!.Size);
         Assert.True(stand.EnterBoxCollider.Enabled);
         Assert.True(field.goCanUnlock.ActiveSelf);
+        Assert.False(stand.IsLockedSignShown);
+        Assert.False(field.IsLockedSignShown);
         Assert.Equal(new List<int> { 0, 1 }, floor.Level.UnlockStaticContainers);
     }
 

@@ -308,7 +308,10 @@ internal sealed partial class GoalPicker
         if (stockStand == null) return false;
 
         ShopView.EntryBox(stockStand, out var center, out var half);
-        var inside = MathF.Abs(_owner.X - center.X) < half.X - 0.1f && MathF.Abs(_owner.Z - center.Z) < half.Z - 0.1f;
+        // His middle within the box: the trigger holds him. (A spot lies only a little inside a side and he
+        // stops short of it: with a margin here he could stand in the box for good, never counted inside,
+        // never walking out and in again for the flowers it took no room for at his entry.)
+        var inside = MathF.Abs(_owner.X - center.X) < half.X && MathF.Abs(_owner.Z - center.Z) < half.Z;
         if (stockLeaving && Vector2.Distance(new Vector2(_owner.X, _owner.Z), new Vector2(exit.X, exit.Z)) <= EXIT_RADIUS) stockLeaving = false;
         if (!stockLeaving && inside)
         {

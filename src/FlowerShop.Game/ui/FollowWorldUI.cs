@@ -92,11 +92,14 @@ public abstract class FollowWorldUI : Component, IObjectPool
     }
 
     /// <summary>A world point in the HUD canvas's local space, through the main camera; false behind it.</summary>
-    protected bool TryProject(Vector3 _world, out Vector2 _local)
+    protected bool TryProject(Vector3 _world, out Vector2 _local) => TryProjectToHud(_world, (Component?)UIManager.Ins?.canvasHud ?? Transform.Parent, out _local);
+
+    /// <summary>A world point in <paramref name="_canvas"/>'s local space (the HUD's), through the main camera; false behind it or without either.</summary>
+    internal static bool TryProjectToHud(Vector3 _world, Component? _canvas, out Vector2 _local)
     {
         _local = default;
         var camera = CMCamera.Ins?.CameraMain ?? Camera.Main;
-        var canvas = (Component?)UIManager.Ins?.canvasHud ?? Transform.Parent;
+        var canvas = _canvas;
         if (camera == null || canvas == null) return false;
         var screen = camera.WorldToScreenPoint(_world);
         // Behind the camera the projection means nothing: keep the last place.

@@ -1,5 +1,9 @@
 using System.Numerics;
+using ClientOru;
 using Engine;
+using Engine.Rendering;
+using FlowerShop.Level;
+using FlowerShop.Unlock;
 
 namespace FlowerShop.UI;
 
@@ -7,7 +11,9 @@ namespace FlowerShop.UI;
 /// Keeps the labels over a crowd apart: within one frame each label that takes part is lifted above any
 /// label placed before it that it would overlap, so a queue at a stand shows a column of readable wishes
 /// instead of a pile; and above the owner's own column (his body and his load label), so no wish ever
-/// covers him. Positions are in the HUD canvas's local units.
+/// covers him. The name boards of the open stands and workshops are kept clear too: a wish that would
+/// cover one hangs just under it when it wants to be lower than the board's middle (the customers stand
+/// in front, below it on screen), else above it. Positions are in the HUD canvas's local units.
 /// </summary>
 public static class OverheadSpread
 {
@@ -46,9 +52,20 @@ public static class OverheadSpread
                 list.Items[list.Count++] = new Entry { At = body, Size = bodySize };
                 list.Items[list.Count++] = new Entry { At = label, Size = labelSize };
             }
+            AddBoards(list);
         }
         var size = _size;
         var at = new Vector2(_wanted.X, _wanted.Y);
+        // Under a board first when it hangs lower than the board's middle; what it meets there lifts it again.
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref readonly var board = ref list.Items[i];
+            if (!board.IsBoard || at.Y >= board.At.Y) continue;
+            var halfW = (size.X + board.Size.X) / 2f;
+            var halfH = (size.Y + board.Size.Y) / 2f;
+            if (MathF.Abs(at.X - board.At.X) >= halfW || MathF.Abs(at.Y - board.At.Y) >= halfH) continue;
+            at.Y = board.At.Y - halfH - GAP;
+        }
         // Each lift clears one label; as many passes as labels settle any column.
         for (var pass = 0; pass <= list.Count; pass++)
         {
@@ -69,10 +86,64 @@ public static class OverheadSpread
         return new Vector3(at.X, at.Y, _wanted.Z);
     }
 
+    /// <summary>
+    /// Where the name board of a stand lies on the HUD canvas: the middle and size of the rectangle round
+    /// its face's corners as the main camera sees them; false when it cannot be told (no camera, behind it).
+    /// </summary>
+    internal static bool TryBoardRect(MeshRenderer _board, out Vector2 _center, out Vector2 _size)
+    {
+        _center = _size = default;
+        var canvas = UIManager.Ins?.canvasHud;
+        if (canvas == null) return false;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var c = 0; c < 4; c++)
+        {
+            var corner = _board.Center + new Vector3(_board.Size.X * ((c & 1) == 0 ? -0.5f : 0.5f), _board.Size.Y * ((c & 2) == 0 ? -0.5f : 0.5f), 0f);
+            if (!FollowWorldUI.TryProjectToHud(_board.Transform.TransformPoint(corner), canvas, out var p)) return false;
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+        _center = new Vector2((minX + maxX) / 2f, (minY + maxY) / 2f);
+        _size = new Vector2(maxX - minX, maxY - minY);
+        return true;
+    }
+
+    // The name boards of the open stands and workshops, at the start of a frame's placing.
+    private static void AddBoards(Placed _list)
+    {
+        var level = Client.Ins?.LevelModule.LevelManager;
+        if (level == null) return;
+        var stands = level.StaticContainers;
+        for (var i = 0; i < stands.Count; i++)
+        {
+            if (stands[i] != null && stands[i].LockState == LockState.Unlock) AddBoard(_list, stands[i].meshBoard);
+        }
+        var workshops = level.Factories;
+        for (var i = 0; i < workshops.Count; i++)
+        {
+            var workshop = workshops[i];
+            if (workshop == null || workshop.LockState != LockState.Unlock) continue;
+            // The name is written on the board beside it, on the workshop's sign.
+            AddBoard(_list, workshop.tmpName?.Transform.Parent?.Find(WORKSHOP_BOARD)?.GameObject.GetComponent<MeshRenderer>());
+        }
+    }
+
+    private const string WORKSHOP_BOARD = "Board";
+
+    private static void AddBoard(Placed _list, MeshRenderer? _board)
+    {
+        if (_board == null || !_board.IsActiveAndEnabled || !TryBoardRect(_board, out var at, out var size)) return;
+        if (_list.Count == _list.Items.Length) Array.Resize(ref _list.Items, _list.Items.Length * 2);
+        _list.Items[_list.Count++] = new Entry { At = at, Size = size, IsBoard = true };
+    }
+
     private struct Entry
     {
         public Vector2 At;
         public Vector2 Size;
+        public bool IsBoard;
     }
 
     private sealed class Placed

@@ -231,14 +231,18 @@ public sealed class AutoPlayerGoalTests
         Assert.True(run.RunUntil(() => tulip.NowGoods.Count == tulip.trsPutPoints.Count, 60), AutoPlayerLevelTests.Describe(run));
     }
 
-    [Fact]
-    public void AStandThatGainsRoomWhileHeStandsInItsFront_GetsHisFlowersOnAFreshEntry()
+    // In the middle of its front, or just inside a side of the entry, a step from the spot he would walk to
+    // there (he once stood there for good, never counted inside, never stepping out and in again).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStandThatGainsRoomWhileHeStandsInItsFront_GetsHisFlowersOnAFreshEntry(bool atTheSide)
     {
         using var run = IdleShop();
         var owner = run.Level.Player!;
         var tulip = run.Stands.First(s => s.Data.FlowerType == FlowerType.Tulip);
-        ShopView.EntryBox(tulip, out var front, out _);
-        owner.Transform.Position = new Vector3(front.X, 0, front.Z);
+        ShopView.EntryBox(tulip, out var front, out var half);
+        owner.Transform.Position = atTheSide ? new Vector3(front.X - half.X + 0.07f, 0, front.Z + 0.1f) : new Vector3(front.X, 0, front.Z);
         for (var i = 0; i < 3; i++) Carry(owner, FlowerType.Tulip);
         run.Run(1); // he entered a full stand: nothing was delivered
         Assert.Equal(3, owner.Container.NowGoods.Count);

@@ -131,4 +131,35 @@ public sealed class FlowerTypeNumInfoUITests
             Assert.True(at.Y > label.GetLocalPos().Y, "the wish should have been lifted");
         }
     }
+
+    // Customers at the open Rose stand, at each of its standing points and bunched on one: their wishes
+    // leave the stand's name board readable, the first just under it, the rest stacked over it.
+    [Fact]
+    public void WishesAtAStand_LeaveItsNameBoardClear()
+    {
+        using var floor = new StandFloor();
+        floor.Host.Renderer = new BlindRenderer();
+        var stand = (FlowerShop.Goods.BaseContainer)floor.Level.StaticContainers[0];
+        var spots = stand.trsAIMovePoints.Select(p => p.Position).Append(stand.trsAIMovePoints[1].Position + new Vector3(0.2f, 0f, 0f));
+        var labels = new List<FlowerTypeNumInfoUI>();
+        foreach (var spot in spots)
+        {
+            var point = new GameObject("Customer").Transform;
+            point.Position = spot;
+            var label = FlowerTypeNumInfoUI.Spawn()!;
+            label.Init(point, FlowerType.Rose, 0, 2);
+            labels.Add(label);
+        }
+        floor.Frames(1);
+
+        Assert.True(OverheadSpread.TryBoardRect(stand.meshBoard!, out var board, out var boardSize));
+        var wanted = labels.Select(l => l.GetLocalPos()).ToList();
+        Assert.Contains(wanted, w => MathF.Abs(w.X - board.X) < (190f + boardSize.X) / 2f && MathF.Abs(w.Y - board.Y) < (64f + boardSize.Y) / 2f);
+        foreach (var label in labels)
+        {
+            var at = label.Transform.LocalPosition;
+            var clear = MathF.Abs(at.X - board.X) >= (190f + boardSize.X) / 2f || MathF.Abs(at.Y - board.Y) >= (64f + boardSize.Y) / 2f;
+            Assert.True(clear, $"a wish at {at} covers the board at {board} {boardSize}");
+        }
+    }
 }

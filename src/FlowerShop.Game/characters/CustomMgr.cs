@@ -2,6 +2,8 @@ using System.Numerics;
 using ClientOru;
 using Engine;
 using FlowerShop.Flowers;
+using FlowerShop.Level;
+using FlowerShop.UI;
 using FlowerShop.Unlock;
 using Engine.Content;
 
@@ -110,6 +112,9 @@ public class CustomMgr : Component
         var level = Client.Ins?.LevelModule.LevelManager;
         var fullShop = (level?.Factories.Count ?? 0) + 3 * (level?.StaticContainers.Count ?? 0) + 1;
         if (trsSpawnPoints.Count > 0) ObjectPool.Warm(CUSTOM_PATH, fullShop + fullShop / 2 + 2, trsSpawnPoints[0].Position);
+        // A wish label over each of them, and the workshops' need labels (up to three kinds each), on the HUD.
+        var hud = UIManager.Ins?.canvasHud;
+        if (hud != null) ObjectPool.Warm(FlowerTypeNumInfoUI.PATH, fullShop + fullShop / 2 + 2 + 3 * (level?.Factories.Count ?? 0), hud.Transform.Position, hud.Transform);
     }
 
     protected override void Update()

@@ -124,6 +124,13 @@ public class Money : Component, IObjectPool
         SpawnMoneyFlyUI(at);
     }
 
+    /// <summary>Makes the pool of coin icons hold <paramref name="_count"/> on the tip canvas, as icons are spawned there.</summary>
+    public static void WarmFlyUI(int _count)
+    {
+        var canvas = UIManager.Ins?.canvasTip;
+        if (canvas != null) ObjectPool.Warm(FLY_UI_PATH, _count, canvas.Transform.Position, canvas.Transform);
+    }
+
     /// <summary>Spawns the coin icon for this bill at its screen point; called by <see cref="GetMoney"/>.</summary>
     public void SpawnMoneyFlyUI() => SpawnMoneyFlyUI(Transform.Position);
 

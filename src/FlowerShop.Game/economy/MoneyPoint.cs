@@ -1,7 +1,9 @@
 using System.Numerics;
+using ClientOru;
 using Engine;
 using Engine.Physics;
 using FlowerShop.Characters;
+using FlowerShop.UI;
 using Engine.Content;
 
 namespace FlowerShop.Economy;
@@ -60,6 +62,18 @@ public class MoneyPoint : Component
     }
 
     protected override void OnDisable() => NowEnterPlayer = null;
+
+    // Collecting a big pile sends a coin icon off every Interval, each alive for up to a second: as many
+    // icons as that keeps in the air are made as the level starts, not in the middle of a collection; and
+    // bills for a pile of WARM_LAYERS layers (a busy hour left alone piles up twenty and more).
+    protected override void Start()
+    {
+        Money.WarmFlyUI(Math.Min(MAX_WARM_ICONS, (int)MathF.Ceiling(MoneyFlyUI.LONGEST_FLIGHT / Interval) + 1));
+        ObjectPool.Warm(Money.PATH, WARM_LAYERS * Math.Max(1, trsMoneyPoints.Count), Transform.Position);
+    }
+
+    private const int MAX_WARM_ICONS = 128;
+    private const int WARM_LAYERS = 32;
 
     // Collects by frame time while the owner stands here: one bill per Interval, several in a long frame.
     protected override void Update()

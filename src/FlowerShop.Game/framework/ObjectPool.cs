@@ -95,10 +95,11 @@ public class ObjectPool : Component, BaseModule
 
     /// <summary>
     /// Makes the pool of <paramref name="_path"/> hold at least <paramref name="_count"/> copies: the missing
-    /// ones are handed out at <paramref name="_position"/> and parked again at once, so they have been made
-    /// and woken before play needs them. Nothing without a running client or the template.
+    /// ones are handed out at <paramref name="_position"/> (under <paramref name="_parent"/>, where play hands
+    /// them out) and parked again at once, so they have been made and woken before play needs them. Nothing
+    /// without a running client or the template.
     /// </summary>
-    public static void Warm(string _path, int _count, Vector3 _position)
+    public static void Warm(string _path, int _count, Vector3 _position, Transform? _parent = null)
     {
         var pool = Client.Ins?.ObjectPool;
         var template = LoadTemplate(_path);
@@ -107,7 +108,7 @@ public class ObjectPool : Component, BaseModule
         var missing = _count - (subPool.SpawnObjects?.Count ?? _count) - (subPool.DeSpawnObjects?.Count ?? 0);
         if (missing <= 0) return;
         var warm = new List<GameObject>(missing);
-        for (var i = 0; i < missing; i++) warm.Add(pool.Spawn(template, default, _position, Vector3.Zero, Vector3.One, null));
+        for (var i = 0; i < missing; i++) warm.Add(pool.Spawn(template, default, _position, Vector3.Zero, Vector3.One, _parent));
         foreach (var go in warm) DeSpawn(go);
     }
 

@@ -19,6 +19,9 @@ public class MoneyFlyUI : Component, IObjectPool
     private const float MAX_FLY_TIME = 0.8f;
     private const float SHRINK_TIME = 0.2f;
 
+    /// <summary>The longest an icon lives, from spawn to credit, in seconds.</summary>
+    public const float LONGEST_FLIGHT = MAX_FLY_TIME + SHRINK_TIME;
+
     // What the flight under way credits when it ends; the end callback is made with the icon.
     private int moneyNum;
     private readonly Action arrived;

@@ -61,10 +61,9 @@ object BasketWorkshop {
             layer = Wall
             BoxCollider { Center = (0.575, 0.5, 1.05) Size = (5.15, 1, 1.5) }
             BoxCollider { Center = (1.375, 0.5, 0.1) Size = (0.8, 1, 0.7) }
-            // What shows it: a low bed of greenery along the back and a crate of supplies in the gap.
+            // What shows it: a low bed of greenery along the back; in the gap stands the trash can.
             MeshRenderer { Shape = Box Center = (0.575, 0.16, 1.2) Size = (5.15, 0.32, 1.2) Color = #8FBF78 }
             MeshRenderer { Shape = Box Center = (0.575, 0.33, 1.2) Size = (4.9, 0.06, 1.0) Color = #A9D68F }
-            MeshRenderer { Shape = Box Center = (1.375, 0.3, 0.12) Size = (0.62, 0.6, 0.6) Color = #B88A58 CastShadow = true }
         }
         object Sign {
             position = (-0.5, 0, 0.55)

@@ -126,7 +126,7 @@ object BasketWorkshop {
         LockPrice { tmpPrice = ref("BasketWorkshop/Pad/Price", WorldLabel) tmpDescription = ref("BasketWorkshop/Pad/Description", WorldLabel) }
         MeshRenderer { Shape = Box Size = (1.4, 0.04, 1.4) Color = #FFD86B }
         // A ring round the pad, pulsing while the building is for sale.
-        object Pulse { position = (0, 0.01, 0) PingPongScale { LoopTime = 1.1 ScalePower = 1.15 } MeshRenderer { Shape = Torus Size = (1.75, 0.05, 1.75) Color = #FFF3B8 } }
+        object Pulse { position = (0, 0.01, 0) PingPongScale { LoopTime = 1.1 ScalePower = 1.15 } MeshRenderer { Shape = Torus Size = (1.4, 0.05, 1.4) Color = #FFF3B8 } }
         object Price { position = (0, 0.05, -1.05) WorldLabel { Text = "0" FontSize = 0.6 MinPixelSize = 20 Icon = asset("Atlas/Icons/Coin") Color = #5C3210 Outline = 3 OutlineColor = #FFFFFF } }
         object Description { position = (0, 0.05, -0.25) WorldLabel { Text = "Workshop" FontSize = 0.5 MinPixelSize = 18 Color = #5C3210 Outline = 3 OutlineColor = #FFFFFF } }
     }

@@ -61,7 +61,7 @@ object CheckOut {
     // Four base slots on a light mat; bills stack upward from them.
     object MoneyPile {
         position = (-2.3, 0, -0.6)
-        BoxCollider { IsTrigger = true Center = (0, 0.5, 0) Size = (1.6, 1, 1.6) }
+        BoxCollider { IsTrigger = true Center = (0, 0.5, 0) Size = (1.7, 1, 1.7) }
         MoneyPoint {
             Interval = 0.01
             trsMoneyPoints = [ref("CheckOut/MoneyPile/Slot0"), ref("CheckOut/MoneyPile/Slot1"), ref("CheckOut/MoneyPile/Slot2"), ref("CheckOut/MoneyPile/Slot3")]

@@ -84,7 +84,13 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
         }
         EndDrawing();
         AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        // The first frames build the driver's shader variants; its compiler is idle after them.
+        if (framesDrawn < CompilerSettledFrame && (++framesDrawn <= 10 || framesDrawn is 30 or 60 or 120 or CompilerSettledFrame))
+            DriverCodePages.Release(log);
     }
+
+    private const int CompilerSettledFrame = 240;
+    private int framesDrawn;
 
     private unsafe void DrawScene(RenderWorld? world, Camera camera)
     {

@@ -43,6 +43,8 @@ public sealed class RaylibWindow : IDisposable
         InitWindow(settings.Width, settings.Height, settings.Title);
         DisplayProbe.Release();
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        // The driver has started up; what its start-up touched of its compiler is not needed again soon.
+        DriverCodePages.Release(log);
         // Escape belongs to the game (menus, cancelling), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         MouseButtonEvents.TryInstall(log);

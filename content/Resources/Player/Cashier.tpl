@@ -8,7 +8,9 @@ object Cashier {
     CapsuleCollider { Center = (0, 0.9, 0) Radius = 0.35 Height = 1.8 }
     BoxCollider { Center = (0.3, 0.6, 1.075) Size = (3.9, 1.0, 1.55) }
     Animator { }
-    Cashier { trsWorkStateUIPos = ref("Cashier/LabelPos") RestInterval = 90 }
+    // He dozes off after two and a half minutes of work: often enough to matter, not so often that minding
+    // him crowds out the shop.
+    Cashier { trsWorkStateUIPos = ref("Cashier/LabelPos") RestInterval = 150 }
     CashierPose {
         trsUpper = ref("Cashier/Upper")
         trsArmL = ref("Cashier/Upper/ArmL")

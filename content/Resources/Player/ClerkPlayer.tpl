@@ -2,8 +2,9 @@
 // he reads apart from the owner (terracotta and straw hat), the cashier (teal vest, green visor) and the
 // customers at a glance. A kinematic body walked by a navigation agent like a customer, with a trigger
 // that touches flowers, stands and trash cans for his tasks and feels the owner who wakes him. While he
-// rests his phone shows in his hands. Flowers stack on his back from PutBase; the wake-up price hangs
-// above MoneyPos.
+// rests his phone shows in his hands and a pulsing orange ring on the floor marks how near the owner may
+// come before he walks into him (and pays to wake him). Flowers stack on his back from PutBase; the
+// wake-up label hangs above MoneyPos.
 object ClerkPlayer {
     Rigidbody { IsKinematic = true UseGravity = false Mass = 1 }
     CapsuleCollider { IsTrigger = true Center = (0, 0.9, 0) Radius = 0.4 Height = 1.8 }
@@ -45,6 +46,7 @@ object ClerkPlayer {
     ClerkPlayer {
         trsMoneyPos = ref("ClerkPlayer/MoneyPos")
         goPhone = ref("ClerkPlayer/Phone")
+        goRestRing = ref("ClerkPlayer/RestRing")
         RestInterval = 90
         WorkPrice = 50
     }
@@ -93,11 +95,24 @@ object ClerkPlayer {
         position = (0.13, 0.78, 0)
         MeshRenderer { Shape = Capsule Center = (0, -0.38, 0) Size = (0.17, 0.6, 0.17) Color = #4A4F60 }
     }
-    // Held up in front of him while he rests: a dark phone with a lit screen facing him.
+    // Held up in front of his face while he rests: a dark phone with a lit screen, big enough to read from
+    // the camera's height.
     object Phone {
         active = false
-        MeshRenderer { Shape = Box Center = (0, 1.4, 0.45) Size = (0.2, 0.3, 0.05) Color = #23232E CastShadow = true }
-        MeshRenderer { Shape = Box Center = (0, 1.42, 0.424) Size = (0.16, 0.24, 0.01) Color = #7FE0FF }
+        MeshRenderer { Shape = Box Center = (0, 1.5, 0.42) Size = (0.26, 0.38, 0.06) Color = #23232E CastShadow = true }
+        MeshRenderer { Shape = Box Center = (0, 1.52, 0.452) Size = (0.21, 0.31, 0.01) Color = #7FE0FF }
+    }
+    // While he rests: the reach of his wake-up trigger (his 0.4 m and the owner's 0.35 m) ringed on the
+    // floor, pulsing, with a pale fill, so a player harvesting next to him sees where a step costs coins.
+    object RestRing {
+        active = false
+        position = (0, 0.02, 0)
+        MeshRenderer { Shape = Disc Size = (1.5, 1, 1.5) Color = #FFE2B8 }
+        object Ring {
+            position = (0, 0.01, 0)
+            PingPongScale { LoopTime = 0.9 ScalePower = 1.12 }
+            MeshRenderer { Shape = Torus Size = (1.55, 0.06, 1.55) Color = #FF8A2A }
+        }
     }
     object PutBase {
         position = (0, 0.7, -0.45)

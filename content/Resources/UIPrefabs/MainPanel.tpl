@@ -325,6 +325,10 @@ object MainPanel {
                 txtContainerCost = ref("MainPanel/ClerkPlayerPanel/Clerk/Capacity/Buy/Cost", Text)
                 imgContainerBuy = ref("MainPanel/ClerkPlayerPanel/Clerk/Capacity/Buy", Image)
                 btnUpgradeContainer = ref("MainPanel/ClerkPlayerPanel/Clerk/Capacity/Buy", Button)
+                goSpeedFollows = ref("MainPanel/ClerkPlayerPanel/Clerk/Speed/Follows")
+                goContainerFollows = ref("MainPanel/ClerkPlayerPanel/Clerk/Capacity/Follows")
+                goSpeedMax = ref("MainPanel/ClerkPlayerPanel/Clerk/Speed/Max")
+                goContainerMax = ref("MainPanel/ClerkPlayerPanel/Clerk/Capacity/Max")
             }
             object Speed {
                 position = (0, 95, 0)
@@ -359,6 +363,13 @@ object MainPanel {
                     position = (172, 0, 0)
                     RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (220, 110) }
                     Text { Value = "MAX" FontSize = 52 Color = #D0452F Outline = 2 OutlineColor = #FFFFFF Wrap = false }
+                }
+                // In place of the buy group while his own next step is below what he has from your level.
+                object Follows {
+                    active = false
+                    position = (172, 0, 0)
+                    RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (230, 112) }
+                    Text { Value = "Follows\nyour level" FontSize = 34 Color = #7A4520 Wrap = false }
                 }
                 object Buy {
                     position = (172, 0, 0)
@@ -412,6 +423,13 @@ object MainPanel {
                     position = (172, 0, 0)
                     RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (220, 110) }
                     Text { Value = "MAX" FontSize = 52 Color = #D0452F Outline = 2 OutlineColor = #FFFFFF Wrap = false }
+                }
+                // In place of the buy group while his own next step is below what he has from your level.
+                object Follows {
+                    active = false
+                    position = (172, 0, 0)
+                    RectTransform { AnchorMin = (0.5, 0.5) AnchorMax = (0.5, 0.5) SizeDelta = (230, 112) }
+                    Text { Value = "Follows\nyour level" FontSize = 34 Color = #7A4520 Wrap = false }
                 }
                 object Buy {
                     position = (172, 0, 0)

@@ -206,8 +206,8 @@ internal sealed partial class GoalPicker
         return true;
     }
 
-    // Whether the pile is worth a trip now: it is tall, he is close by, or its coins pay for a building his
-    // own coins do not.
+    // Whether the pile is worth a trip now: it is tall, he is close by, or its coins pay for a building (or
+    // the resting clerk's wake-up) his own coins do not.
     private bool MoneyWanted(Vector3 _owner, int _coins)
     {
         var pile = view.Level?.CheckOut?.MoneyPoint;
@@ -215,14 +215,17 @@ internal sealed partial class GoalPicker
         if (pile.Monies.Count >= MONEY_HEAP) return true;
         var at = pile.Transform.Position;
         if (Vector2.Distance(new Vector2(_owner.X, _owner.Z), new Vector2(at.X, at.Z)) <= MONEY_NEAR) return true;
-        var forSale = watch.ForSale;
-        if (forSale.Count == 0) return false;
         var onPile = 0;
         for (var i = 0; i < pile.Monies.Count; i++)
         {
             var bill = pile.Monies[i];
             if (bill != null && !bill.IsDestroyed) onPile += bill.MoneyNum;
         }
+        // The resting clerk's wake-up lies on the pile: fetch it, he works for nothing meanwhile.
+        var clerk = view.Level?.ClerkPlayer;
+        if (clerk != null && !clerk.IsDestroyed && clerk.WorkState == WorkState.Resting && _coins < clerk.WorkPrice && _coins + onPile >= clerk.WorkPrice) return true;
+        var forSale = watch.ForSale;
+        if (forSale.Count == 0) return false;
         for (var i = 0; i < forSale.Count; i++)
         {
             var price = forSale[i].Price;

@@ -42,7 +42,9 @@ public class BaseCustom : Component, IObjectPool
 
     [NonSerialized] public PlayerContainer Container = null!;
 
-    private readonly List<FlowerType> usedFlowers = new();
+    // Room for the most kinds a visit draws from the start: a pooled customer's first visit with flowers to
+    // buy would otherwise grow it in play.
+    private readonly List<FlowerType> usedFlowers = new(BuyFlowerTypeNum.Max());
 
     private BaseAITask? nowTask;
 

@@ -13,7 +13,9 @@ namespace FlowerShop.Characters;
 /// picks the stand that can take the most, plucks rows of its field, carries the harvest there, throws
 /// away what did not fit and starts over. Every <see cref="RestInterval"/> seconds he stops to play on
 /// his phone, drops what he carries and stands idle until the owner walks into him with
-/// <see cref="WorkPrice"/> coins. His two upgrade tracks follow the owner's levels.
+/// <see cref="WorkPrice"/> coins; walking into him with fewer shows why nothing happens, once per walk-in.
+/// His two upgrade tracks follow the owner's levels. His rest, and the time to his next one, outlive a
+/// relaunch (<see cref="ClerkRestSave"/>).
 /// </summary>
 public class ClerkPlayer : BasePlayer, IObjectPool
 {
@@ -24,6 +26,9 @@ public class ClerkPlayer : BasePlayer, IObjectPool
 
     /// <summary>Seconds between two looks for a stand that can take flowers, while every stand is full.</summary>
     public const float RETRY_DELAY = 2f;
+
+    /// <summary>The tip of a walk-in without the coins to wake him.</summary>
+    public const string NO_MONEY_TIP = "No enough money";
 
     private const float PLUCK_WALK_DELAY = 0.2f;
     private const float OTHER_WALK_DELAY = 1.5f;
@@ -38,6 +43,9 @@ public class ClerkPlayer : BasePlayer, IObjectPool
 
     /// <summary>The phone, shown only while he rests.</summary>
     public GameObject? goPhone;
+
+    /// <summary>The ring on the floor round him, shown only while he rests: how near is walking into him.</summary>
+    public GameObject? goRestRing;
 
     [NonSerialized] public BaseAIMove Move = null!;
 
@@ -65,6 +73,11 @@ public class ClerkPlayer : BasePlayer, IObjectPool
     private readonly MoveToTrashAITask trashTask = new();
 
     private ClerkWalk walk = null!;
+
+    private readonly ClerkRestSave restSave = new();
+
+    // Set once the owner was told he lacks the coins, until he walks out: one refusal per walk-in.
+    private bool refusedThisEntry;
 
     // Handed to the current task on every physics step: made once, so those calls allocate nothing.
     private Action setNextTask = null!;
@@ -111,6 +124,7 @@ public class ClerkPlayer : BasePlayer, IObjectPool
         }
         clerk.SaveKey = key;
         PlayerPrefsExt.SetBool(key, true);
+        clerk.restSave.Begin();
         return clerk;
     }
 
@@ -166,11 +180,20 @@ public class ClerkPlayer : BasePlayer, IObjectPool
         }
     }
 
-    /// <summary>Starts his work: the first task 2 s from now, and the rest timer.</summary>
+    /// <summary>
+    /// Starts his work: the first task 2 s from now, and the rest timer. A clerk saved resting goes on
+    /// resting (a relaunch is no free wake-up); one saved at work rests when his saved time is up.
+    /// </summary>
     public override void Init()
     {
         timerActionInit.Start(FIRST_TASK_DELAY);
+        if (restSave.SavedResting)
+        {
+            SetWorkState(WorkState.Resting);
+            return;
+        }
         SetWorkState(WorkState.Working);
+        timerActionRest.Start(restSave.SavedCountDown(RestInterval));
     }
 
     /// <summary>The decision after every finished task (and at the start): see the class summary for the cycle.</summary>
@@ -234,13 +257,15 @@ public class ClerkPlayer : BasePlayer, IObjectPool
     public void SetWorkState(WorkState _state)
     {
         WorkState = _state;
+        refusedThisEntry = false;
         animator?.SetBool(AnimIsResting, _state == WorkState.Resting);
         SetPhone(_state == WorkState.Resting);
+        restSave.TrackState(_state);
         if (_state == WorkState.Resting) Rest();
         else Work();
     }
 
-    /// <summary>Back at work: the agent walks on, the price label goes, the next rest is 90 s away.</summary>
+    /// <summary>Back at work: the agent walks on, the label goes, the next rest is <see cref="RestInterval"/> away.</summary>
     public void Work()
     {
         Move?.Agent?.Resume();
@@ -262,21 +287,44 @@ public class ClerkPlayer : BasePlayer, IObjectPool
     /// <summary>Counts a flower of his that landed on a stand.</summary>
     internal void OnFlowerDelivered() => DeliveredNum++;
 
-    protected override void Update() => walk.Tick(Time.DeltaTime, WorkState == WorkState.Resting, nowTask);
+    protected override void Update()
+    {
+        walk.Tick(Time.DeltaTime, WorkState == WorkState.Resting, nowTask);
+        var rest = timerActionRest.Timer;
+        if (WorkState == WorkState.Working && rest != null) restSave.TrackCountDown(rest.CountDown);
+    }
 
     protected override void OnTriggerStay(Collider other) => nowTask?.StartExecute(setNextTask, other);
 
-    /// <summary>The owner walking into him while he rests wakes him, if he can pay; without the coins nothing happens.</summary>
+    /// <summary>
+    /// The owner walking into him while he rests wakes him, if he can pay. Without the coins he stays
+    /// asleep, and the owner is told why (the tip and the refusal cross over him) once per walk-in.
+    /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
         if (WorkState != WorkState.Resting) return;
-        var body = other.AttachedRigidbody?.GameObject ?? other.GameObject;
-        var owner = body.GetComponent<Player>();
+        var owner = OwnerOf(other);
         var coins = Client.Ins?.PlayerModule;
-        if (owner == null || coins == null || !coins.UseCoin(WorkPrice)) return;
+        if (owner == null || coins == null) return;
+        if (!coins.UseCoin(WorkPrice))
+        {
+            if (refusedThisEntry) return;
+            refusedThisEntry = true;
+            UITip.Show(NO_MONEY_TIP);
+            RefuseCrossUI.Show(Transform, null);
+            return;
+        }
         owner.SetAnimSlap();
         SetWorkState(WorkState.Working);
     }
+
+    /// <summary>The owner walking out: the next walk-in may be refused again.</summary>
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (OwnerOf(other) != null) refusedThisEntry = false;
+    }
+
+    private static Player? OwnerOf(Collider _other) => (_other.AttachedRigidbody?.GameObject ?? _other.GameObject).GetComponent<Player>();
 
     public void OnSpawn()
     {
@@ -294,6 +342,8 @@ public class ClerkPlayer : BasePlayer, IObjectPool
         timerActionSetNextTask.Stop();
         timerActionRest.Stop();
         walk.Reset();
+        refusedThisEntry = false;
+        SetPhone(false);
         DeSpawnLabel();
     }
 
@@ -321,7 +371,12 @@ public class ClerkPlayer : BasePlayer, IObjectPool
         if (agent != null) agent.Speed = _speed;
     }
 
-    private void SetPhone(bool _isShow) => goPhone?.SetActive(_isShow);
+    // The phone in his hands and the ring round him: both say "resting" from across the shop.
+    private void SetPhone(bool _isShow)
+    {
+        goPhone?.SetActive(_isShow);
+        goRestRing?.SetActive(_isShow);
+    }
 
     private void DeSpawnLabel()
     {

@@ -7,7 +7,9 @@ namespace FlowerShop.Characters;
 
 /// <summary>
 /// The shop owner, spawned once per level from "Player/Player". At creation he restores his two upgrade
-/// tracks (capacity and walking speed) for this level and puts up his capacity label.
+/// tracks (capacity and walking speed) for this level and puts up his capacity label. The flowers on
+/// his back outlive a relaunch (<see cref="CarriedFlowersSave"/>): saved as they change, put back when
+/// the level starts him.
 /// </summary>
 public class Player : BasePlayer
 {
@@ -18,6 +20,8 @@ public class Player : BasePlayer
     [NonSerialized] public JoyStickMove Move = null!;
 
     [NonSerialized] public PlayerCapacityUI? PlayerCapacityUI;
+
+    private readonly CarriedFlowersSave carriedSave = new();
 
     protected override void Awake()
     {
@@ -32,6 +36,18 @@ public class Player : BasePlayer
         {
             PlayerCapacityUI.Init(trsMoneyPos, Container.NowGoods.Count, Container.YGoodsMaxNum);
         }
+    }
+
+    /// <summary>Puts back the flowers he was saved carrying, and keeps them saved from now on.</summary>
+    public override void Init()
+    {
+        carriedSave.Begin();
+        if (Container != null) carriedSave.Restore(Container);
+    }
+
+    protected override void Update()
+    {
+        if (Container != null) carriedSave.Track(Container);
     }
 
     protected override void OnDestroy()

@@ -22,7 +22,12 @@ public class UpgradeSpeed : Component
 
     private Action<float>? cb;
 
+    private float nowSpeed;
+
     public int NowLevel => nowLevel;
+
+    /// <summary>The speed last handed to the character: his own level's, or another level's applied over it.</summary>
+    public float NowSpeed => nowSpeed;
 
     /// <summary>Restores the saved level and hands its speed to <paramref name="_cb"/> at once.</summary>
     public void Init(string _saveKey, Action<float>? _cb)
@@ -31,7 +36,7 @@ public class UpgradeSpeed : Component
         cb = _cb;
         nowLevel = PlayerPrefsExt.GetInt(saveKey, 1);
         var now = GetNowUpgradeData();
-        cb?.Invoke(nowLevel == 1 || now == null ? DefaultSpeed : now.Speed);
+        Apply(nowLevel == 1 || now == null ? DefaultSpeed : now.Speed);
     }
 
     public SpeedUpgradeData? GetNowUpgradeData() => StepAt(nowLevel - 2);
@@ -50,7 +55,7 @@ public class UpgradeSpeed : Component
             UITip.Show("No enough money");
             return;
         }
-        cb?.Invoke(step.Speed);
+        Apply(step.Speed);
         nowLevel++;
         PlayerPrefsExt.SetInt(saveKey, nowLevel);
         UITip.Show("Completed");
@@ -61,7 +66,13 @@ public class UpgradeSpeed : Component
     public void RefreshMoveSpeed(int _level)
     {
         var step = _level >= 2 ? StepAt(_level - 2) : null;
-        if (step != null) cb?.Invoke(step.Speed);
+        if (step != null) Apply(step.Speed);
+    }
+
+    private void Apply(float _speed)
+    {
+        nowSpeed = _speed;
+        cb?.Invoke(_speed);
     }
 
     private SpeedUpgradeData? StepAt(int _index) => _index >= 0 && _index < UpgradeDatas.Count ? UpgradeDatas[_index] : null;

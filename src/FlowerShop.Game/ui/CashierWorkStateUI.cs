@@ -5,6 +5,7 @@ namespace FlowerShop.UI;
 /// <summary>
 /// The sleep sign over the resting cashier ("UIPrefabs/CashierWorkStateUI", whose template shows the sign
 /// itself), hanging over his label anchor; he spawns it when he falls asleep and returns it when he works.
+/// It is pinned over him: the owner walking up to wake him does not lift it over his own head.
 /// </summary>
 public class CashierWorkStateUI : FollowWorldUI
 {
@@ -21,6 +22,7 @@ public class CashierWorkStateUI : FollowWorldUI
     public void Init(Transform? _target)
     {
         FollowTarget = _target;
+        PinOverTarget();
         Follow();
     }
 }

@@ -48,8 +48,36 @@ public abstract class FollowWorldUI : Component, IObjectPool
     {
     }
 
-    /// <summary>A pooled label follows nothing.</summary>
-    public virtual void OnDeSpawn() => trsFollowTarget = null;
+    /// <summary>A pooled label follows nothing, and no longer holds its place against the others.</summary>
+    public virtual void OnDeSpawn()
+    {
+        trsFollowTarget = null;
+        Unpin();
+    }
+
+    protected override void OnDestroy() => Unpin();
+
+    private bool isPinned;
+
+    /// <summary>Whether the label holds its place over its point and the others keep clear of it.</summary>
+    public bool IsPinned => isPinned;
+
+    /// <summary>
+    /// Holds the label over its own point until it goes back to the pool: a worker's label says something
+    /// about him, so it must not be lifted over someone else's head; the crowd's labels step round it.
+    /// </summary>
+    protected void PinOverTarget()
+    {
+        isPinned = true;
+        OverheadSpread.Pin(this);
+    }
+
+    private void Unpin()
+    {
+        if (!isPinned) return;
+        isPinned = false;
+        OverheadSpread.Unpin(this);
+    }
 
     /// <summary>
     /// Whether this label steps aside for labels placed before it in the frame (a crowd's wishes); the
@@ -69,7 +97,7 @@ public abstract class FollowWorldUI : Component, IObjectPool
         if (GameObject.Host.Renderer == null) return;
         if (trsFollowTarget == null || trsFollowTarget.IsDestroyed) return;
         if (!TryGetLocalPos(out var local)) return;
-        if (SpreadsFromOthers) local = OverheadSpread.Place(Size, local);
+        if (SpreadsFromOthers && !isPinned) local = OverheadSpread.Place(Size, local);
         Transform.LocalPosition = local;
     }
 
@@ -79,6 +107,9 @@ public abstract class FollowWorldUI : Component, IObjectPool
         if (trsFollowTarget == null || trsFollowTarget.IsDestroyed) return;
         if (TryGetLocalPos(out var local)) Transform.LocalPosition = local;
     }
+
+    /// <summary>Where the label hangs when nothing moves it aside; false while that cannot be told.</summary>
+    internal bool TryGetWantedPos(out Vector3 _local) => TryGetLocalPos(out _local);
 
     /// <summary>Where the label belongs in the HUD canvas's local space; its current spot when that cannot be told.</summary>
     public Vector3 GetLocalPos() => TryGetLocalPos(out var local) ? local : Transform.LocalPosition;

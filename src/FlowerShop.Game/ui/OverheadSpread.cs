@@ -13,7 +13,9 @@ namespace FlowerShop.UI;
 /// instead of a pile; and above the owner's own column (his body and his load label), so no wish ever
 /// covers him. The name boards of the open stands and workshops are kept clear too: a wish that would
 /// cover one hangs just under it when it wants to be lower than the board's middle (the customers stand
-/// in front, below it on screen), else above it. Positions are in the HUD canvas's local units.
+/// in front, below it on screen), else above it. So are the labels pinned over workers (the resting
+/// clerk's wake-up label, the sleeping cashier's sign), which keep their place over their own man
+/// whoever stands near. Positions are in the HUD canvas's local units.
 /// </summary>
 public static class OverheadSpread
 {
@@ -24,6 +26,8 @@ public static class OverheadSpread
 
     private static readonly HostLocal<PlayerCapacityUI?> keepClear = new();
 
+    private static readonly HostLocal<List<FollowWorldUI>> pinned = new(() => new List<FollowWorldUI>(4));
+
     /// <summary>Makes <paramref name="_owner"/>'s column the space every frame's labels keep out of.</summary>
     public static void KeepClear(PlayerCapacityUI _owner) => keepClear.Value = _owner;
 
@@ -32,6 +36,19 @@ public static class OverheadSpread
     {
         if (ReferenceEquals(keepClear.Value, _owner)) keepClear.Value = null;
     }
+
+    /// <summary>
+    /// Pins <paramref name="_label"/> over its own point: it does not step aside, and the labels placed
+    /// from now on keep clear of it.
+    /// </summary>
+    public static void Pin(FollowWorldUI _label)
+    {
+        var list = pinned.Value;
+        if (!list.Contains(_label)) list.Add(_label);
+    }
+
+    /// <summary>Lets <paramref name="_label"/> go: the others no longer keep clear of it.</summary>
+    public static void Unpin(FollowWorldUI _label) => pinned.Value.Remove(_label);
 
     /// <summary>
     /// Where a label of <paramref name="_size"/> goes when it wants <paramref name="_wanted"/>: that spot, or
@@ -53,6 +70,14 @@ public static class OverheadSpread
                 list.Items[list.Count++] = new Entry { At = label, Size = labelSize };
             }
             AddBoards(list);
+            var pins = pinned.Value;
+            for (var i = 0; i < pins.Count; i++)
+            {
+                var pin = pins[i];
+                if (pin.IsDestroyed || !pin.GameObject.ActiveInHierarchy || !pin.TryGetWantedPos(out var spot)) continue;
+                if (list.Count == list.Items.Length) Array.Resize(ref list.Items, list.Items.Length * 2);
+                list.Items[list.Count++] = new Entry { At = new Vector2(spot.X, spot.Y), Size = pin.Size };
+            }
         }
         var size = _size;
         var at = new Vector2(_wanted.X, _wanted.Y);

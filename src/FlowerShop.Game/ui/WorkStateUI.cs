@@ -5,7 +5,9 @@ namespace FlowerShop.UI;
 
 /// <summary>
 /// The price of waking the resting clerk ("UIPrefabs/WorkStateUI"), hanging over his money anchor: he
-/// spawns it when he starts resting and hands it back when he works again.
+/// spawns it when he starts resting and hands it back when he works again. It reads "Wake" before the
+/// coin and the price, so a player knows what walking into him does, and it is pinned over him: it
+/// never moves aside for the owner or a crowd (they step round it).
 /// </summary>
 public class WorkStateUI : FollowWorldUI
 {
@@ -26,6 +28,7 @@ public class WorkStateUI : FollowWorldUI
     {
         FollowTarget = _target;
         txtCost?.SetNumber(_cost);
+        PinOverTarget();
         Follow();
     }
 }

@@ -129,6 +129,7 @@ public class ClerkPlayerTests
         Assert.Empty(clerk.Container.NowGoods);
         Assert.Equal("50", clerk.WorkStateUi!.txtCost!.Value);
         Assert.True(clerk.goPhone!.ActiveSelf);
+        Assert.True(clerk.goRestRing!.ActiveSelf);
         Assert.Equal(1, clerk.RestNum);
 
         shop.SetCoins(49);
@@ -143,6 +144,57 @@ public class ClerkPlayerTests
         Assert.Equal(0, shop.Coins.Coin);
         Assert.Null(clerk.WorkStateUi);
         Assert.False(clerk.goPhone.ActiveSelf);
+        Assert.False(clerk.goRestRing.ActiveSelf);
+    }
+
+    [Fact]
+    public void WalkingIntoHimWithoutTheCoins_SaysSoOncePerWalkIn()
+    {
+        using var shop = new ClerkLevel((HIRED, "True"));
+        ClientOru.Client.Ins!.LevelModule.GameStart();
+        shop.SetCoins(49);
+        var clerk = shop.Level.ClerkPlayer!;
+        clerk.Move.Agent!.Warp(new Vector3(0f, 0f, -2f)); // the open floor where the owner starts
+        clerk.SetWorkState(WorkState.Resting);
+        // A tip lives 1.6 s: counted on every frame of a walk-in, the most seen at once is what it showed.
+        int Refusals() => shop.Tips().Count(t => t == ClerkPlayer.NO_MONEY_TIP);
+        int Crosses() => UIManager.Ins!.canvasHud!.GetComponentsInChildren<RefuseCrossUI>().Count;
+        int WalkIn()
+        {
+            var owner = shop.Level.Player!;
+            owner.Transform.Position = clerk.Transform.Position + new Vector3(-2f, 0f, 0f);
+            owner.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f);
+            shop.Host.RunFrames(2);
+            var most = 0;
+            shop.Input.SetKey(Engine.InputDevices.KeyCode.D, true);
+            for (var f = 0; f < 50; f++)
+            {
+                shop.Host.RunFrames(1);
+                most = Math.Max(most, Refusals() * 10 + Crosses());
+            }
+            shop.Input.SetKey(Engine.InputDevices.KeyCode.D, false);
+            shop.Input.SetKey(Engine.InputDevices.KeyCode.A, true);
+            shop.Seconds(0.8);
+            shop.Input.SetKey(Engine.InputDevices.KeyCode.A, false);
+            shop.Seconds(2); // the tip and the cross are gone
+            return most;
+        }
+
+        Assert.Equal(11, WalkIn()); // one tip, one cross
+        Assert.Equal(11, WalkIn()); // walked out and in: told again, once
+        // Two touches of one walk-in (two colliders) tell once.
+        var body = shop.Level.Player!.GetComponent<Engine.Physics.Collider>()!;
+        var enter = typeof(ClerkPlayer).GetMethod("OnTriggerEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        enter.Invoke(clerk, [body]);
+        enter.Invoke(clerk, [body]);
+        Assert.Equal(1, Refusals());
+        Assert.Equal(WorkState.Resting, clerk.WorkState);
+        Assert.Equal(49, shop.Coins.Coin);
+
+        // Working, a bump is no walk-in to refuse.
+        shop.Seconds(2);
+        clerk.SetWorkState(WorkState.Working);
+        Assert.Equal(0, WalkIn());
     }
 
     [Fact]

@@ -66,6 +66,7 @@ public class CheckoutFloorTests
     public void Cashier_WorksFromTheStartButton_AndSleepsAfterNinetySecondsOfGameTime_ACloseUpNotCounted()
     {
         using var floor = new StandFloor(open: false);
+        floor.Cashier.RestInterval = 90f; // the rule's own figure; the content gives him longer
         floor.Seconds(100);
         Assert.Equal(WorkState.Working, floor.Cashier.WorkState);
         Assert.Equal(0, floor.SleepSigns());

@@ -131,4 +131,33 @@ public class UpgradePanelTests
         Assert.Equal(2, shop.Level.Player!.UpgradeContainer.NowLevel);
         Assert.Equal(shop.Level.ClerkPlayerPoint.ContainerUpgradeDatas[0].CapacityNum, clerk.Container.YGoodsMaxNum);
     }
+
+    [Theory]
+    [InlineData(1, true)] // his own 6 → 9 raises him
+    [InlineData(3, false)] // the owner's level gives him 12: his own next step, 9, would lower him
+    public void TheClerksCard_SellsOnlyAStepThatRaisesHim_ElseSaysHeFollowsYourLevel(int ownerLevel, bool sold)
+    {
+        using var shop = Open(("1PlayerContainer_NowLevel", ownerLevel.ToString()), ("Coin", "1000"));
+        shop.StandOwnerOn(shop.Level.ClerkPlayerPoint!.Transform.Position);
+        var hire = Main.ClerkPlayerPanel!;
+        hire.btnEmployee!.Click();
+        var clerk = shop.Level.ClerkPlayer!;
+        var steps = shop.Level.ClerkPlayerPoint.ContainerUpgradeDatas;
+        var before = clerk.Container.YGoodsMaxNum;
+        Assert.Equal(ownerLevel == 1 ? clerk.UpgradeContainer.DefaultYGoodsNum : steps[ownerLevel - 2].CapacityNum, before);
+        var card = hire.UpgradePanel!;
+        Assert.Equal(sold, card.txtContainerCost!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal(!sold, card.goContainerFollows!.ActiveSelf);
+        Assert.False(card.goContainerMax!.ActiveSelf);
+        Assert.Equal(sold ? $"{before}  →  {steps[0].CapacityNum}" : before.ToString(), card.txtContainerValue!.Value);
+        // His speed follows the owner's level 1: his own next step raises it and is sold.
+        Assert.True(card.txtSpeedCost!.Transform.Parent!.GameObject.ActiveSelf);
+
+        var coins = shop.Coins.Coin;
+        card.BtnUpgradeContainer();
+        Assert.Equal(sold ? coins - steps[0].UpgradePrice : coins, shop.Coins.Coin);
+        Assert.Equal(sold ? 2 : 1, clerk.UpgradeContainer.NowLevel);
+        Assert.Equal(sold ? steps[0].CapacityNum : before, clerk.Container.YGoodsMaxNum);
+        Assert.Equal(sold ? "Completed" : UpgradePanel.FOLLOWS_TIP, shop.Tips()[^1]);
+    }
 }

@@ -20,6 +20,20 @@ public abstract class NavShape : Component
 
     internal NavBox Footprint => NavBox.FromTransform(Transform, Center, Size);
 
+    /// <summary>Widens the flat bounds (world X and Z) to take in the four corners of the footprint.</summary>
+    public void Enclose(ref float minX, ref float minZ, ref float maxX, ref float maxZ)
+    {
+        for (var c = 0; c < 4; c++)
+        {
+            var corner = Center + new Vector3(Size.X * ((c & 1) == 0 ? -0.5f : 0.5f), 0f, Size.Z * ((c & 2) == 0 ? -0.5f : 0.5f));
+            var p = Transform.TransformPoint(corner);
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
+            minZ = MathF.Min(minZ, p.Z);
+            maxZ = MathF.Max(maxZ, p.Z);
+        }
+    }
+
     /// <inheritdoc />
     protected internal override void OnEnable()
     {

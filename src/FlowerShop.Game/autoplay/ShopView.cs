@@ -417,15 +417,7 @@ internal sealed class ShopView
         {
             var floor = floors[i];
             if (!floor.IsActiveAndEnabled) continue;
-            for (var c = 0; c < 4; c++)
-            {
-                var corner = floor.Center + new Vector3(floor.Size.X * ((c & 1) == 0 ? -0.5f : 0.5f), 0f, floor.Size.Z * ((c & 2) == 0 ? -0.5f : 0.5f));
-                var p = floor.Transform.TransformPoint(corner);
-                minX = MathF.Min(minX, p.X);
-                maxX = MathF.Max(maxX, p.X);
-                minZ = MathF.Min(minZ, p.Z);
-                maxZ = MathF.Max(maxZ, p.Z);
-            }
+            floor.Enclose(ref minX, ref minZ, ref maxX, ref maxZ);
         }
         floors.Clear();
         if (minX > maxX)

@@ -25,15 +25,7 @@ internal static class WalkwayFloor
             foreach (var floor in root.GetComponentsInChildren<NavFloor>(true))
             {
                 if (!floor.Enabled || !Authored(floor.GameObject)) continue;
-                for (var c = 0; c < 4; c++)
-                {
-                    var corner = floor.Center + new Vector3(floor.Size.X * ((c & 1) == 0 ? -0.5f : 0.5f), 0f, floor.Size.Z * ((c & 2) == 0 ? -0.5f : 0.5f));
-                    var p = floor.Transform.TransformPoint(corner);
-                    minX = MathF.Min(minX, p.X);
-                    maxX = MathF.Max(maxX, p.X);
-                    minZ = MathF.Min(minZ, p.Z);
-                    maxZ = MathF.Max(maxZ, p.Z);
-                }
+                floor.Enclose(ref minX, ref minZ, ref maxX, ref maxZ);
             }
         }
         if (minX > maxX) return false;

@@ -29,7 +29,7 @@ public sealed class ClerkAndOwnerRelaunchTests
         Assert.Equal(WorkState.Working, clerk.WorkState);
         var left = clerk.RestInterval - 30f;
         Assert.True(first.Store.TryGetInt("1" + ClerkRestSave.COUNT_DOWN_WORD, out var saved));
-        Assert.InRange(saved, left - 1f, left + 1f);
+        Assert.InRange(saved, left, left + ClerkRestSave.COUNT_DOWN_STEP);
 
         // Working, with 60 s to go: he does not start the full interval again.
         var second = Relaunch(first);
@@ -37,7 +37,7 @@ public sealed class ClerkAndOwnerRelaunchTests
         clerk = second.Level.ClerkPlayer!;
         second.Seconds(left - 2f);
         Assert.Equal(WorkState.Working, clerk.WorkState);
-        second.Seconds(3.5);
+        second.Seconds(2.5 + ClerkRestSave.COUNT_DOWN_STEP);
         Assert.Equal(WorkState.Resting, clerk.WorkState);
 
         // Resting: a relaunch wakes him for nothing no more.

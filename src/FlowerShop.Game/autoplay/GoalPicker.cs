@@ -221,9 +221,7 @@ internal sealed partial class GoalPicker
             var bill = pile.Monies[i];
             if (bill != null && !bill.IsDestroyed) onPile += bill.MoneyNum;
         }
-        // The resting clerk's wake-up lies on the pile: fetch it, he works for nothing meanwhile.
-        var clerk = view.Level?.ClerkPlayer;
-        if (clerk != null && !clerk.IsDestroyed && clerk.WorkState == WorkState.Resting && _coins < clerk.WorkPrice && _coins + onPile >= clerk.WorkPrice) return true;
+        if (PileWakesClerk(_coins, onPile)) return true;
         var forSale = watch.ForSale;
         if (forSale.Count == 0) return false;
         for (var i = 0; i < forSale.Count; i++)

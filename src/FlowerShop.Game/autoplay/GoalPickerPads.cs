@@ -94,6 +94,14 @@ internal sealed partial class GoalPicker
         return true;
     }
 
+    // The resting clerk's wake-up lies on the pile and not in his coins: fetched first, he works for
+    // nothing meanwhile.
+    private bool PileWakesClerk(int _coins, int _onPile)
+    {
+        var clerk = view.Level?.ClerkPlayer;
+        return clerk != null && !clerk.IsDestroyed && clerk.WorkState == WorkState.Resting && _coins < clerk.WorkPrice && _coins + _onPile >= clerk.WorkPrice;
+    }
+
     // The walk into the resting clerk came to nothing: back off along the line from him, then try again.
     private void BackOffFromClerk(Vector3 _owner)
     {

@@ -95,12 +95,14 @@ object ClerkPlayer {
         position = (0.13, 0.78, 0)
         MeshRenderer { Shape = Capsule Center = (0, -0.38, 0) Size = (0.17, 0.6, 0.17) Color = #4A4F60 }
     }
-    // Held up in front of his face while he rests: a dark phone with a lit screen, big enough to read from
-    // the camera's height.
+    // Held in front of his chest while he rests, tipped back so its lit screen faces up to his eyes (and
+    // to the camera above): a dark phone, big enough to read from the camera's height.
     object Phone {
         active = false
-        MeshRenderer { Shape = Box Center = (0, 1.5, 0.42) Size = (0.26, 0.38, 0.06) Color = #23232E CastShadow = true }
-        MeshRenderer { Shape = Box Center = (0, 1.52, 0.452) Size = (0.21, 0.31, 0.01) Color = #7FE0FF }
+        position = (0, 1.3, 0.4)
+        rotation = (60, 0, 0)
+        MeshRenderer { Shape = Box Size = (0.28, 0.4, 0.06) Color = #23232E CastShadow = true }
+        MeshRenderer { Shape = Box Center = (0, 0, -0.032) Size = (0.23, 0.33, 0.01) Color = #7FE0FF }
     }
     // While he rests: the reach of his wake-up trigger (his 0.4 m and the owner's 0.35 m) ringed on the
     // floor, pulsing, with a pale fill, so a player harvesting next to him sees where a step costs coins.

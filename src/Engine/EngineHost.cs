@@ -101,6 +101,9 @@ public sealed class EngineHost : IDisposable
 
     internal RoutineScheduler Routines { get; }
 
+    /// <summary>Called in step 1 right after the input is sampled, before any component runs.</summary>
+    internal Action? InputSampled { get; set; }
+
     /// <summary>Number of live routines.</summary>
     public int RoutineCount => Routines.Count;
 
@@ -150,6 +153,7 @@ public sealed class EngineHost : IDisposable
 
         // 1. input
         Input.Sample(InputSource, Time.UnscaledTimeAsDouble);
+        InputSampled?.Invoke();
 
         // 2. physics steps
         while (Time.TryTakeStep())

@@ -8,6 +8,12 @@ public abstract class InputSource
 {
     /// <summary>Writes the device's current held state into <paramref name="raw"/>.</summary>
     public abstract void Sample(RawInput raw, double realTime);
+
+    /// <summary>
+    /// Whether the next <see cref="Sample"/> may press or release the pointer, given whether it is held
+    /// now; true when the source cannot tell (a window's devices).
+    /// </summary>
+    internal virtual bool PointerMayToggle(bool held) => true;
 }
 
 /// <summary>A source that reports nothing held; the headless default.</summary>
@@ -15,4 +21,6 @@ public sealed class NullInputSource : InputSource
 {
     /// <inheritdoc />
     public override void Sample(RawInput raw, double realTime) { }
+
+    internal override bool PointerMayToggle(bool held) => held;
 }

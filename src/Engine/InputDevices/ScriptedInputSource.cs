@@ -67,6 +67,9 @@ public sealed class ScriptedInputSource : InputSource
     /// <summary>Runs <paramref name="change"/> at the first frame whose real time reaches <paramref name="time"/>.</summary>
     public void At(double time, Action<ScriptedInputSource> change) => schedule.Add((time, change));
 
+    // A scheduled change may press or release: only a quiet source can promise the pointer stays as it is.
+    internal override bool PointerMayToggle(bool held) => schedule.Count > 0 || pointerDowns > 0 || pointerHeld != held;
+
     /// <inheritdoc />
     public override void Sample(RawInput raw, double realTime)
     {

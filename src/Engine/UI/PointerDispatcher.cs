@@ -23,6 +23,12 @@ internal sealed class PointerDispatcher
 
     public PointerDispatcher(UISystem ui) => this.ui = ui;
 
+    /// <summary>Where the pointer was at the last <see cref="Process"/>.</summary>
+    public Vector2 LastPosition => lastPosition;
+
+    /// <summary>Whether a held press has a drag handler, so any move of the pointer hit-tests.</summary>
+    public bool HasDragTarget => pressActive && dragObject != null;
+
     /// <summary>The object that took the current press, or null.</summary>
     public GameObject? PressedObject => pressActive ? data.PressedObject : null;
 

@@ -10,8 +10,10 @@ namespace Engine.UI;
 /// ascending sort order, then hierarchy order: parents before children, earlier siblings before later
 /// ones), then runs the immediate-mode GUI, which draws on top. UI made this frame takes the pointer from
 /// the next one. Created on first use by a canvas or an immediate-mode component.
-/// Without a renderer (headless) the canvases are still laid out and hit-tested every frame, but their
-/// draw commands are made only if the draw list is read (see <see cref="UIDrawList"/>).
+/// Without a renderer (headless) nothing shows the layout, so it is made only when something needs it: a
+/// hit test or a read of the draw list (see <see cref="UIDrawList"/>) later in step 4, a pointer press,
+/// release or drag that the input source may deliver next frame (asked at the end of step 4), or one that
+/// the next frame's input holds (checked before any component runs).
 /// Steady-state frames allocate nothing.
 /// </summary>
 public sealed class UISystem : EngineSystem, IDeferredDrawing
@@ -29,6 +31,7 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
     private long nextStamp;
     private float screenHeight;
     private bool drawNow;
+    private bool stale;
 
     // A graphic laid out this frame: a raycast target, and (headless) a command waiting for someone to
     // read the draw list. The pointer hits few frames, so the matrix back from the screen is made on the
@@ -83,6 +86,7 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
     /// </summary>
     public Graphic? Raycast(Vector2 screen)
     {
+        EnsureLaidOut();
         for (var i = laidOutCount - 1; i >= 0; i--)
             if (Hits(ref laidOut[i], screen)) return laidOut[i].Graphic;
         return null;
@@ -123,6 +127,8 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
         drawList = Host.GetSystem<UIDrawList>();
         gui = new ImmediateGui(drawList);
         pointer = new PointerDispatcher(this);
+        Host.GetSystem<UILayoutGate>();
+        Host.InputSampled += OnInputSampled;
     }
 
     /// <inheritdoc />
@@ -133,11 +139,52 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
         // handlers change shows in this frame's drawing.
         pointer.Process(input, gui.IsOverButton(input.PointerPosition));
         screenHeight = Math.Max(1, input.ScreenHeight);
+        // Headless, nothing draws the list and most frames nobody hit-tests: the layout waits for a reader.
+        drawNow = Host.Renderer != null;
+        if (drawNow) LayOut();
+        else
+        {
+            // Entries left from an earlier layout would keep its graphics alive.
+            if (laidOutCount > 0) Array.Clear(laidOut, 0, laidOutCount);
+            laidOutCount = 0;
+            stale = true;
+            drawList.Defer(this);
+        }
+        RunImmediateGui();
+    }
+
+    /// <summary>
+    /// At the end of step 4 (see <see cref="UILayoutGate"/>): lays out a waiting layout when the next
+    /// frame's events may hit-test it, since by then handlers and scripts may have changed the UI.
+    /// </summary>
+    internal void SettleLayout()
+    {
+        if (!stale) return;
+        if (pointer.HasDragTarget || Host.InputSource.PointerMayToggle(Host.Input.PointerHeld)) EnsureLaidOut();
+    }
+
+    // A press or release set between frames (by a test, say) still meets the layout of the frame before,
+    // made before any component of this frame changes the UI.
+    private void OnInputSampled()
+    {
+        if (!stale) return;
+        var input = Host.Input;
+        if (input.PointerPressed || input.PointerReleased || (pointer.HasDragTarget && input.PointerPosition != pointer.LastPosition))
+            EnsureLaidOut();
+    }
+
+    private void EnsureLaidOut()
+    {
+        if (!stale) return;
+        stale = false;
+        LayOut();
+    }
+
+    private void LayOut()
+    {
         var lastCount = laidOutCount;
         laidOutCount = 0;
         anyPending = false;
-        // Headless, nothing draws the list: most frames nobody reads it, so its commands wait for a reader.
-        drawNow = Host.Renderer != null;
         SortCanvases();
         for (var i = 0; i < sorted.Count; i++)
         {
@@ -147,12 +194,11 @@ public sealed class UISystem : EngineSystem, IDeferredDrawing
         }
         // Entries past this frame's end would keep last frame's graphics alive.
         if (laidOutCount < lastCount) Array.Clear(laidOut, laidOutCount, lastCount - laidOutCount);
-        if (anyPending) drawList.Defer(this);
-        RunImmediateGui();
     }
 
     void IDeferredDrawing.AddDeferred(UIDrawList list)
     {
+        EnsureLaidOut();
         for (var i = 0; i < laidOutCount; i++)
         {
             ref readonly var p = ref laidOut[i];

@@ -196,4 +196,68 @@ public class PointerEventTests
         s.Rig.Release();
         Assert.Equal("back.Down back.Up back.Click front.Down front.Up front.Click", s.Events);
     }
+
+    /// <summary>Moves its element far away in the Update of any frame the pointer goes down.</summary>
+    private sealed class Dodger : Component
+    {
+        protected internal override void Update()
+        {
+            if (Input.PointerPressed || Input.PointerTapped) GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-900, 500);
+        }
+    }
+
+    /// <summary>
+    /// Presses the pointer from step 4 for the next frame, as the autoplayer does, and lifts a group at the
+    /// end of the frame, after the layout that frame showed.
+    /// </summary>
+    private sealed class LatePresser : EngineSystem
+    {
+        public Engine.InputDevices.ScriptedInputSource? Input;
+        public CanvasGroup? Lift;
+        public Vector2 At;
+
+        public override int Order => 1000;
+
+        protected internal override void OnLateUpdate()
+        {
+            if (Input == null) return;
+            Input.PointerDown(At);
+            Input = null;
+            Component.Destroy(Lift!);
+        }
+    }
+
+    // Headless the layout is made only when something reads it: however the press arrives, it must meet
+    // the layout on screen the frame before, not one that the end of that frame or this frame's
+    // components changed since.
+    [Theory]
+    [InlineData("between frames", "front")]
+    [InlineData("tap", "front")]
+    [InlineData("scheduled", "front")]
+    [InlineData("from step 4", "back")] // the front let the pointer through on that frame
+    public void APress_HitsWhatWasOnScreen_ThoughTheUIChangedSince(string arrival, string receiver)
+    {
+        using var s = new Scene();
+        var front = GameObject.Find("front")!;
+        front.AddComponent<Dodger>();
+        var at = s.At(250, 0);
+        s.Rig.Step(3);
+        switch (arrival)
+        {
+            case "between frames": s.Rig.Input.PointerDown(at); break;
+            case "tap": s.Rig.Input.Tap(at); break;
+            case "scheduled": s.Rig.Input.At(s.Rig.Host.Time.UnscaledTimeAsDouble + 0.5 * UIRig.Frame, i => i.PointerDown(at)); break;
+            default:
+                var group = front.AddComponent<CanvasGroup>();
+                group.BlocksRaycasts = false;
+                var presser = s.Rig.Host.GetSystem<LatePresser>();
+                presser.Input = s.Rig.Input;
+                presser.Lift = group;
+                presser.At = at;
+                s.Rig.Step();
+                break;
+        }
+        s.Rig.Step();
+        Assert.StartsWith(receiver + ".Down", s.Events);
+    }
 }

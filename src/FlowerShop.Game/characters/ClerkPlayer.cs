@@ -314,6 +314,7 @@ public class ClerkPlayer : BasePlayer, IObjectPool
             RefuseCrossUI.Show(Transform, null);
             return;
         }
+        CoinCounterFeedback.Ins?.CoinsSpent(WorkPrice);
         owner.SetAnimSlap();
         SetWorkState(WorkState.Working);
     }

@@ -51,6 +51,7 @@ public class UpgradeContainer : Component
             UITip.Show("No enough money");
             return;
         }
+        FlowerShop.UI.CoinCounterFeedback.Ins?.CoinsSpent(step.UpgradePrice);
         if (Container != null) Container.YGoodsMaxNum = step.CapacityNum;
         nowLevel++;
         PlayerPrefsExt.SetInt(saveKey, nowLevel);

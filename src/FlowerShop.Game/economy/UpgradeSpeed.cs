@@ -55,6 +55,7 @@ public class UpgradeSpeed : Component
             UITip.Show("No enough money");
             return;
         }
+        FlowerShop.UI.CoinCounterFeedback.Ins?.CoinsSpent(step.UpgradePrice);
         Apply(step.Speed);
         nowLevel++;
         PlayerPrefsExt.SetInt(saveKey, nowLevel);

@@ -76,6 +76,7 @@ public class ClerkPlayerPanel : Component
             UITip.Show("No enough money");
             return;
         }
+        CoinCounterFeedback.Ins?.CoinsSpent(EmployeePrice);
         level.SpawnClerkPlayer(true);
         player = level.ClerkPlayer;
         UpgradePanel?.Init(level.ClerkPlayer);

@@ -7,8 +7,10 @@ namespace FlowerShop.UI;
 
 /// <summary>
 /// What the coin counter does when coins arrive: a short bump of its size, a "+N" rising from it
-/// (<see cref="CoinGainUI"/>) and the coin sound. On the counter of the main panel; the flying coin
-/// icons call it as they credit their coins.
+/// (<see cref="CoinGainUI"/>) and the coin sound; and when a one-off payment leaves it (an upgrade, the
+/// hire, waking the clerk) a red "−N" sinking from it, so no charge goes unseen. On the counter of the
+/// main panel; the flying coin icons call it as they credit their coins, the payments as they are made.
+/// A price pad's drain is not one of these: its own number counts down.
 /// </summary>
 public sealed class CoinCounterFeedback : Singleton<CoinCounterFeedback>
 {
@@ -45,6 +47,15 @@ public sealed class CoinCounterFeedback : Singleton<CoinCounterFeedback>
         go.Transform.LocalPosition = Vector3.Zero;
         current = go.GetComponent<CoinGainUI>();
         current?.Show(_amount);
+    }
+
+    /// <summary><paramref name="_amount"/> coins were paid at once.</summary>
+    public void CoinsSpent(int _amount)
+    {
+        if (_amount <= 0 || trsGainPos == null || ObjectPool.LoadTemplate(CoinGainUI.SPENT_PATH) == null) return;
+        var go = ObjectPool.Spawn(CoinGainUI.SPENT_PATH, trsGainPos);
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.GetComponent<CoinGainUI>()?.Show(_amount);
     }
 
     private void Bump()

@@ -8,7 +8,9 @@ namespace FlowerShop.UI;
 /// <summary>
 /// The "+N" that rises from the coin counter when coins arrive and fades away, on the pooled template
 /// "UIPrefabs/CoinGainUI". Coins that arrive while it is still young add to its number instead of
-/// starting another, so a shower of bills reads as one growing sum. Game time: it stands still in a pause.
+/// starting another, so a shower of bills reads as one growing sum. The same component shows the "−N"
+/// of a one-off payment sinking from the counter ("UIPrefabs/CoinSpentUI", with a negative
+/// <see cref="Rise"/>). Game time: it stands still in a pause.
 /// </summary>
 public sealed class CoinGainUI : Component, IObjectPool
 {
@@ -21,7 +23,11 @@ public sealed class CoinGainUI : Component, IObjectPool
     /// <summary>Seconds during which coins that arrive join it.</summary>
     public const float JOIN_TIME = 0.3f;
 
-    private const float RISE = 90f;
+    /// <summary>The pooled template of a payment's "−N".</summary>
+    public const string SPENT_PATH = "UIPrefabs/CoinSpentUI";
+
+    /// <summary>How far it travels up the screen over its life, in canvas units; below zero it sinks.</summary>
+    public float Rise = 90f;
 
     /// <summary>The digits of the sum, beside a fixed "+": given as a number, made into text only when drawn.</summary>
     public Text? txtNum;
@@ -81,7 +87,7 @@ public sealed class CoinGainUI : Component, IObjectPool
         var t = Math.Clamp(age / LIFE_TIME, 0f, 1f);
         // Out-quadratic rise; it fades over the second half.
         var rise = 1f - (1f - t) * (1f - t);
-        Transform.LocalPosition = startPos + new Vector3(0f, RISE * rise, 0f);
+        Transform.LocalPosition = startPos + new Vector3(0f, Rise * rise, 0f);
         if (Group != null) Group.Alpha = t < 0.5f ? 1f : 1f - (t - 0.5f) * 2f;
     }
 }

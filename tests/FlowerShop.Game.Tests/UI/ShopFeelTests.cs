@@ -238,6 +238,25 @@ public sealed class ShopFeelTests : IDisposable
     }
 
     [Fact]
+    public void AnUpgradeBought_SinksItsPriceFromTheCounter_ARefusedOneShowsNothing()
+    {
+        var owner = Client.Ins!.LevelModule.LevelManager!.Player!;
+        var price = owner.UpgradeContainer.GetNextUpgradeData()!.UpgradePrice;
+        owner.UpgradeContainer.UpgradeCapacity();
+        Assert.Empty(ObjectPool.SpawnedCopiesOf(CoinGainUI.SPENT_PATH));
+
+        Client.Ins.PlayerModule.AddCoin(price);
+        owner.UpgradeContainer.UpgradeCapacity();
+        var spent = Assert.Single(ObjectPool.SpawnedCopiesOf(CoinGainUI.SPENT_PATH)).GetComponent<CoinGainUI>()!;
+        Assert.Equal(price, spent.Amount);
+        var start = spent.Transform.LocalPosition.Y;
+        Seconds(CoinGainUI.LIFE_TIME / 2);
+        Assert.True(spent.Transform.LocalPosition.Y < start - 20f, "the payment's number does not sink");
+        Seconds(CoinGainUI.LIFE_TIME / 2 + 0.1);
+        Assert.False(spent.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ACoinFlyingHome_CallsTheCounter()
     {
         var player = Client.Ins!.PlayerModule;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using ClientOru;
 using FlowerShop.Flowers;
 using FlowerShop.Goods;
@@ -49,13 +48,9 @@ internal sealed class CarriedFlowersSave
             var kind = savedSlots[i];
             if (kind < FlowerBase.MIN_FLOWER_TYPE || kind > FlowerBase.MAX_FLOWER_TYPE) continue;
             var data = FlowerModule.GetData((FlowerType)kind);
-            if (data == null || ObjectPool.LoadTemplate(FlowerTypeText.GoodsPath(data.FlowerType)) == null) continue;
-            var goods = ObjectPool.Spawn(FlowerTypeText.GoodsPath(data.FlowerType)).GetComponent<BaseFlowerGoods>();
+            var goods = data == null ? null : BaseFlowerGoods.Spawn(data, _stack.Transform.Position);
             if (goods == null) continue;
-            goods.Init(data);
-            var slot = _stack.PutIn(goods);
-            goods.Transform.SetParent(slot ?? _stack.Transform, false);
-            goods.Transform.LocalPosition = Vector3.Zero;
+            goods.Seat(_stack.PutIn(goods) ?? _stack.Transform);
             any = true;
         }
         if (any) _stack.RefreshPlayerCapacityUI(false);

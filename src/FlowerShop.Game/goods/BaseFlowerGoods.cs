@@ -1,3 +1,4 @@
+using System.Numerics;
 using ClientOru;
 using Engine;
 using FlowerShop.Flowers;
@@ -35,6 +36,24 @@ public class BaseFlowerGoods : Component, IObjectPool
     {
         FlowerData = _data;
         GoodsState = GoodsState.None;
+    }
+
+    /// <summary>A flower of <paramref name="_data"/> from its pool, made ready; none without its template.</summary>
+    public static BaseFlowerGoods? Spawn(FlowerData _data, Vector3 _at)
+    {
+        var path = FlowerTypeText.GoodsPath(_data.FlowerType);
+        if (ObjectPool.LoadTemplate(path) == null) return null;
+        var goods = ObjectPool.Spawn(path, _at).GetComponent<BaseFlowerGoods>();
+        goods?.Init(_data);
+        return goods;
+    }
+
+    /// <summary>Puts it straight into <paramref name="_slot"/>, without a flight (a shelf or a back restored from the saved values).</summary>
+    public void Seat(Transform _slot)
+    {
+        Transform.SetParent(_slot, false);
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalRotation = Quaternion.Identity;
     }
 
     /// <summary>Whether this item is a flower of <paramref name="_data"/>'s kind and colour.</summary>

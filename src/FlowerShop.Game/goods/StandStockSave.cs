@@ -1,6 +1,4 @@
-using System.Numerics;
 using ClientOru;
-using Engine;
 using FlowerShop.Flowers;
 using FlowerShop.Level;
 
@@ -43,18 +41,12 @@ public sealed class StandStockSave
     /// </summary>
     public void Restore(BaseContainer _stand)
     {
-        var path = FlowerTypeText.GoodsPath(_stand.Data.FlowerType);
         var count = Math.Min(Saved, _stand.trsPutPoints.Count - _stand.NowGoods.Count);
-        if (count <= 0 || ObjectPool.LoadTemplate(path) == null) return;
         for (var i = 0; i < count; i++)
         {
-            var go = ObjectPool.Spawn(path, _stand.Transform.Position);
-            var goods = go.GetComponent<BaseFlowerGoods>()!;
-            goods.Init(_stand.Data);
-            var slot = _stand.PutIn(goods)!;
-            go.Transform.SetParent(slot, false);
-            go.Transform.LocalPosition = Vector3.Zero;
-            go.Transform.LocalRotation = Quaternion.Identity;
+            var goods = BaseFlowerGoods.Spawn(_stand.Data, _stand.Transform.Position);
+            if (goods == null) return;
+            goods.Seat(_stand.PutIn(goods)!);
         }
     }
 }

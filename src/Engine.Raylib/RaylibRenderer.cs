@@ -116,7 +116,7 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
             if (meshes != null && shaders != null)
             {
                 SetLight(world.MainLight, camera);
-                meshes.Draw(world, frustum);
+                meshes.Draw(world, frustum, camera);
                 // The rasteriser fills the meshes while the labels and the UI are being submitted.
                 GlDirect.Flush();
             }

@@ -9,6 +9,7 @@ namespace Engine.Rendering;
 public static class PrimitiveGeometry
 {
     private static readonly MeshData?[] cache = new MeshData?[Enum.GetValues<PrimitiveShape>().Length * 3];
+    private static readonly MeshData?[] tinyCache = new MeshData?[Enum.GetValues<PrimitiveShape>().Length];
     private static readonly object gate = new();
     private static MeshData? blob;
 
@@ -20,6 +21,20 @@ public static class PrimitiveGeometry
         lock (gate)
         {
             return cache[slot] ??= Build(shape, detail);
+        }
+    }
+
+    /// <summary>
+    /// The unit mesh of <paramref name="shape"/> for a shape drawn only a few pixels across: round shapes
+    /// get fewer faces than at <see cref="MeshDetail.Low"/> (a sphere of 2 x 4), which nobody can tell apart
+    /// at that size; flat ones are the same as at Low.
+    /// </summary>
+    public static MeshData Tiny(PrimitiveShape shape)
+    {
+        if (tinyCache[(int)shape] is { } built) return built;
+        lock (gate)
+        {
+            return tinyCache[(int)shape] ??= Build(shape, 2, 4);
         }
     }
 
@@ -50,6 +65,11 @@ public static class PrimitiveGeometry
     private static MeshData Build(PrimitiveShape shape, MeshDetail detail)
     {
         var (stacks, slices) = Rounds(detail);
+        return Build(shape, stacks, slices);
+    }
+
+    private static MeshData Build(PrimitiveShape shape, int stacks, int slices)
+    {
         var m = new MeshData();
         switch (shape)
         {

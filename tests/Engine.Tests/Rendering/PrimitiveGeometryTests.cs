@@ -5,20 +5,24 @@ namespace Engine.Tests.Rendering;
 
 public class PrimitiveGeometryTests
 {
-    public static TheoryData<PrimitiveShape, MeshDetail> Shapes()
+    // Every shape at every detail, and (detail null) as the tiny mesh.
+    public static TheoryData<PrimitiveShape, MeshDetail?> Shapes()
     {
-        var data = new TheoryData<PrimitiveShape, MeshDetail>();
+        var data = new TheoryData<PrimitiveShape, MeshDetail?>();
         foreach (var shape in Enum.GetValues<PrimitiveShape>())
+        {
             foreach (var detail in Enum.GetValues<MeshDetail>())
                 data.Add(shape, detail);
+            data.Add(shape, null);
+        }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void UnitShapes_FillTheUnitCube_FaceOutward_AndWindForOurFrontFaces(PrimitiveShape shape, MeshDetail detail)
+    public void UnitShapes_FillTheUnitCube_FaceOutward_AndWindForOurFrontFaces(PrimitiveShape shape, MeshDetail? detail)
     {
-        var mesh = PrimitiveGeometry.Get(shape, detail);
+        var mesh = detail is { } d ? PrimitiveGeometry.Get(shape, d) : PrimitiveGeometry.Tiny(shape);
         Assert.True(mesh.TriangleCount > 0);
         foreach (var p in mesh.Positions) Assert.True(MathF.Abs(p.X) <= 0.5001f && MathF.Abs(p.Y) <= 0.5001f && MathF.Abs(p.Z) <= 0.5001f, $"{p} outside");
         // Reaching the cube's sides, so Size is the shape's true width.
@@ -49,7 +53,8 @@ public class PrimitiveGeometryTests
             var low = PrimitiveGeometry.Get(shape, MeshDetail.Low).TriangleCount;
             var medium = PrimitiveGeometry.Get(shape, MeshDetail.Medium).TriangleCount;
             var high = PrimitiveGeometry.Get(shape, MeshDetail.High).TriangleCount;
-            Assert.True(low < medium && medium < high, $"{shape}: {low}, {medium}, {high}");
+            var tiny = PrimitiveGeometry.Tiny(shape).TriangleCount;
+            Assert.True(tiny < low && low < medium && medium < high, $"{shape}: {tiny}, {low}, {medium}, {high}");
         }
         Assert.Equal(36, PrimitiveGeometry.Get(PrimitiveShape.Sphere, MeshDetail.Low).TriangleCount);
     }

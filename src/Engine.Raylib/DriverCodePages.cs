@@ -32,13 +32,16 @@ internal static partial class DriverCodePages
         try
         {
             long found = 0;
-            if (mappings is null)
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var first = mappings is null;
+            mappings ??= CompilerCode("/proc/self/smaps").ToArray();
+            foreach (var m in mappings)
             {
-                mappings = CompilerCode("/proc/self/smaps").ToArray();
-                foreach (var m in mappings) found += m.ResidentBytes;
-                if (found > 0) log.Info($"driver compiler code released from the working set: {found / (1024.0 * 1024.0):0.0} MB");
+                if (first) found += m.ResidentBytes;
+                Madvise(m.Start, (nuint)(m.End - m.Start), DontNeed);
             }
-            foreach (var m in mappings) Madvise(m.Start, (nuint)(m.End - m.Start), DontNeed);
+            if (first && found > 0)
+                log.Info($"driver compiler code released from the working set: {found / (1024.0 * 1024.0):0.0} MB in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
             return found;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)

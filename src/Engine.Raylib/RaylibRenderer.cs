@@ -84,13 +84,15 @@ internal sealed class RaylibRenderer : Renderer, IDisposable
         }
         EndDrawing();
         AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        // The first frames build the driver's shader variants; its compiler is idle after them.
-        if (framesDrawn < CompilerSettledFrame && (++framesDrawn <= 10 || framesDrawn is 30 or 60 or 120 or CompilerSettledFrame))
+        // The first frames build the driver's shader variants; its compiler is idle after them, and runs
+        // again only for a variant met later (the first particles, say): its pages go back now and then.
+        framesDrawn++;
+        if (framesDrawn <= 10 || framesDrawn is 30 or 60 or 120 || framesDrawn % CompilerReleaseFrames == 0)
             DriverCodePages.Release(log);
     }
 
-    private const int CompilerSettledFrame = 240;
-    private int framesDrawn;
+    private const int CompilerReleaseFrames = 240;
+    private long framesDrawn;
 
     private unsafe void DrawScene(RenderWorld? world, Camera camera)
     {

@@ -17,11 +17,8 @@ namespace FlowerShop.Game.Tests.Control;
 /// </summary>
 public sealed class CornerSlideTests
 {
-    private const float STICK = 60f;
     // Long enough to walk about 4 m and round the corner.
     private const double WALK_SECONDS = 0.85;
-    private static readonly Vector2 Press = new(640f, 360f);
-
     /// <summary>Both shops at a slow, a usual and a fast frame rate.</summary>
     public static TheoryData<int, int> LevelsAndRates => new() { { 1, 60 }, { 2, 60 }, { 1, 24 }, { 2, 144 } };
 
@@ -129,32 +126,7 @@ public sealed class CornerSlideTests
         => PhysicsQuery.OverlapSphere(at + new Vector3(0f, 0.9f, 0f), 0.6f, Layers.All, found, includeTriggers: false) == 0
            && PhysicsQuery.OverlapSphere(at + new Vector3(0f, 0.5f, 0f), 0.45f, Layers.All, found, includeTriggers: false) <= 0;
 
-    /// <summary>Walks the owner from <paramref name="start"/> with the stick held at <paramref name="heading"/>; the longest run of frames he did not move.</summary>
+    // Held by a character (the cashier at his till) is no wall's doing.
     private static int Walk(EngineHost host, ScriptedInputSource input, Player owner, Vector3 start, Vector3 heading, double dt, List<Collider> found)
-    {
-        owner.Transform.Position = start;
-        owner.Transform.Rotation = MathUtil.LookRotation(heading, Vector3.UnitY);
-        host.RunFrames(2, dt);
-        input.PointerDown(Press);
-        host.RunFrames(1, dt);
-        input.PointerMove(Press + new Vector2(heading.X, heading.Z) * STICK);
-        var worst = 0;
-        var still = 0;
-        var last = owner.Transform.Position;
-        var frames = (int)Math.Round(WALK_SECONDS / dt);
-        for (var i = 0; i < frames; i++)
-        {
-            host.RunFrames(1, dt);
-            var now = owner.Transform.Position;
-            var moved = new Vector2(now.X - last.X, now.Z - last.Z).Length();
-            // Held by a character (the cashier at his till) is no wall's doing.
-            var stopped = moved < 0.05f * owner.Move.MaxMoveSpeed * (float)dt && !ABodyAt(now, found);
-            still = stopped ? still + 1 : 0;
-            worst = Math.Max(worst, still);
-            last = now;
-        }
-        input.PointerUp();
-        host.RunFrames(2, dt);
-        return worst;
-    }
+        => SteerWalk.LongestStill(host, input, owner, start, heading, dt, WALK_SECONDS, at => ABodyAt(at, found));
 }

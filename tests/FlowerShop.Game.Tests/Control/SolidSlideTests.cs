@@ -19,11 +19,9 @@ namespace FlowerShop.Game.Tests.Control;
 /// </summary>
 public sealed class SolidSlideTests
 {
-    private const float STICK = 60f;
     private const double WALK_SECONDS = 0.9;
     private const float WALK_DISTANCE = 4.5f;
     private const double DT = 1.0 / 60;
-    private static readonly Vector2 Press = new(640f, 360f);
 
     // How deep into a solid's outline the owner's line runs, from its edge.
     private static readonly float[] Clips = { 0.1f, 0.25f };
@@ -113,30 +111,6 @@ public sealed class SolidSlideTests
         => PhysicsQuery.OverlapSphere(_at + new Vector3(0f, 0.9f, 0f), 0.6f, Layers.All, _found, includeTriggers: false) == 0
            && PhysicsQuery.Raycast(_at + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, 1f, Layers.GetMask("Ground"), out _);
 
-    /// <summary>Walks the owner from <paramref name="_start"/> with the stick held at <paramref name="_heading"/>; the longest run of frames he did not move.</summary>
     private static int Walk(EngineHost _host, ScriptedInputSource _input, Player _owner, Vector3 _start, Vector3 _heading)
-    {
-        _owner.Transform.Position = _start;
-        _owner.Transform.Rotation = MathUtil.LookRotation(_heading, Vector3.UnitY);
-        _host.RunFrames(2, DT);
-        _input.PointerDown(Press);
-        _host.RunFrames(1, DT);
-        _input.PointerMove(Press + new Vector2(_heading.X, _heading.Z) * STICK);
-        var worst = 0;
-        var still = 0;
-        var last = _owner.Transform.Position;
-        var frames = (int)Math.Round(WALK_SECONDS / DT);
-        for (var i = 0; i < frames; i++)
-        {
-            _host.RunFrames(1, DT);
-            var now = _owner.Transform.Position;
-            var moved = new Vector2(now.X - last.X, now.Z - last.Z).Length();
-            still = moved < 0.05f * _owner.Move.MaxMoveSpeed * (float)DT ? still + 1 : 0;
-            worst = Math.Max(worst, still);
-            last = now;
-        }
-        _input.PointerUp();
-        _host.RunFrames(2, DT);
-        return worst;
-    }
+        => SteerWalk.LongestStill(_host, _input, _owner, _start, _heading, DT, WALK_SECONDS);
 }

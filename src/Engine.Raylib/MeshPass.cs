@@ -31,7 +31,13 @@ internal sealed class MeshPass : IDisposable
     private Matrix4x4[] shadows = new Matrix4x4[256];
     private RenderWorld? bakedWorld;
 
-    public MeshPass(SceneShaders shaders) => this.shaders = shaders;
+    public MeshPass(SceneShaders shaders)
+    {
+        this.shaders = shaders;
+        // Made now rather than when a shape first gets small on screen, which may be in a steady frame.
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+            if (IsTiny(Matrix4x4.Identity, shape, 0f, 1f)) TinyMesh(shape);
+    }
 
     /// <summary>Triangles submitted in the last frame, for the log and the benchmark.</summary>
     public int Triangles { get; private set; }

@@ -42,7 +42,7 @@ object BasketWorkshop {
             MeshRenderer { Shape = Box Center = (1.91, 0.016, 0) Size = (0.08, 0.02, 2.4) Color = #D0587E }
         }
         // Over the table's front while a finished basket waits and the owner carries flowers.
-        object DropHint { position = (-0.5, 1.55, -0.75) WorldLabel { Text = "Taking it bins your flowers!" FontSize = 0.26 MinPixelSize = 18 Color = #FFFFFF Outline = 3 OutlineColor = #C0392B } }
+        object DropHint { position = (-0.5, 1.55, -0.75) WorldLabel { Text = "Stand still to take it and bin your flowers" FontSize = 0.26 MinPixelSize = 18 Color = #FFFFFF Outline = 3 OutlineColor = #C0392B } }
         object Table {
             static = true
             layer = Wall

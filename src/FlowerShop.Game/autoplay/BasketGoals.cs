@@ -17,6 +17,10 @@ internal sealed class BasketGoals
     private const float EXIT_MARGIN = 0.9f;
     private const double REENTER_AFTER = 0.5;
 
+    // With flowers on his back a finished basket is his only after he has stood still beside it a moment;
+    // the time in the area counts from his first step into it, before he has walked to its middle.
+    private const double TAKE_STAY = FlowerBasketFactory.LOADED_TAKE_STILL + 1.5;
+
     private readonly ShopView view;
     private object? inside;
     private double insideSince = -1;
@@ -154,7 +158,7 @@ internal sealed class BasketGoals
             bestDistance = distance;
         }
         taking = pick;
-        return Area(pick, _owner, _now, REENTER_AFTER, out _subject, out _point, out _radius);
+        return Area(pick, _owner, _now, TAKE_STAY, out _subject, out _point, out _radius);
     }
 
     private static bool CanTake(FlowerBasketFactory? _workshop, double _now, AvoidList _avoided)

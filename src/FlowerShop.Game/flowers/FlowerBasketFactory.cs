@@ -24,7 +24,9 @@ namespace FlowerShop.Flowers;
 /// A basket that is finished while the owner stands here with other flowers on his back waits for him
 /// to walk in anew: he delivered and stayed, and taking it then would throw his load away before he
 /// could see it coming. Walking in again takes it (his flowers go, as always), and the hint over the
-/// table says so. What the workshop has made (the flowers in the basket on the table, the baskets on its
+/// table says so. With flowers on his back he takes a basket only once he has stood still in the area for
+/// <see cref="LOADED_TAKE_STILL"/> seconds: walking across its edge on the way to somewhere else never
+/// throws his load away; with an empty back he takes it at once. What the workshop has made (the flowers in the basket on the table, the baskets on its
 /// shelf, the one in the owner's hands) is saved and comes back after a relaunch
 /// (<see cref="BasketProgressSave"/>); a basket restored into his hands is not presented again.
 /// </para>
@@ -35,6 +37,12 @@ public class FlowerBasketFactory : LockableBuilding
 
     /// <summary>Said when a basket is finished while the owner stands here with flowers on his back.</summary>
     public const string WALK_IN_AGAIN_TIP = "Walk in again to take it";
+
+    /// <summary>Seconds the owner stands still here with flowers on his back before he takes a finished basket (and they go).</summary>
+    public const float LOADED_TAKE_STILL = 0.8f;
+
+    // Moving less than this between two physics steps is standing still.
+    private const float STILL_STEP = 0.02f;
 
     private const float REENTER_DELAY = 0.1f;
     private const int WATCH_FRAMES = 8;
@@ -79,6 +87,9 @@ public class FlowerBasketFactory : LockableBuilding
     // The recipe's kinds, kept from the first basket: the buy condition holds between baskets too.
     private readonly List<FlowerType> useFlowerTypes = new(6);
 
+    /// <summary>The kinds its basket is made of, in recipe order (known once its first basket stood on the table).</summary>
+    public IReadOnlyList<FlowerType> UseFlowerTypes => useFlowerTypes;
+
     // Owners inside the area and how many of their colliders overlap it: an owner delivers when his
     // first collider comes in, and again only after all of them have left.
     private readonly List<Player> ownersInside = new(2);
@@ -93,6 +104,11 @@ public class FlowerBasketFactory : LockableBuilding
     // The owner who stood here with flowers on his back when the basket was finished: he takes it only
     // after walking in anew.
     private Player? heldBackOwner;
+
+    // The loaded owner standing still in the area: since when (game seconds) and where he was at the last step.
+    private Player? stillOwner;
+    private float stillFor;
+    private Vector3 stillAt;
     private bool restoring;
     private int watchCountdown;
 
@@ -262,7 +278,33 @@ public class FlowerBasketFactory : LockableBuilding
     protected override void OnTriggerStay(Collider other)
     {
         var owner = OwnerOf(other);
-        if (owner != null && !ReferenceEquals(owner, heldBackOwner)) TakeFinishedBasket(owner);
+        if (owner == null || ReferenceEquals(owner, heldBackOwner)) return;
+        if (owner.Container != null && owner.Container.NowGoods.Count > 0 && !HasStoodStill(owner)) return;
+        TakeFinishedBasket(owner);
+    }
+
+    // Whether the owner, with flowers on his back, has stood still here long enough to mean it. A stay
+    // comes once per physics step for each of his colliders inside: time counts once per step.
+    private bool HasStoodStill(Player _owner)
+    {
+        var at = _owner.Transform.Position;
+        if (!ReferenceEquals(stillOwner, _owner))
+        {
+            stillOwner = _owner;
+            stillFor = 0f;
+            stillAt = at;
+            return false;
+        }
+        var dx = at.X - stillAt.X;
+        var dz = at.Z - stillAt.Z;
+        if (dx * dx + dz * dz > STILL_STEP * STILL_STEP) stillFor = 0f;
+        else
+        {
+            var inside = ownersInside.IndexOf(_owner);
+            stillFor += Time.FixedDeltaTime / (inside < 0 ? 1 : Math.Max(1, ownerColliders[inside]));
+        }
+        stillAt = at;
+        return stillFor >= LOADED_TAKE_STILL;
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -275,6 +317,7 @@ public class FlowerBasketFactory : LockableBuilding
         ownersInside.RemoveAt(at);
         ownerColliders.RemoveAt(at);
         if (ReferenceEquals(owner, heldBackOwner)) heldBackOwner = null;
+        if (ReferenceEquals(owner, stillOwner)) stillOwner = null;
     }
 
     protected override void OnDisable()
@@ -282,6 +325,7 @@ public class FlowerBasketFactory : LockableBuilding
         ownersInside.Clear();
         ownerColliders.Clear();
         heldBackOwner = null;
+        stillOwner = null;
     }
 
     /// <summary>The owner hands over what the basket still needs, kind by kind in recipe order, top of his stack first.</summary>
@@ -330,6 +374,7 @@ public class FlowerBasketFactory : LockableBuilding
         }
         NowFlowerBasket = null;
         heldBackOwner = null;
+        stillOwner = null;
         labels.Clear();
         if (tmpDropHint != null) tmpDropHint.Enabled = false;
         progress.SaveTable(null);

@@ -92,8 +92,7 @@ public sealed class AutoPlayerLevelTests
         }
         foreach (var workshop in level.Factories)
         {
-            var recipe = workshop.NowFlowerBasket?.UseFlowerTypes ?? workshop.BasketContainer!.NowBaskets[0].UseFlowerTypes;
-            foreach (var kind in recipe)
+            foreach (var kind in workshop.UseFlowerTypes)
                 Assert.True(At(level.GetFlowerLandByFlowerType(kind)!) < At(workshop), $"the {workshop.BasketType} workshop opened before the {kind} field");
         }
     }

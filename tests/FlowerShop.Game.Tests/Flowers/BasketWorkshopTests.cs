@@ -30,7 +30,7 @@ public sealed class BasketWorkshopTests
 
     // Just outside the area's right edge, on its middle line: up the middle of the shop first, clear of
     // the fields' plots, then along the back row.
-    private static void WalkBeside(StandFloor _floor, FlowerBasketFactory _factory)
+    internal static void WalkBeside(StandFloor _floor, FlowerBasketFactory _factory)
     {
         var beside = Inside(_factory) + new Vector3(3.4f, 0f, 0f);
         if (_floor.Owner.Transform.Position.Z < 7f) _floor.WalkTo(-3.6f, beside.Z);
@@ -103,7 +103,10 @@ public sealed class BasketWorkshopTests
         floor.Carry(FlowerType.Tulip, 2);
         floor.Carry(FlowerType.Rose, 1);
         floor.Frames(2);
+        Assert.Equal(3, floor.Carried.Count); // not before he has stood still a moment
+        Assert.True(floor.FramesUntil(() => floor.Owner.Container.NowFlowerBasket == first, 120) > 0);
         var pickedAt = floor.GameTime;
+        floor.Frames(2);
 
         Assert.Empty(floor.Carried);
         Assert.Same(first, floor.Owner.Container.NowFlowerBasket);

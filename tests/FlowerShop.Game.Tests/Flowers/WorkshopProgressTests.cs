@@ -1,3 +1,4 @@
+using System.Numerics;
 using ClientOru;
 using Engine.Rendering;
 using Engine.UI;
@@ -124,7 +125,7 @@ public sealed class WorkshopProgressTests
     }
 
     [Fact]
-    public void FinishedWhileHeStaysWithFlowers_ItWaitsForHimToWalkInAgain_ThenTakingItBinsThem()
+    public void FinishedWhileHeStaysWithFlowers_ItWaitsForHimToWalkInAgainAndStandStill_ThenTakingItBinsThem()
     {
         using var floor = new StandFloor(LoveOpen);
         var love = Workshop(floor, FlowerBasketType.Love);
@@ -142,12 +143,44 @@ public sealed class WorkshopProgressTests
 
         Enter(floor, love);
         floor.Frames(2);
+        // In again with flowers on his back: not before he has stood still a moment.
+        Assert.Null(floor.Owner.Container.NowFlowerBasket);
+        floor.Seconds(FlowerBasketFactory.LOADED_TAKE_STILL + 0.2);
         Assert.Same(basket, floor.Owner.Container.NowFlowerBasket);
         Assert.True(floor.Owner.PlayerCapacityUI.ShowsBasket);
         Assert.Equal("Valentine's Day", floor.Owner.PlayerCapacityUI.txtBasketName!.Value);
         floor.Seconds(1);
         Assert.Empty(floor.Carried);
         Assert.False(love.tmpDropHint.Enabled);
+    }
+
+    [Fact]
+    public void WalkingAcrossTheAreaWithFlowers_NeverTakesAFinishedBasket_AnEmptyBackTakesItAtOnce()
+    {
+        using var floor = new StandFloor(LoveOpen);
+        var love = Workshop(floor, FlowerBasketType.Love);
+        var basket = love.NowFlowerBasket!;
+        foreach (var _ in Enumerable.Range(0, 3)) basket.RefreshBasketFlowerUnit(FlowerType.Rose);
+        Assert.True(basket.CheckIsCompleted());
+        love.OnBasketCompleted(basket);
+        floor.Carry(FlowerType.Tulip, 4);
+
+        // Through the area and out the far side without stopping, keys held all the way.
+        WalkBeside(floor, love);
+        var far = Inside(love).X - 4f;
+        Assert.True(floor.HoldKeyUntil(Engine.InputDevices.KeyCode.A, () => floor.Owner.Transform.Position.X < far, 240) > 0);
+        floor.Frames(30);
+        Assert.Null(floor.Owner.Container.NowFlowerBasket);
+        Assert.Equal(4, floor.Carried.Count);
+        Assert.Same(basket, love.NowFlowerBasket);
+
+        // His back emptied, in he walks: the basket is his at once.
+        floor.Owner.Container.Clear();
+        floor.Owner.Transform.Position = Inside(love) + new Vector3(3.4f, 0f, 0f);
+        floor.Frames(2);
+        Enter(floor, love);
+        floor.Frames(2);
+        Assert.Same(basket, floor.Owner.Container.NowFlowerBasket);
     }
 
     [Fact]

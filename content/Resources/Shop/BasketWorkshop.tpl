@@ -79,6 +79,8 @@ object BasketWorkshop {
             position = (1.38, 0, 0.05)
             SphereCollider { IsTrigger = true Center = (0, 0.5, 0) Radius = 0.45 }
             TrashCan { trsCenter = ref("BasketWorkshop/Open/TrashCan/Center") }
+            // Says what it is: walking into it empties the load, a carried basket too.
+            object Sign { position = (0, 1.05, 0) WorldLabel { Text = "Trash" FontSize = 0.32 MinPixelSize = 18 Color = #FFFFFF Outline = 3 OutlineColor = #3F5A4A } }
             MeshRenderer { Shape = Cylinder Center = (0, 0.35, 0) Size = (0.54, 0.7, 0.54) Color = #6F8F7A CastShadow = true }
             MeshRenderer { Shape = Cylinder Center = (0, 0.72, 0) Size = (0.58, 0.06, 0.58) Color = #4E6A58 }
             object Center { position = (0, 0.7, 0) }

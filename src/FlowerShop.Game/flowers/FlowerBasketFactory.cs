@@ -26,8 +26,9 @@ namespace FlowerShop.Flowers;
 /// could see it coming. Walking in again takes it (his flowers go, as always), and the hint over the
 /// table says so. With flowers on his back he takes a basket only once he has stood still in the area for
 /// <see cref="LOADED_TAKE_STILL"/> seconds: walking across its edge on the way to somewhere else never
-/// throws his load away; with an empty back he takes it at once. What the workshop has made (the flowers in the basket on the table, the baskets on its
-/// shelf, the one in the owner's hands) is saved and comes back after a relaunch
+/// throws his load away; with an empty back he takes it at once (<see cref="WorkshopVisitors"/>). What the
+/// workshop has made (the flowers in the basket on the table, the baskets on its shelf, the one in the
+/// owner's hands) is saved and comes back after a relaunch
 /// (<see cref="BasketProgressSave"/>); a basket restored into his hands is not presented again.
 /// </para>
 /// </summary>
@@ -40,9 +41,6 @@ public class FlowerBasketFactory : LockableBuilding
 
     /// <summary>Seconds the owner stands still here with flowers on his back before he takes a finished basket (and they go).</summary>
     public const float LOADED_TAKE_STILL = 0.8f;
-
-    // Moving less than this between two physics steps is standing still.
-    private const float STILL_STEP = 0.02f;
 
     private const float REENTER_DELAY = 0.1f;
     private const int WATCH_FRAMES = 8;
@@ -90,10 +88,7 @@ public class FlowerBasketFactory : LockableBuilding
     /// <summary>The kinds its basket is made of, in recipe order (known once its first basket stood on the table).</summary>
     public IReadOnlyList<FlowerType> UseFlowerTypes => useFlowerTypes;
 
-    // Owners inside the area and how many of their colliders overlap it: an owner delivers when his
-    // first collider comes in, and again only after all of them have left.
-    private readonly List<Player> ownersInside = new(2);
-    private readonly List<int> ownerColliders = new(2);
+    private readonly WorkshopVisitors visitors = new();
     private readonly List<BaseFlowerGoods> taken = new(PlayerContainer.MAX_SLOT_NUM);
     private readonly Action spawnFlowerBasket;
     private readonly Action reenableEntry;
@@ -101,14 +96,6 @@ public class FlowerBasketFactory : LockableBuilding
     private TimerAction? spawnTimer;
     private string? basketPath;
     private Player? pickUpOwner;
-    // The owner who stood here with flowers on his back when the basket was finished: he takes it only
-    // after walking in anew.
-    private Player? heldBackOwner;
-
-    // The loaded owner standing still in the area: since when (game seconds) and where he was at the last step.
-    private Player? stillOwner;
-    private float stillFor;
-    private Vector3 stillAt;
     private bool restoring;
     private int watchCountdown;
 
@@ -126,7 +113,7 @@ public class FlowerBasketFactory : LockableBuilding
     public FlowerTypeNumInfoUI? ReadyLabel => labels.Ready;
 
     /// <summary>Whether <paramref name="_owner"/> stood here with flowers when the basket was finished and has not walked in anew.</summary>
-    public bool IsHeldBack(Player _owner) => ReferenceEquals(heldBackOwner, _owner);
+    public bool IsHeldBack(Player _owner) => visitors.IsHeldBack(_owner);
 
     /// <summary>The lock key of the workshop of <paramref name="_type"/> in the current level.</summary>
     public static string SaveKeyOf(FlowerBasketType _type) => BuildingsUnlockOrder.FactorySaveKeyOf(_type);
@@ -230,13 +217,7 @@ public class FlowerBasketFactory : LockableBuilding
         if (!ReferenceEquals(_basket, NowFlowerBasket) || LockState == LockState.Lock) return;
         labels.ShowReady(trsBasketPos, BasketType, FlowerTypeNumInfoUI_YOffset);
         // He delivered and stayed with more on his back: the basket waits for him to walk in anew.
-        for (var i = 0; i < ownersInside.Count; i++)
-        {
-            var owner = ownersInside[i];
-            if (owner.Container == null || owner.Container.NowGoods.Count == 0 || !owner.Container.IsCanPutInFlowerBasket) continue;
-            heldBackOwner = owner;
-            if (!restoring) UITip.Show(WALK_IN_AGAIN_TIP);
-        }
+        if (visitors.HoldBackLoaded() && !restoring) UITip.Show(WALK_IN_AGAIN_TIP);
     }
 
     protected override void Update()
@@ -244,7 +225,7 @@ public class FlowerBasketFactory : LockableBuilding
         if (labels.LeavingCount > 0) labels.Tick(Time.DeltaTime);
         if (LockState == LockState.Lock) return;
         // While he stands here or at the shelf his load label keeps off the table and the shelf.
-        for (var i = 0; i < ownersInside.Count; i++) ownersInside[i].PlayerCapacityUI?.KeepOffBuilding();
+        for (var i = 0; i < visitors.Inside.Count; i++) visitors.Inside[i].PlayerCapacityUI?.KeepOffBuilding();
         BasketContainer?.OwnerAtFront?.PlayerCapacityUI?.KeepOffBuilding();
         // The hints and the saved values every few frames: a hint a moment late reads the same, and the
         // saved values are written every half second anyway.
@@ -263,70 +244,22 @@ public class FlowerBasketFactory : LockableBuilding
     protected override void OnTriggerEnter(Collider other)
     {
         var owner = OwnerOf(other);
-        if (owner == null) return;
-        var at = ownersInside.IndexOf(owner);
-        if (at >= 0)
-        {
-            ownerColliders[at]++;
-            return;
-        }
-        ownersInside.Add(owner);
-        ownerColliders.Add(1);
-        Deliver(owner);
+        if (owner != null && visitors.Enter(owner)) Deliver(owner);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
         var owner = OwnerOf(other);
-        if (owner == null || ReferenceEquals(owner, heldBackOwner)) return;
-        if (owner.Container != null && owner.Container.NowGoods.Count > 0 && !HasStoodStill(owner)) return;
-        TakeFinishedBasket(owner);
-    }
-
-    // Whether the owner, with flowers on his back, has stood still here long enough to mean it. A stay
-    // comes once per physics step for each of his colliders inside: time counts once per step.
-    private bool HasStoodStill(Player _owner)
-    {
-        var at = _owner.Transform.Position;
-        if (!ReferenceEquals(stillOwner, _owner))
-        {
-            stillOwner = _owner;
-            stillFor = 0f;
-            stillAt = at;
-            return false;
-        }
-        var dx = at.X - stillAt.X;
-        var dz = at.Z - stillAt.Z;
-        if (dx * dx + dz * dz > STILL_STEP * STILL_STEP) stillFor = 0f;
-        else
-        {
-            var inside = ownersInside.IndexOf(_owner);
-            stillFor += Time.FixedDeltaTime / (inside < 0 ? 1 : Math.Max(1, ownerColliders[inside]));
-        }
-        stillAt = at;
-        return stillFor >= LOADED_TAKE_STILL;
+        if (owner != null && visitors.MayTake(owner)) TakeFinishedBasket(owner);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         var owner = OwnerOf(other);
-        if (owner == null) return;
-        var at = ownersInside.IndexOf(owner);
-        if (at < 0) return;
-        if (--ownerColliders[at] > 0) return;
-        ownersInside.RemoveAt(at);
-        ownerColliders.RemoveAt(at);
-        if (ReferenceEquals(owner, heldBackOwner)) heldBackOwner = null;
-        if (ReferenceEquals(owner, stillOwner)) stillOwner = null;
+        if (owner != null) visitors.Exit(owner);
     }
 
-    protected override void OnDisable()
-    {
-        ownersInside.Clear();
-        ownerColliders.Clear();
-        heldBackOwner = null;
-        stillOwner = null;
-    }
+    protected override void OnDisable() => visitors.Clear();
 
     /// <summary>The owner hands over what the basket still needs, kind by kind in recipe order, top of his stack first.</summary>
     public void Deliver(Player _owner)
@@ -373,8 +306,7 @@ public class FlowerBasketFactory : LockableBuilding
             BasketLanded();
         }
         NowFlowerBasket = null;
-        heldBackOwner = null;
-        stillOwner = null;
+        visitors.Taken();
         labels.Clear();
         if (tmpDropHint != null) tmpDropHint.Enabled = false;
         progress.SaveTable(null);
@@ -410,8 +342,7 @@ public class FlowerBasketFactory : LockableBuilding
         ComputeBoxCollider();
         if (EnterBoxCollider == null) return;
         EnterBoxCollider.Enabled = false;
-        ownersInside.Clear();
-        ownerColliders.Clear();
+        visitors.Clear();
         var time = Client.Ins?.TimeModule;
         if (time != null) time.AddOnceTimer(REENTER_DELAY, reenableEntry, true);
         else EnterBoxCollider.Enabled = true;

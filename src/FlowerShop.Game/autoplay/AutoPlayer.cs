@@ -31,6 +31,7 @@ public sealed class AutoPlayer : EngineSystem
     private const float PUSH_FRACTION = 0.5f;
 
     private readonly ShopView view = new();
+    private readonly ShopFloor shopFloor = new();
     private readonly BuildingWatch watch = new();
     private readonly FloorGrid grid = new();
     private readonly PathWalker walker = new();
@@ -62,7 +63,7 @@ public sealed class AutoPlayer : EngineSystem
         set
         {
             picker.Stay = value;
-            view.KeepOffEndPoint = value;
+            shopFloor.KeepOffEndPoint = value;
             floorDirty = true;
         }
     }
@@ -178,7 +179,7 @@ public sealed class AutoPlayer : EngineSystem
         if (floorDirty || walker.WantsRebake || !grid.IsBaked)
         {
             var physics = Host.GetSystem<PhysicsWorld>();
-            view.BakeFloor(grid, physics);
+            shopFloor.Bake(view, grid, physics);
             walker.BlockBumps(grid, physics, owner.GetComponent<Rigidbody>(), Host.Time.TimeAsDouble);
             floorDirty = false;
             walker.WantsRebake = false;

@@ -17,8 +17,8 @@ namespace FlowerShop.Autoplay;
 /// customers still want (<see cref="Wish"/>, those waiting at a stand in <see cref="WishAtStand"/>), how
 /// many the owner still should pluck (<see cref="Need"/>, the ones customers stand waiting for in
 /// <see cref="Urgent"/>), how many of his he can hand over (<see cref="Deliverable"/>) and how many nobody
-/// takes (<see cref="Junk"/>). It also lays the level out on the floor grid. The autoplayer refreshes it once a
-/// frame before it asks anything; where the customers stand is then read once, when first asked.
+/// takes (<see cref="Junk"/>). <see cref="ShopFloor"/> lays the level out on the floor grid from it. The
+/// autoplayer refreshes it once a frame before it asks anything; where the customers stand is then read once, when first asked.
 /// </summary>
 internal sealed class ShopView
 {
@@ -27,13 +27,6 @@ internal sealed class ShopView
 
     // A plot is plucked when the owner's capsule (0.35) meets the flower's sphere (0.35): keep that much off.
     internal const float PLOT_RADIUS = 0.75f;
-    private const float TRASH_MARGIN = 0.6f;
-
-    // Beyond the clearance, how far a staying owner keeps from the way out.
-    private const float EXIT_MARGIN = 0.75f;
-
-    private readonly List<NavFloor> floors = new();
-
     // Per stand, as of the last refresh: whether it takes deliveries, and its entry box.
     private bool[] standTakes = Array.Empty<bool>();
     private Vector3[] boxCenter = Array.Empty<Vector3>();
@@ -399,78 +392,5 @@ internal sealed class ShopView
             if (Vector2.DistanceSquared(customerAt[i], point) < _radius * _radius) return true;
         }
         return false;
-    }
-
-    /// <summary>Whether the floor keeps him out of the end point (he stays in a bought-out level).</summary>
-    public bool KeepOffEndPoint { get; set; }
-
-    /// <summary>Lays the level out on <paramref name="_grid"/>: the floor, its solids, the trash cans and the plots.</summary>
-    public void BakeFloor(FloorGrid _grid, PhysicsWorld _physics)
-    {
-        var level = Level;
-        if (level == null) return;
-        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
-        floors.Clear();
-        var roots = level.GameObject.Scene?.RootObjects;
-        for (var i = 0; roots != null && i < roots.Count; i++) roots[i].GetComponentsInChildren(floors);
-        for (var i = 0; i < floors.Count; i++)
-        {
-            var floor = floors[i];
-            if (!floor.IsActiveAndEnabled) continue;
-            floor.Enclose(ref minX, ref minZ, ref maxX, ref maxZ);
-        }
-        floors.Clear();
-        if (minX > maxX)
-        {
-            // A level without a floor of its own: a generous square around the owner.
-            var at = Owner?.Transform.Position ?? Vector3.Zero;
-            (minX, maxX, minZ, maxZ) = (at.X - 20f, at.X + 20f, at.Z - 20f, at.Z + 20f);
-        }
-        _grid.Begin(minX, minZ, maxX, maxZ);
-        _grid.BlockSolids(_physics);
-        // Staying in the level, he must never cross the way out; it is hidden until the level is bought out,
-        // so it is kept clear of from the start rather than from the frame it shows. A margin more than the
-        // clearance: turning while he runs, he cuts a corner of his way by half a metre.
-        if (KeepOffEndPoint && level.EndPoint != null && level.EndPoint.GetComponent<BoxCollider>() is { } exit)
-            _grid.BlockBox(exit.Transform.Position + exit.Center, exit.Size / 2f + new Vector3(EXIT_MARGIN, 0f, EXIT_MARGIN));
-        for (var i = 0; i < level.TrashCans.Count; i++)
-        {
-            var can = level.TrashCans[i];
-            if (can == null || !can.GameObject.ActiveInHierarchy) continue;
-            TrashZone(can, out var center, out var radius);
-            _grid.MarkTrash(center, radius + TRASH_MARGIN);
-        }
-        // A workshop's own can, and its area: standing in it beside a finished basket he throws his
-        // flowers away, so a way keeps off it unless it leads there.
-        for (var i = 0; i < level.Factories.Count; i++)
-        {
-            var workshop = level.Factories[i];
-            if (workshop == null || workshop.LockState != LockState.Unlock) continue;
-            if (workshop.TrashCan != null && workshop.TrashCan.GameObject.ActiveInHierarchy)
-            {
-                TrashZone(workshop.TrashCan, out var canAt, out var canRadius);
-                _grid.MarkTrash(canAt, canRadius + TRASH_MARGIN);
-            }
-            WorkshopBox(workshop, out var boxAt, out var boxHalf);
-            _grid.MarkTrashBox(boxAt, boxHalf);
-        }
-        // With open workshops a stand's entry, too, is kept off on the way elsewhere: it would take the
-        // flowers meant for a basket.
-        for (var i = 0; level.UnlockFactoriesNum > 0 && i < Stands.Count; i++)
-        {
-            if (!TakesDeliveries(Stands[i])) continue;
-            EntryBox(Stands[i], out var entryAt, out var entryHalf);
-            _grid.MarkTrashBox(entryAt, entryHalf);
-        }
-        var lands = level.FlowerLands;
-        for (var f = 0; f < lands.Count && f < 64; f++)
-        {
-            var rows = lands[f].RowLands;
-            for (var r = 0; r < rows.Count; r++)
-            {
-                var plots = rows[r].PieceLands;
-                for (var p = 0; p < plots.Count; p++) _grid.MarkPlot(plots[p].Transform.Position, PLOT_RADIUS, (byte)f);
-            }
-        }
     }
 }

@@ -281,7 +281,7 @@ public sealed class AutoPlayerGoalTests
         view.Bind(run.Level);
         view.Refresh();
         var grid = new FloorGrid();
-        view.BakeFloor(grid, physics);
+        new ShopFloor().Bake(view, grid, physics);
         var from = center + new Vector3(0f, 0f, -3f);
         bool InEntry(Vector3 p) => MathF.Abs(p.X - center.X) < half.X && MathF.Abs(p.Z - center.Z) < half.Z;
         var path = new List<Vector3>();

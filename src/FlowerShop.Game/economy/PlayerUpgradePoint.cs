@@ -28,6 +28,9 @@ public class PlayerUpgradePoint : Component
     /// <summary>Puts this level's tables on the owner's tracks; called before the tracks restore their levels.</summary>
     public void ApplyTables(UpgradeContainer? _container, UpgradeSpeed? _speed) => PadPresence.ApplyTables(ContainerUpgradeDatas, SpeedUpgradeDatas, _container, _speed);
 
+    // Its name must stay readable when the owner comes to it.
+    protected override void Update() => FlowerShop.UI.PlayerCapacityUI.KeepOffPad(this);
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!presence.Enter(other)) return;

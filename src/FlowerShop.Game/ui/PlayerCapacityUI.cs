@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClientOru;
 using Engine;
 using Engine.Assets;
 using Engine.Tweening;
@@ -48,6 +49,27 @@ public class PlayerCapacityUI : FollowWorldUI
 
     /// <summary>Asked every frame by a building the owner stands in: this frame the label hangs under his feet.</summary>
     public void KeepOffBuilding() => keepOffRequested = true;
+
+    // A pad from this far to this far behind him (further from the camera), and this far to either side,
+    // lies under the label over his head on screen. Standing on it, its name and price lie at and before
+    // his feet, where a label under them would cover them: there it stays over his head.
+    private const float PAD_BEHIND_FROM = 0.6f;
+    private const float PAD_BEHIND_TO = 3f;
+    private const float PAD_BESIDE = 1.6f;
+
+    /// <summary>
+    /// Asked every frame by a pad whose labels the owner must be able to read (a price pad for sale, the
+    /// upgrade and hire pads): when he stands just in front of it, his label hangs under his feet, so it does
+    /// not cover the pad's price and name. Only where something is drawn.
+    /// </summary>
+    public static void KeepOffPad(Component _pad)
+    {
+        if (_pad.GameObject.Host.Renderer == null) return;
+        var owner = Client.Ins?.LevelModule.LevelManager?.Player;
+        if (owner == null || owner.IsDestroyed || owner.PlayerCapacityUI == null) return;
+        var d = _pad.Transform.Position - owner.Transform.Position;
+        if (d.Z > PAD_BEHIND_FROM && d.Z < PAD_BEHIND_TO && MathF.Abs(d.X) < PAD_BESIDE) owner.PlayerCapacityUI.KeepOffBuilding();
+    }
 
     public PlayerCapacityUI() : base(50f)
     {

@@ -45,6 +45,9 @@ public class LockPriceCompute : Component
         return body.GetComponent<Player>() != null;
     }
 
+    // While for sale its price must stay readable when the owner comes to it.
+    protected override void Update() => FlowerShop.UI.PlayerCapacityUI.KeepOffPad(this);
+
     protected override void OnTriggerStay(Collider other)
     {
         if (computeUnlockPrice == null || !IsPayer(other)) return;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 using FlowerShop.Characters;
 using FlowerShop.Level;
 using Engine.Content;
@@ -22,7 +23,14 @@ public class LockPriceCompute : Component
     /// <summary>Coins per second the pad asks for; replaced by <see cref="Init"/>.</summary>
     [ContentRange(1, 1000000000)] public float CostPerSecond = 200f;
 
+    /// <summary>The pulsing ring's colour while the owner stands in the trigger: he sees that he is on it.</summary>
+    public static readonly Color ON_PAD_COLOR = Color.FromBytes(76, 217, 100, 255);
+
     private Action? unlock;
+    private MeshRenderer? pulse;
+    private Color pulseColor;
+    private bool pulseLooked;
+    private long stayFrame = -10;
     private Func<int, bool>? computeUnlockPrice;
     private readonly float startCostTime = 0.5f;
     private float timer;
@@ -45,12 +53,32 @@ public class LockPriceCompute : Component
         return body.GetComponent<Player>() != null;
     }
 
-    // While for sale its price must stay readable when the owner comes to it.
-    protected override void Update() => FlowerShop.UI.PlayerCapacityUI.KeepOffPad(this);
+    /// <summary>Whether the owner stood in its trigger at the last physics step (a frame may have none).</summary>
+    public bool IsOwnerOn => Time.FrameCount - stayFrame <= 2;
+
+    // While for sale its price must stay readable when the owner comes to it, and its ring shows whether
+    // his feet are on it: from the camera his body can look to be on a pad his feet have not reached.
+    protected override void Update()
+    {
+        if (GameObject.Host.Renderer == null) return;
+        FlowerShop.UI.PlayerCapacityUI.KeepOffPad(this);
+        if (!pulseLooked)
+        {
+            pulseLooked = true;
+            var renderers = GetComponentsInChildren<MeshRenderer>();
+            for (var i = 0; i < renderers.Count && pulse == null; i++)
+                if (renderers[i].GameObject.Name == "Pulse") pulse = renderers[i];
+            if (pulse != null) pulseColor = pulse.Color;
+        }
+        if (pulse == null) return;
+        var color = IsOwnerOn ? ON_PAD_COLOR : pulseColor;
+        if (pulse.Color != color) pulse.Color = color;
+    }
 
     protected override void OnTriggerStay(Collider other)
     {
         if (computeUnlockPrice == null || !IsPayer(other)) return;
+        stayFrame = Time.FrameCount;
         var dt = Time.DeltaTime;
         timer += dt;
         if (timer < startCostTime && !IsSkip) return;
@@ -66,5 +94,10 @@ public class LockPriceCompute : Component
     }
 
     // A pad switched off mid-wait (paid, or no longer for sale) starts counting anew when armed again.
-    protected override void OnDisable() => timer = 0f;
+    protected override void OnDisable()
+    {
+        timer = 0f;
+        stayFrame = -10;
+        if (pulse != null) pulse.Color = pulseColor;
+    }
 }

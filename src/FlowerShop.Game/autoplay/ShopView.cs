@@ -227,30 +227,23 @@ internal sealed class ShopView
 
     /// <summary>The world box of a workshop's area (axis-aligned), as the workshop sizes it.</summary>
     public static void WorkshopBox(FlowerBasketFactory _workshop, out Vector3 _center, out Vector3 _half)
-    {
-        var box = _workshop.EnterBoxCollider;
-        if (box == null)
-        {
-            _center = _workshop.Transform.Position;
-            _half = new Vector3(0.5f);
-            return;
-        }
-        _center = box.Transform.TransformPoint(box.Center);
-        _half = box.Size / 2f;
-    }
+        => _center = TriggerBox(_workshop.EnterBoxCollider, _workshop, out _half);
 
     /// <summary>The world box of a holding place's trigger (axis-aligned).</summary>
     public static void ShelfBox(FlowerBasketContainer _shelf, out Vector3 _center, out Vector3 _half)
+        => _center = TriggerBox(_shelf.GameObject.GetComponent<BoxCollider>(), _shelf, out _half);
+
+    // A trigger box's centre in the world and half its size (axis-aligned); without a box, a metre cube
+    // about the object.
+    private static Vector3 TriggerBox(BoxCollider? _box, Component _on, out Vector3 _half)
     {
-        var box = _shelf.GameObject.GetComponent<BoxCollider>();
-        if (box == null)
+        if (_box == null)
         {
-            _center = _shelf.Transform.Position;
             _half = new Vector3(0.5f);
-            return;
+            return _on.Transform.Position;
         }
-        _center = _shelf.Transform.TransformPoint(box.Center);
-        _half = box.Size / 2f;
+        _half = _box.Size / 2f;
+        return _box.Transform.TransformPoint(_box.Center);
     }
 
     // Who is in the shop, and what the shopping customers still lack: the current

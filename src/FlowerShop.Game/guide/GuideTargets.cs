@@ -30,17 +30,7 @@ public static class GuideTargets
 
     /// <summary>The world box of a stand's entry trigger, flat: its centre and half its X and Z extents.</summary>
     public static void EntryBox(BaseContainer _stand, out Vector3 _center, out Vector2 _half)
-    {
-        var box = _stand.EnterBoxCollider;
-        if (box == null)
-        {
-            _center = _stand.Transform.Position;
-            _half = new Vector2(0.5f);
-            return;
-        }
-        _center = box.Transform.Position + box.Center;
-        _half = new Vector2(box.Size.X / 2f, box.Size.Z / 2f);
-    }
+        => _center = FlatBox(_stand.EnterBoxCollider, _stand, 0.5f, out _half);
 
     /// <summary>Whether a stand takes deliveries: it is open, and the field of its flower too.</summary>
     public static bool Takes(LevelManager _level, BaseContainer _stand)
@@ -130,17 +120,7 @@ public static class GuideTargets
 
     /// <summary>A workshop's delivery and pick-up area, flat: its centre and half its X and Z extents.</summary>
     public static void WorkshopArea(FlowerBasketFactory _workshop, out Vector3 _center, out Vector2 _half)
-    {
-        var box = _workshop.EnterBoxCollider;
-        if (box == null)
-        {
-            _center = _workshop.Transform.Position;
-            _half = new Vector2(1f);
-            return;
-        }
-        _center = box.Transform.Position + box.Center;
-        _half = new Vector2(box.Size.X / 2f, box.Size.Z / 2f);
-    }
+        => _center = FlatBox(_workshop.EnterBoxCollider, _workshop, 1f, out _half);
 
     /// <summary>The nearest open workshop whose basket needs a kind the owner carries.</summary>
     public static bool WorkshopForLoad(LevelManager _level, Vector3 _from, out GuideTarget _target)
@@ -364,16 +344,19 @@ public static class GuideTargets
     }
 
     // The ground area of the trigger box on a component's object (pads and the pile are not turned).
-    private static Vector3 TriggerArea(Component _on, out Vector2 _half)
+    private static Vector3 TriggerArea(Component _on, out Vector2 _half) => FlatBox(_on.GameObject.GetComponent<BoxCollider>(), _on, 0.7f, out _half);
+
+    // A box's ground area, unturned: its centre and half its X and Z extents; without a box, a square of
+    // the given half size about the object.
+    private static Vector3 FlatBox(BoxCollider? _box, Component _on, float _fallbackHalf, out Vector2 _half)
     {
-        var box = _on.GameObject.GetComponent<BoxCollider>();
-        if (box == null)
+        if (_box == null)
         {
-            _half = new Vector2(0.7f);
+            _half = new Vector2(_fallbackHalf);
             return _on.Transform.Position;
         }
-        _half = new Vector2(box.Size.X / 2f, box.Size.Z / 2f);
-        return box.Transform.Position + box.Center;
+        _half = new Vector2(_box.Size.X / 2f, _box.Size.Z / 2f);
+        return _box.Transform.Position + _box.Center;
     }
 
     private static float FlatDistanceSquared(Vector3 _a, Vector3 _b)

@@ -3,9 +3,7 @@ using ClientOru;
 using Engine;
 using Engine.InputDevices;
 using Engine.Physics;
-using Engine.Storage;
 using FlowerShop.Characters;
-using FlowerShop.Game.Tests.Content;
 using FlowerShop.Level;
 
 namespace FlowerShop.Game.Tests.Control;
@@ -28,14 +26,8 @@ public sealed class CornerSlideTests
     {
         var dt = 1.0 / framesPerSecond;
         var input = new ScriptedInputSource();
-        var store = new MemoryKeyValueStore(new Dictionary<string, string> { ["LevelIndex"] = level.ToString() });
-        using var host = new EngineHost(new HostOptions { Seed = 3, ContentRoot = ContentFilesTests.ContentRoot(), Input = input, Store = store });
-        GameStartup.Start(host, new GameStartup.Switches(false, false, false));
-        host.RunFrames(120);
+        using var host = SteerWalk.OpenLevel(level, input);
         var levelManager = Client.Ins!.LevelModule.LevelManager!;
-        levelManager.CustomMgr!.Enabled = false;
-        Client.Ins.LevelModule.GameStart();
-        host.RunFrames(200);
         var owner = levelManager.Player!;
         var wallMask = Layers.GetMask("Wall");
         var found = new List<Collider>();

@@ -3,10 +3,8 @@ using ClientOru;
 using Engine;
 using Engine.InputDevices;
 using Engine.Physics;
-using Engine.Storage;
 using FlowerShop.Characters;
 using FlowerShop.Game.Tests.Characters;
-using FlowerShop.Game.Tests.Content;
 
 namespace FlowerShop.Game.Tests.Control;
 
@@ -32,14 +30,8 @@ public sealed class SolidSlideTests
     public void ClippingASolidThatIsNoWall_OrAWaitingCustomer_TheOwnerSlidesPast(int _level)
     {
         var input = new ScriptedInputSource();
-        var store = new MemoryKeyValueStore(new Dictionary<string, string> { ["LevelIndex"] = _level.ToString() });
-        using var host = new EngineHost(new HostOptions { Seed = 3, ContentRoot = ContentFilesTests.ContentRoot(), Input = input, Store = store });
-        GameStartup.Start(host, new GameStartup.Switches(false, false, false));
-        host.RunFrames(120);
+        using var host = SteerWalk.OpenLevel(_level, input);
         var level = Client.Ins!.LevelModule.LevelManager!;
-        level.CustomMgr!.Enabled = false;
-        Client.Ins.LevelModule.GameStart();
-        host.RunFrames(200);
         var owner = level.Player!;
         var radius = owner.GetComponent<CapsuleCollider>()!.Radius;
 

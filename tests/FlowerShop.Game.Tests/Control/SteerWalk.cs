@@ -2,7 +2,9 @@ using System.Numerics;
 using ClientOru;
 using Engine;
 using Engine.InputDevices;
+using Engine.Storage;
 using FlowerShop.Characters;
+using FlowerShop.Game.Tests.Content;
 
 namespace FlowerShop.Game.Tests.Control;
 
@@ -14,6 +16,22 @@ internal static class SteerWalk
 {
     private const float STICK = 60f;
     private static readonly Vector2 Press = new(640f, 360f);
+
+    /// <summary>
+    /// A host playing the real level <paramref name="_level"/> (1 or 2) with the shop open, no customers
+    /// coming and <paramref name="_input"/> in the player's hands.
+    /// </summary>
+    public static EngineHost OpenLevel(int _level, ScriptedInputSource _input)
+    {
+        var store = new MemoryKeyValueStore(new Dictionary<string, string> { ["LevelIndex"] = _level.ToString() });
+        var host = new EngineHost(new HostOptions { Seed = 3, ContentRoot = ContentFilesTests.ContentRoot(), Input = _input, Store = store });
+        GameStartup.Start(host, new GameStartup.Switches(false, false, false));
+        host.RunFrames(120);
+        Client.Ins!.LevelModule.LevelManager!.CustomMgr!.Enabled = false;
+        Client.Ins.LevelModule.GameStart();
+        host.RunFrames(200);
+        return host;
+    }
 
     /// <summary>
     /// Walks <paramref name="_owner"/> from <paramref name="_start"/> towards <paramref name="_heading"/> for
